@@ -1,0 +1,51 @@
+namespace Rootline.Engine;
+
+/// <summary>
+/// The one clock of a running game. The host advances it one fixed step a frame, so a run is reproducible and
+/// independent of the display's frame rate. Times are seconds; <see cref="Time"/> follows <see cref="TimeScale"/>.
+/// </summary>
+public sealed class GameClock
+{
+    /// <summary>Length of one frame step in unscaled seconds (1/60 s).</summary>
+    public const double FixedStep = 1.0 / 60.0;
+
+    double _time;
+    double _unscaledTime;
+
+    /// <summary>Scaled seconds since the game started (waits, tweens and cooldowns use this).</summary>
+    public float Time => (float)_time;
+
+    /// <summary>Scaled seconds since start, at full precision.</summary>
+    public double TimeExact => _time;
+
+    /// <summary>Unscaled seconds since start.</summary>
+    public float UnscaledTime => (float)_unscaledTime;
+
+    /// <summary>Scaled seconds the current frame advanced.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Unscaled seconds the current frame advanced.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Multiplier of game time; 1 is normal speed, 2 runs everything twice as fast. Never negative.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0 ? 0 : value;
+    }
+    float _timeScale = 1f;
+
+    /// <summary>Number of frames advanced so far; the first frame is 1.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Advances one frame of <paramref name="unscaledSeconds"/> (normally <see cref="FixedStep"/>).</summary>
+    public void Advance(double unscaledSeconds = FixedStep)
+    {
+        double scaled = unscaledSeconds * _timeScale;
+        _unscaledTime += unscaledSeconds;
+        _time += scaled;
+        UnscaledDeltaTime = (float)unscaledSeconds;
+        DeltaTime = (float)scaled;
+        FrameCount++;
+    }
+}

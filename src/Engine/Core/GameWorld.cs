@@ -1,0 +1,333 @@
+using System.Numerics;
+
+namespace Rootline.Engine;
+
+/// <summary>
+/// A running game: its clock, random source, log, scene objects, routines, tweens, physics, user interface, input,
+/// audio and resources, and the frame loop that drives them (<see cref="Step"/>). Nothing here is static, so every
+/// test and every simulated run starts from a clean world.
+/// </summary>
+public sealed class GameWorld
+{
+    readonly List<SceneObject> _roots = new();
+    readonly List<Component> _components = new();
+    readonly List<Component> _deferredCreated = new();
+    readonly List<SceneObject> _died = new();
+    readonly List<(SceneObject Obj, double Time)> _delayedDestroys = new();
+    readonly Dictionary<string, Action<GameWorld>> _sceneBuilders = new(StringComparer.Ordinal);
+    readonly DrawList _drawList = new();
+    readonly List<SpriteRenderer> _sprites = new();
+    int _deferDepth;
+    long _nextObjectId;
+    long _nextComponentOrder;
+
+    public GameClock Clock { get; } = new();
+    public GameRandom Random { get; }
+    public GameLog Log { get; } = new();
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; } = new();
+    public UiSystem UI { get; }
+    public InputState Input { get; } = new();
+    public IAudioDevice Audio { get; }
+    public IHost Host { get; }
+    public ResourceLoader Resources { get; }
+
+    /// <summary>The camera the frame is drawn and picked with (the first created, unless set).</summary>
+    public Camera? MainCamera { get; set; }
+
+    /// <summary>The name of the scene loaded last.</summary>
+    public string? CurrentScene { get; private set; }
+
+    /// <summary>True once the game asked to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public GameWorld(IHost host, int seed)
+    {
+        Host = host;
+        Random = new GameRandom(seed);
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenRunner(this);
+        UI = new UiSystem(this);
+        Audio = host.Audio ?? new SilentAudioDevice(Clock);
+        Resources = new ResourceLoader(Log);
+    }
+
+    /// <summary>Size of the screen in pixels.</summary>
+    public Vector2 ScreenSize => Host.ScreenSize;
+
+    /// <summary>The top-level objects, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Number of live scene objects (for leak checks).</summary>
+    public int LiveObjectCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var r in _roots) n += Count(r);
+            return n;
+        }
+    }
+
+    static int Count(SceneObject o)
+    {
+        if (!o.IsAlive) return 0;
+        int n = 1;
+        foreach (var c in o.Children) n += Count(c);
+        return n;
+    }
+
+    internal long NextObjectId() => _nextObjectId++;
+    internal void AddRoot(SceneObject o) => _roots.Add(o);
+    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+
+    internal void ComponentAdded(Component c)
+    {
+        c.CreationOrder = _nextComponentOrder++;
+        _components.Add(c);
+        if (c is SpriteRenderer sr) _sprites.Add(sr);
+        if (_deferDepth > 0) _deferredCreated.Add(c);
+        else c.OnCreated();
+    }
+
+    /// <summary>Creates an empty object under <paramref name="parent"/> (or at the top level).</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent);
+
+    /// <summary>
+    /// Builds a fresh object tree from a template under <paramref name="parent"/>. Every component's OnCreated runs
+    /// once the whole tree exists, in the order the components were added.
+    /// </summary>
+    public SceneObject Instantiate(Template template, SceneObject? parent = null)
+    {
+        _deferDepth++;
+        SceneObject root;
+        try
+        {
+            root = new SceneObject(this, template.Name, parent);
+            template.Build(root);
+        }
+        finally { _deferDepth--; }
+        if (_deferDepth == 0) FlushCreated();
+        return root;
+    }
+
+    void FlushCreated()
+    {
+        while (_deferredCreated.Count > 0)
+        {
+            var batch = _deferredCreated.ToArray();
+            _deferredCreated.Clear();
+            foreach (var c in batch) if (c.IsAlive) c.OnCreated();
+        }
+    }
+
+    /// <summary>
+    /// Destroys an object and its descendants at once: they read as dead, their routines, delayed calls and tweens
+    /// end, OnDestroyed runs; they leave the scene at the end of the frame.
+    /// </summary>
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj == null || !obj.IsAlive) return;
+        int start = _died.Count;
+        obj.MarkDead(_died);
+        for (int i = start; i < _died.Count; i++)
+        {
+            var o = _died[i];
+            Tweens.StopAll(o);
+            foreach (var c in o.Components) Routines.StopAllOf(c);
+        }
+        for (int i = start; i < _died.Count; i++)
+            foreach (var c in _died[i].Components.ToArray()) c.OnDestroyed();
+    }
+
+    /// <summary>Destroys an object after <paramref name="seconds"/> of game time.</summary>
+    public void Destroy(SceneObject? obj, float seconds)
+    {
+        if (obj == null || !obj.IsAlive) return;
+        if (seconds <= 0) { Destroy(obj); return; }
+        _delayedDestroys.Add((obj, Clock.TimeExact + seconds));
+    }
+
+    /// <summary>Marks a top-level object (and its tree) to survive scene loads.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        var root = obj;
+        while (root.Parent != null) root = root.Parent;
+        root.KeepAcrossLoads = true;
+    }
+
+    /// <summary>The first live object with this name, searching every tree depth first.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var r in _roots)
+        {
+            var f = FindIn(r, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    static SceneObject? FindIn(SceneObject o, string name)
+    {
+        if (!o.IsAlive) return null;
+        if (o.Name == name) return o;
+        foreach (var c in o.Children)
+        {
+            var f = FindIn(c, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>The first live component of a type anywhere in the scene, in creation order.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var c in _components) if (c.IsAlive && c is T t) return t;
+        return null;
+    }
+
+    /// <summary>Registers the builder of a scene by name.</summary>
+    public void RegisterScene(string name, Action<GameWorld> builder) => _sceneBuilders[name] = builder;
+
+    /// <summary>
+    /// Replaces the current scene: every object not kept across loads is destroyed, then the named builder makes
+    /// the new scene. An unknown name logs a warning and changes nothing.
+    /// </summary>
+    public void LoadScene(string name)
+    {
+        if (!_sceneBuilders.TryGetValue(name, out var builder))
+        {
+            Log.Warning("Unknown scene: " + name);
+            return;
+        }
+        foreach (var r in _roots.ToArray())
+            if (!r.KeepAcrossLoads) Destroy(r);
+        CurrentScene = name;
+        builder(this);
+    }
+
+    /// <summary>Asks the host to end the program.</summary>
+    public void Quit()
+    {
+        QuitRequested = true;
+        Host.RequestQuit();
+    }
+
+    /// <summary>
+    /// One frame, in this order: the clock advances; input is sampled and pointer notifications sent; first-frame
+    /// hooks; frame hooks; routines and delayed calls resume; tweens advance; the host draws; end-of-frame routines
+    /// resume; destroyed objects leave the scene.
+    /// </summary>
+    public void Step(double unscaledSeconds = GameClock.FixedStep)
+    {
+        Clock.Advance(unscaledSeconds);
+
+        Input.Set(Host.ReadInput());
+        UI.DispatchPointer(Input);
+
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (!c.HadFirstFrame && c.IsActive)
+            {
+                c.HadFirstFrame = true;
+                c.OnFirstFrame();
+            }
+        }
+
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.HadFirstFrame && c.IsActive) c.OnFrame();
+        }
+
+        RunDelayedDestroys();
+        Routines.ResumeTimed();
+        Tweens.Advance();
+        Audio.Update();
+
+        if (Host is not HeadlessHost { WantsDrawList: false })
+        {
+            BuildDrawList(_drawList);
+            Host.Draw(_drawList);
+        }
+
+        Routines.ResumeEndOfFrame();
+        RemoveDead();
+    }
+
+    /// <summary>Steps <paramref name="frames"/> frames.</summary>
+    public void StepFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Steps as many frames as <paramref name="unscaledSeconds"/> take at 60 frames a second.</summary>
+    public void StepSeconds(float unscaledSeconds) => StepFrames((int)MathF.Ceiling(unscaledSeconds * 60f - 1e-4f));
+
+    void RunDelayedDestroys()
+    {
+        if (_delayedDestroys.Count == 0) return;
+        double now = Clock.TimeExact;
+        for (int i = 0; i < _delayedDestroys.Count; i++)
+        {
+            var (obj, time) = _delayedDestroys[i];
+            if (now >= time - 1e-7 || !obj.IsAlive)
+            {
+                _delayedDestroys.RemoveAt(i--);
+                Destroy(obj);
+            }
+        }
+    }
+
+    /// <summary>Fills a draw list with this frame's sprites and user interface.</summary>
+    public void BuildDrawList(DrawList list)
+    {
+        list.Sprites.Clear();
+        list.UiUsed = 0;
+        var cam = MainCamera is { IsActive: true } c ? c : null;
+        list.Background = cam?.Background ?? ColorF.Black;
+        if (cam != null)
+        {
+            list.ViewProjection = cam.ViewProjection(ScreenSize);
+            var camPos = cam.Transform.Position;
+            var fwd = cam.Transform.Forward;
+            Span<Vector3> corners = stackalloc Vector3[4];
+            foreach (var sr in _sprites)
+            {
+                if (sr.Picture == null || !sr.IsActive || sr.Color.A <= 0.001f) continue;
+                sr.GetWorldCorners(corners);
+                var center = (corners[0] + corners[2]) * 0.5f;
+                list.Sprites.Add(new SpriteDraw
+                {
+                    Picture = sr.Picture, C0 = corners[0], C1 = corners[1], C2 = corners[2], C3 = corners[3],
+                    Color = sr.Color, Depth = Vector3.Dot(center - camPos, fwd), SortOrder = sr.SortOrder,
+                    Id = sr.SceneObject.Id,
+                });
+            }
+            list.Sprites.Sort(static (a, b) =>
+            {
+                int d = b.Depth.CompareTo(a.Depth);
+                if (d != 0) return d;
+                int s = a.SortOrder.CompareTo(b.SortOrder);
+                return s != 0 ? s : a.Id.CompareTo(b.Id);
+            });
+        }
+        UI.BuildDrawList(list, Host.TextMeasurer);
+    }
+
+    void RemoveDead()
+    {
+        if (_died.Count == 0) return;
+        foreach (var o in _died)
+        {
+            if (o.Parent != null) o.Parent.DetachDeadChildren();
+        }
+        _roots.RemoveAll(static r => !r.IsAlive);
+        _components.RemoveAll(static c => !c.IsAlive);
+        _sprites.RemoveAll(static s => !s.IsAlive);
+        _died.Clear();
+    }
+}

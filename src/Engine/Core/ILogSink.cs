@@ -1,0 +1,7 @@
+namespace Rootline.Engine;
+
+/// <summary>Receives every diagnostic log line.</summary>
+public interface ILogSink
+{
+    void Write(LogLine line);
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Rootline.Engine;
+
+/// <summary>
+/// An oriented box in the object's space (centre and size before the object's transform), found by ray casts
+/// against the object's layer while the object is active.
+/// </summary>
+public sealed class BoxCollider : Component
+{
+    /// <summary>Centre of the box in the object's space.</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>Full size of the box in the object's space.</summary>
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    protected internal override void OnCreated() => World.Physics.Register(this);
+
+    protected internal override void OnDestroyed() => World.Physics.Unregister(this);
+
+    /// <summary>Distance along <paramref name="ray"/> (world units) to this box, or null when it misses.</summary>
+    public float? Intersect(Ray ray)
+    {
+        var world = Transform.WorldMatrix;
+        if (!Matrix4x4.Invert(world, out var inv)) return null;
+        var o = Vector3.Transform(ray.Origin, inv);
+        var d = Vector3.TransformNormal(ray.Direction, inv);
+        var half = Size * 0.5f;
+        var min = Center - half;
+        var max = Center + half;
+        float tMin = float.NegativeInfinity, tMax = float.PositiveInfinity;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float oa = Component(o, axis), da = Component(d, axis);
+            float lo = Component(min, axis), hi = Component(max, axis);
+            if (MathF.Abs(da) < 1e-9f)
+            {
+                if (oa < lo || oa > hi) return null;
+                continue;
+            }
+            float t1 = (lo - oa) / da, t2 = (hi - oa) / da;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            tMin = MathF.Max(tMin, t1);
+            tMax = MathF.Min(tMax, t2);
+            if (tMin > tMax) return null;
+        }
+        if (tMax < 0) return null;
+        float tLocal = tMin >= 0 ? tMin : 0;
+        // The local parameter equals the world one only without scale: measure the world distance.
+        var localPoint = o + d * tLocal;
+        var worldPoint = Vector3.Transform(localPoint, world);
+        return Vector3.Distance(ray.Origin, worldPoint);
+    }
+
+    static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+}

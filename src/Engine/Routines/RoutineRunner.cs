@@ -1,0 +1,122 @@
+namespace Rootline.Engine;
+
+/// <summary>
+/// Runs the timed routines of a world. Starting runs the first step at once; resumption happens in the frame's
+/// routine step (seconds and next-frame waits) or after drawing (end-of-frame waits), in the order the routines
+/// were started.
+/// </summary>
+public sealed class RoutineRunner
+{
+    readonly GameWorld _world;
+    readonly List<Routine> _running = new();
+    readonly List<Routine> _snapshot = new();
+    bool _inEndOfFramePass;
+
+    internal RoutineRunner(GameWorld world) => _world = world;
+
+    /// <summary>Number of routines that are still running.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var r in _running) if (r.IsRunning) n++;
+            return n;
+        }
+    }
+
+    internal Routine Start(Component owner, IEnumerator<Wait> body)
+    {
+        if (!owner.IsActive)
+        {
+            body.Dispose();
+            return new Routine(owner, null);
+        }
+        var routine = new Routine(owner, body);
+        _running.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    void Step(Routine r)
+    {
+        bool more;
+        try
+        {
+            more = r.Body!.MoveNext();
+        }
+        catch
+        {
+            r.Stop();
+            throw;
+        }
+        if (!r.IsRunning) return; // stopped from inside its own step
+        if (!more) { r.Finish(); r.Body!.Dispose(); return; }
+        var wait = r.Body!.Current;
+        var clock = _world.Clock;
+        r.ResumeAfterFrame = clock.FrameCount;
+        switch (wait.Kind)
+        {
+            case WaitKind.Seconds when wait.Duration > 0:
+                r.WaitingFor = WaitKind.Seconds;
+                r.ResumeTime = clock.TimeExact + wait.Duration;
+                break;
+            case WaitKind.EndOfFrame:
+                r.WaitingFor = WaitKind.EndOfFrame;
+                // Started or resumed during the end-of-frame pass itself: the next frame's end.
+                if (_inEndOfFramePass) r.ResumeAfterFrame = clock.FrameCount; else r.ResumeAfterFrame = clock.FrameCount - 1;
+                break;
+            default:
+                r.WaitingFor = WaitKind.NextFrame;
+                break;
+        }
+    }
+
+    /// <summary>Resumes the routines whose time or frame waits have ended (frame step 5).</summary>
+    internal void ResumeTimed()
+    {
+        var clock = _world.Clock;
+        Snapshot();
+        foreach (var r in _snapshot)
+        {
+            if (!r.IsRunning) continue;
+            bool ready = r.WaitingFor switch
+            {
+                WaitKind.Seconds => clock.TimeExact >= r.ResumeTime - 1e-7,
+                WaitKind.NextFrame => clock.FrameCount > r.ResumeAfterFrame,
+                _ => false,
+            };
+            if (ready) Step(r);
+        }
+        Compact();
+    }
+
+    /// <summary>Resumes the routines waiting for the end of the frame (frame step 8).</summary>
+    internal void ResumeEndOfFrame()
+    {
+        var clock = _world.Clock;
+        Snapshot();
+        _inEndOfFramePass = true;
+        try
+        {
+            foreach (var r in _snapshot)
+                if (r.IsRunning && r.WaitingFor == WaitKind.EndOfFrame && clock.FrameCount > r.ResumeAfterFrame) Step(r);
+        }
+        finally { _inEndOfFramePass = false; }
+        Compact();
+    }
+
+    void Snapshot()
+    {
+        _snapshot.Clear();
+        _snapshot.AddRange(_running);
+    }
+
+    void Compact() => _running.RemoveAll(r => !r.IsRunning);
+
+    internal void StopAllOf(Component owner)
+    {
+        for (int i = 0; i < _running.Count; i++)
+            if (_running[i].Owner == owner) _running[i].Stop();
+    }
+}

@@ -1,0 +1,70 @@
+using System.Collections;
+
+namespace Rootline.Engine;
+
+/// <summary>
+/// The base of every behaviour on a scene object. Hooks, in the order the frame calls them: OnCreated (when added,
+/// after its configuration), OnFirstFrame (once, before its first OnFrame), OnFrame (every frame while active),
+/// OnActivated/OnDeactivated (when activity in the hierarchy changes), OnDestroyed (when its object is destroyed).
+/// </summary>
+public abstract class Component
+{
+    internal SceneObject? SceneObjectOrNull;
+    internal bool HadFirstFrame;
+    internal long CreationOrder;
+
+    /// <summary>The object this component is on.</summary>
+    public SceneObject SceneObject => SceneObjectOrNull ?? throw new InvalidOperationException("The component is not on an object.");
+
+    /// <summary>The object's transform.</summary>
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The world the object lives in (clock, random, log, scenes, input).</summary>
+    public GameWorld World => SceneObject.World;
+
+    /// <summary>False from the moment the component's object is destroyed.</summary>
+    public bool IsAlive => SceneObjectOrNull is { IsAlive: true };
+
+    /// <summary>True when the object is active in the hierarchy and alive.</summary>
+    public bool IsActive => SceneObjectOrNull is { } o && o.ActiveInHierarchy;
+
+    protected internal virtual void OnCreated() { }
+    protected internal virtual void OnFirstFrame() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnActivated() { }
+    protected internal virtual void OnDeactivated() { }
+    protected internal virtual void OnDestroyed() { }
+
+    /// <summary>
+    /// Starts a timed routine owned by this component. Its first step runs before this call returns. It ends when
+    /// its body ends, when <see cref="StopAllRoutines"/> is called, or when the object is deactivated or destroyed.
+    /// Starting one on an inactive object does nothing and answers a finished handle.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator<Wait> body) => World.Routines.Start(this, body);
+
+    /// <summary>Ends every routine and delayed call of this component.</summary>
+    public void StopAllRoutines() => World.Routines.StopAllOf(this);
+
+    /// <summary>Ends one routine of this component; a finished handle is ignored.</summary>
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time, under the same rules
+    /// as a routine (ends with the owner; zero or less runs at the next frame).</summary>
+    public Routine Schedule(Action action, float seconds) => World.Routines.Start(this, DelayedCall(action, seconds));
+
+    static IEnumerator<Wait> DelayedCall(Action action, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        action();
+    }
+
+    /// <summary>Shortcut for the same query on the object.</summary>
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    /// <summary>Shortcut for the same query on the object.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Shortcut for the same query on the object.</summary>
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+}

@@ -1,0 +1,245 @@
+namespace Rootline.Engine;
+
+/// <summary>
+/// An object in the running scene: a name, a layer, an active flag, a parent and children, a transform and its
+/// components. Destroying it makes it dead at once; it leaves the scene at the end of the frame.
+/// </summary>
+public sealed class SceneObject
+{
+    readonly List<SceneObject> _children = new();
+    readonly List<Component> _components = new();
+    bool _activeSelf = true;
+
+    /// <summary>The world this object lives in.</summary>
+    public GameWorld World { get; }
+
+    /// <summary>The object's name; child paths are built from names.</summary>
+    public string Name { get; set; }
+
+    /// <summary>The named layer used by ray casts ("Floor", "Character", ...).</summary>
+    public string Layer { get; set; } = "Default";
+
+    /// <summary>Position, rotation and scale.</summary>
+    public Transform Transform { get; }
+
+    /// <summary>The parent, or null for a top-level object.</summary>
+    public SceneObject? Parent { get; private set; }
+
+    /// <summary>Children in order (destroyed ones stay listed until the end of their frame).</summary>
+    public IReadOnlyList<SceneObject> Children => _children;
+
+    /// <summary>Components in the order they were added.</summary>
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>False from the moment the object or one of its parents is destroyed.</summary>
+    public bool IsAlive { get; private set; } = true;
+
+    /// <summary>True when the object survives scene loads (only meaningful for top-level objects).</summary>
+    public bool KeepAcrossLoads { get; internal set; }
+
+    /// <summary>A stable number in creation order (ties in draw sorting use it).</summary>
+    public long Id { get; }
+
+    internal SceneObject(GameWorld world, string name, SceneObject? parent)
+    {
+        World = world;
+        Name = name;
+        Transform = new Transform(this);
+        Id = world.NextObjectId();
+        if (parent != null) { Parent = parent; parent._children.Add(this); }
+        else world.AddRoot(this);
+    }
+
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>True when this object and all its parents are active and it is alive.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.Parent)
+                if (!o._activeSelf || !o.IsAlive) return false;
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Sets the own active flag. Deactivation ends the routines and delayed calls of every component that stops
+    /// being active in the hierarchy, for good; reactivation does not bring them back.
+    /// </summary>
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active || !IsAlive) return;
+        bool wasActive = ActiveInHierarchy;
+        _activeSelf = active;
+        bool isActive = ActiveInHierarchy;
+        if (wasActive != isActive) NotifyActiveChanged(isActive);
+    }
+
+    void NotifyActiveChanged(bool isActive)
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (isActive) c.OnActivated();
+            else
+            {
+                World.Routines.StopAllOf(c);
+                c.OnDeactivated();
+            }
+        }
+        for (int i = 0; i < _children.Count; i++)
+            if (_children[i]._activeSelf && _children[i].IsAlive) _children[i].NotifyActiveChanged(isActive);
+    }
+
+    /// <summary>
+    /// Moves the object under another parent (or to the top level with null), keeping its world position when
+    /// <paramref name="keepWorldPosition"/> is set.
+    /// </summary>
+    public void SetParent(SceneObject? parent, bool keepWorldPosition = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException("An object cannot become its own descendant.");
+        var worldPos = Transform.Position;
+        var worldRot = Transform.Rotation;
+        if (Parent != null) Parent._children.Remove(this); else World.RemoveRoot(this);
+        Parent = parent;
+        if (parent != null) parent._children.Add(this); else World.AddRoot(this);
+        if (keepWorldPosition)
+        {
+            Transform.Position = worldPos;
+            Transform.Rotation = worldRot;
+        }
+    }
+
+    /// <summary>Adds a component. <paramref name="configure"/> runs before its OnCreated hook.</summary>
+    public T AddComponent<T>(Action<T>? configure = null) where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        configure?.Invoke(c);
+        World.ComponentAdded(c);
+        return c;
+    }
+
+    /// <summary>Adds a component made elsewhere. <paramref name="configure"/> runs before its OnCreated hook.</summary>
+    public T AddComponent<T>(T component, Action<T>? configure = null) where T : Component
+    {
+        Attach(component);
+        configure?.Invoke(component);
+        World.ComponentAdded(component);
+        return component;
+    }
+
+    void Attach(Component c)
+    {
+        if (c.SceneObjectOrNull != null) throw new InvalidOperationException("The component already belongs to an object.");
+        c.SceneObjectOrNull = this;
+        _components.Add(c);
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object, or null.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t) return t;
+        return null;
+    }
+
+    /// <summary>All components of type <typeparamref name="T"/> on this object.</summary>
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t) list.Add(t);
+        return list;
+    }
+
+    /// <summary>
+    /// The first component of type <typeparamref name="T"/> on this object or its descendants, depth first, own
+    /// object first. Inactive objects are searched only with <paramref name="includeInactive"/>; dead ones never.
+    /// </summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!IsAlive) return null;
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        return FindInChildren<T>(this, includeInactive);
+    }
+
+    static T? FindInChildren<T>(SceneObject o, bool includeInactive) where T : class
+    {
+        var own = o.GetComponent<T>();
+        if (own != null) return own;
+        for (int i = 0; i < o._children.Count; i++)
+        {
+            var c = o._children[i];
+            if (!c.IsAlive || (!includeInactive && !c._activeSelf)) continue;
+            var found = FindInChildren<T>(c, includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of type <typeparamref name="T"/> on this object and its descendants, depth first.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        if (IsAlive && (includeInactive || ActiveInHierarchy)) CollectInChildren(this, includeInactive, list);
+        return list;
+    }
+
+    static void CollectInChildren<T>(SceneObject o, bool includeInactive, List<T> list) where T : class
+    {
+        for (int i = 0; i < o._components.Count; i++)
+            if (o._components[i] is T t) list.Add(t);
+        for (int i = 0; i < o._children.Count; i++)
+        {
+            var c = o._children[i];
+            if (!c.IsAlive || (!includeInactive && !c._activeSelf)) continue;
+            CollectInChildren(c, includeInactive, list);
+        }
+    }
+
+    /// <summary>The nearest component of type <typeparamref name="T"/> on this object or its parents, or null.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o != null; o = o.Parent)
+        {
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>A live descendant by name path such as "EventPlane/Choice1", or null.</summary>
+    public SceneObject? FindChild(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            SceneObject? next = null;
+            foreach (var c in current._children)
+                if (c.IsAlive && c.Name == part) { next = c; break; }
+            if (next == null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    internal void MarkDead(List<SceneObject> died)
+    {
+        if (!IsAlive) return;
+        IsAlive = false;
+        died.Add(this);
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDead(died);
+    }
+
+    internal void DetachDeadChildren() => _children.RemoveAll(c => !c.IsAlive);
+
+    /// <summary>The object's path from the top level, for messages.</summary>
+    public string Path => Parent == null ? Name : Parent.Path + "/" + Name;
+
+    public override string ToString() => Path;
+}

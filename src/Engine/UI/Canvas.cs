@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Rootline.Engine;
+
+/// <summary>
+/// The root of a user-interface tree. A screen canvas is laid out in reference units (1920 × 1080 scaled to the
+/// window, keeping proportions); a world canvas is a rectangle of <see cref="WorldSize"/> canvas units centred on
+/// its object, drawn at the object's projected place, <see cref="WorldScale"/> world units per canvas unit.
+/// </summary>
+public sealed class Canvas : Component
+{
+    /// <summary>The reference size screen canvases are laid out in.</summary>
+    public static readonly Vector2 ReferenceSize = new(1920, 1080);
+
+    /// <summary>Screen or world.</summary>
+    public CanvasMode Mode { get; set; } = CanvasMode.ScreenSpace;
+
+    /// <summary>Screen canvases draw in ascending order; higher is on top.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>Size of a world canvas in canvas units.</summary>
+    public Vector2 WorldSize { get; set; } = new(200, 100);
+
+    /// <summary>World units per canvas unit of a world canvas.</summary>
+    public float WorldScale { get; set; } = 0.01f;
+
+    /// <summary>Whether elements of this canvas take pointer events (world canvases default to no).</summary>
+    public bool ReceivesPointer { get; set; } = true;
+
+    protected internal override void OnCreated()
+    {
+        if (Mode == CanvasMode.WorldSpace && !_pointerSet) ReceivesPointer = false;
+        World.UI.Register(this);
+    }
+
+    bool _pointerSet;
+
+    /// <summary>Makes a world canvas take pointer events too.</summary>
+    public void SetReceivesPointer(bool value) { ReceivesPointer = value; _pointerSet = true; }
+
+    protected internal override void OnDestroyed() => World.UI.Unregister(this);
+}

@@ -1,0 +1,23 @@
+using Rootline.Engine;
+
+namespace Rootline.Board;
+
+/// <summary>A unit's live stats, reset from its card between battles.</summary>
+public class Property : Component
+{
+    public float HealPoint;
+    public float Attack;
+    public float Defence;
+    public int Range;
+    public float Speed;
+    float _AttackSpeed;
+
+    /// <summary>Attacks per second, never above 1.5.</summary>
+    public float AttackSpeed
+    {
+        get => _AttackSpeed;
+        set => _AttackSpeed = Math.Min(value, 1.5f);
+    }
+
+    public void InitByCard(Card card) => throw new NotImplementedException();
+}

@@ -183,10 +183,14 @@ def ground_shadow(rx=112, cx=256):
     return ellipse(cx, 494, rx, 17, '#1d2a14', line=0, opacity=0.32, filter='url(#shadow)')
 
 
+BODIES = {}   # unit name -> its drawn body (the menu background reuses the figures)
+
+
 def unit(name, parts, scale=1.0, shadow=112, extra_back=()):
     """One unit picture: shadow on the floor, then the figure scaled about its feet."""
     body = [ground_shadow(shadow * (scale if scale < 1 else 1))] + list(extra_back)
     body.append(g(parts, 'translate(256 500) scale(%s) translate(-256 -500)' % _num(scale)))
+    BODIES[name] = body
     save(name, document(256, 256, body, UNIT_DEFS, view=(512, 512)))
 
 
@@ -408,12 +412,13 @@ def hood(color, pointed=True, opening='#1b1822', mantle=True):
 
 
 def antler_hood(color, antler):
-    out = []
+    horns = []
     for d in ('M-30 -96 C-50 -130 -70 -150 -100 -176 M-64 -140 C-84 -140 -104 -130 -120 -124 '
               'M-84 -160 C-82 -180 -74 -196 -64 -204',
               'M40 -98 C60 -130 84 -150 112 -170 M80 -142 C100 -142 118 -134 134 -124 '
               'M98 -156 C98 -178 92 -194 84 -204'):
-        out.append(tube(d, 14, antler))
+        horns.append(tube(d, 15, antler))
+    out = [g(horns, 'translate(0 -96) scale(0.74) translate(0 96)')]
     out.append(path('M-108 20 C-118 -60 -60 -120 8 -120 C80 -120 120 -66 112 10 C110 40 104 70 94 96 '
                     'L80 60 C84 20 70 -12 50 -30 C20 -44 -30 -44 -62 -30 C-84 -18 -100 0 -108 20 Z', color))
     for x, y, r in ((-96, 10, -30), (-70, -34, -10), (-30, -48, 0), (14, -46, 10), (54, -32, 30), (84, 6, 60)):
@@ -453,8 +458,8 @@ def spiked_helm(steel, spike):
                         transform='rotate(%d %d %d)' % (r, x, y)))
     out += [circle(0, 0, 100, steel),
             path('M-60 -80 C-30 -100 10 -100 30 -96 C-10 -84 -44 -62 -64 -38 Z', light(steel, 0.45), line=0),
-            path('M-104 -4 L50 -4 L50 30 L-100 30 Z', '#17131c', line=4, stroke=dark(steel, 0.5)),
-            rect(-38, 30, 14, 50, '#17131c', rx=4, line=0),
+            path('M-98 0 Q-30 -8 46 0 L44 24 Q-30 18 -96 26 Z', '#17131c', line=4, stroke=dark(steel, 0.5)),
+            rect(-37, 22, 12, 44, '#17131c', rx=4, line=0),
             ellipse(-52, 12, 8, 5, '#ffdf6a', line=0), ellipse(-8, 12, 8, 5, '#ffdf6a', line=0)]
     return out
 
@@ -646,16 +651,16 @@ def bomb(shell='#3b4058'):
 
 
 def whip(handle='#5a3b26', lash='#7a5030'):
-    return [tube('M0 -52 C-40 -120 -150 -100 -140 -30 C-132 24 -80 30 -84 -6 C-86 -26 -104 -28 -110 -14', 6, lash),
+    return [tube('M0 -56 C-16 -130 -96 -156 -126 -104 C-150 -60 -104 -30 -132 10 C-144 30 -166 34 -180 26', 6, lash),
             rect(-8, -60, 16, 80, handle, rx=6)]
 
 
-def beads(color='#7a3b2b', big='#e2b04a', cy=312, rx=62, ry=40, n=11):
+def beads(color='#7a3b2b', big='#e2b04a', cy=296, rx=66, ry=58, n=13):
     out = []
     for i in range(n):
-        a = math.radians(20 + i * 140 / (n - 1))
+        a = math.radians(12 + i * 156 / (n - 1))
         x, y = CX - 8 + rx * math.cos(a), cy + ry * math.sin(a)
-        out.append(circle(x, y, 9 if i != n // 2 else 14, big if i == n // 2 else color, line=3.5))
+        out.append(circle(x, y, 11 if i != n // 2 else 16, big if i == n // 2 else color, line=3.5))
     return out
 
 
@@ -794,7 +799,7 @@ def archer():
 
 def crossbowman():
     p = dict(skin=SKIN, top='#c49a3a', legs='#5a4a3a', boots='#4a3426', belt='#6b4630', sleeve='#a9832f')
-    hg = head(p, face('narrow', 'flat'), hair('#4a3020', HAIR_SHORT), gear=kettle_hat('#a9b4c1'))
+    hg = head(p, face('round', 'flat', brows='calm'), hair('#4a3020', HAIR_SHORT), gear=kettle_hat('#a9b4c1'))
     hand = (200, 372)
     parts = humanoid(p, hg, hand_f=hand, hand_b=(268, 380),
                      held_b=held((200, 372), crossbow()),
@@ -897,9 +902,10 @@ def monk():
     dots = [circle(x, -40, 4, '#b5542c', line=0) for x in (-48, -30, -12)]
     hg = head(p, face('happy', 'smile', brows='calm') + shine + dots)
     sash = [path('M206 306 L226 300 L320 440 L300 452 Z', '#a8322e', line=4)]
-    parts = humanoid(p, hg, robe=True, width=1.05, bare=False, hand_f=(168, 372), hand_b=(338, 396),
-                     body_extra=sash + beads(),
-                     over=[path('M152 360 L172 350 L178 372 L158 382 Z', dark(SKIN_TAN, 0.85), line=0, opacity=0.0)])
+    fist = [circle(0, 0, 21, SKIN_TAN), stroke('M-14 -8 L-4 -8 M-16 2 L-4 2 M-14 12 L-4 12', dark(SKIN_TAN, 0.6), 3.5)]
+    parts = humanoid(p, hg, robe=True, width=1.05, hand_f=(150, 352), hand_b=(338, 396),
+                     body_extra=sash + beads(), arm_w=32,
+                     over=held((150, 352), fist))
     unit('monk', parts)
 
 
@@ -1008,7 +1014,8 @@ def skeleton():
            stroke('M-64 72 L38 72 M-48 62 L-48 84 M-30 64 L-30 90 M-12 64 L-12 90 M6 64 L6 88 M24 62 L24 80',
                   dark(bone, 0.5), 3.5)]
     helmet_rust = [path('M-98 -20 C-100 -84 -50 -112 4 -112 C60 -112 100 -80 98 -20 L80 -30 L60 -12 L40 -30 '
-                        'L-10 -26 L-40 -34 L-70 -18 Z', '#9a6a48'),
+                        'L-10 -26 L-40 -34 L-70 -18 Z', '#8d7564'),
+                   path('M-96 -34 Q0 -60 96 -34', 'none', stroke='#5e4a3c', stroke_width=8),
                    circle(-20, -90, 8, '#7a4a30', line=0), circle(40, -70, 6, '#7a4a30', line=0)]
     out.append(at(HX, HY + 6, jaw + [circle(0, 0, 88, bone), ellipse(20, 20, 60, 50, shade, line=0, opacity=0.2)] +
                   fc + helmet_rust))
@@ -1053,10 +1060,10 @@ def troll():
           path('M-46 24 C-60 40 -40 50 -24 42 Z', dark(skin, 0.8), line=0),
           path('M-64 56 Q-26 70 10 56', 'none', stroke=INK, stroke_width=5),
           path('M-56 58 L-52 36 L-44 60 Z', '#f4ecd8', line=3.5), path('M-8 60 L-2 38 L4 58 Z', '#f4ecd8', line=3.5)]
-    out.append(at(178, 262, [ellipse(70, 0, 16, 20, skin), circle(0, 0, 78, skin)] + fc +
+    out.append(at(196, 232, [ellipse(70, 0, 16, 20, skin), circle(0, 0, 78, skin)] + fc +
                   [path('M-30 -70 L-22 -100 L-8 -76 Z M16 -74 L30 -98 L36 -70 Z', '#d8d0b8', line=3.5)]))
-    out.append(limb(150, 320, 118, 440, 54, skin))
-    out.append(ellipse(112, 464, 38, 32, skin))
+    out.append(limb(176, 350, 122, 440, 54, skin))
+    out.append(ellipse(114, 464, 38, 32, skin))
     out.append(stroke('M92 470 L96 452 M110 474 L112 454 M128 472 L128 454', dark(skin, 0.6), 4))
     unit('troll', out, shadow=170)
 
@@ -1110,8 +1117,9 @@ def bat():
     for x in (238, 272):
         out.append(stroke('M%d 402 L%d 420 M%d 420 L%d 426 M%d 420 L%d 428' % (x, x, x, x - 8, x, x + 8),
                           dark(fur, 0.6), 6))
-    save('bat', document(256, 256, [ellipse(256, 494, 70, 12, '#1d2a14', line=0, opacity=0.22, filter='url(#shadow)'),
-                                    g(out, 'translate(0 20)')], UNIT_DEFS, view=(512, 512)))
+    body = [ellipse(256, 494, 70, 12, '#1d2a14', line=0, opacity=0.22, filter='url(#shadow)'), g(out, 'translate(0 20)')]
+    BODIES['bat'] = body
+    save('bat', document(256, 256, body, UNIT_DEFS, view=(512, 512)))
 
 
 # ----------------------------------------------------------------------------
@@ -1175,10 +1183,357 @@ UNITS = [shield_guard, swordsman, spearman, archer, crossbowman, fire_mage, prie
          goblin, orc, skeleton, dark_archer, troll, lich, bat, wolf, sapling]
 
 
+# ----------------------------------------------------------------------------
+# effects: 128 x 128, pointing right
+
+FX_LINE = 3
+
+
+def effects():
+    defs = blur_filter('b6', 6) + blur_filter('b3', 3) + blur_filter('b2', 1.6) + \
+        radial('orbglow', [(0, '#ffffff', 1), (0.35, '#f0b8ff', 0.9), (0.7, '#a66bff', 0.45), (1, '#7a3dff', 0)])
+
+    # the assassin's flash: a pale after-image smeared to the left
+    flash = [ellipse(62, 64, 44, 30, '#eef2ff', line=0, opacity=0.55, filter='url(#b6)')]
+    for y, x0, op in ((42, 10, 0.55), (58, 2, 0.8), (72, 6, 0.75), (88, 18, 0.5)):
+        flash.append(stroke('M%d %d L%d %d' % (x0, y, 84, y), '#ffffff', 7, opacity=op, filter='url(#b3)'))
+    flash += [path('M70 16 C104 30 118 54 116 70 C112 92 96 106 74 114 C92 96 100 80 98 66 C96 46 88 30 70 16 Z',
+                   '#ffffff', line=3, stroke='#c9d2ff', opacity=0.92),
+              path('M80 30 C100 44 106 58 104 70 C102 84 94 94 84 100 C92 86 94 74 92 64 C90 52 86 40 80 30 Z',
+                   '#dfe6ff', line=0, opacity=0.8)]
+    save('fx_flash', document(128, 128, flash, defs))
+
+    # the melee pop: a bright star burst
+    pop = [circle(64, 64, 46, '#fff3a0', line=0, opacity=0.55, filter='url(#b6)'),
+           poly(star_points(64, 64, 10, 58, 26, rot=-72), '#ffd23a', line=FX_LINE, stroke='#e0711c'),
+           poly(star_points(64, 64, 10, 38, 18, rot=-54), '#fff6c4', line=0),
+           circle(64, 64, 13, '#ffffff', line=0)]
+    for a in range(0, 360, 72):
+        x, y = 64 + 56 * math.cos(math.radians(a + 20)), 64 + 56 * math.sin(math.radians(a + 20))
+        pop.append(circle(x, y, 4.5, '#fff6c4', line=2, stroke='#e0711c'))
+    save('fx_pop', document(128, 128, pop, defs))
+
+    # an arrow flying right
+    arrow = [ellipse(60, 70, 50, 5, '#000000', line=0, opacity=0.18, filter='url(#b2)'),
+             path('M8 56 L30 56 L38 64 L30 72 L8 72 L16 64 Z', '#e8e2d4', line=FX_LINE, stroke='#8a3b34'),
+             path('M12 58 L28 58 L34 64 L16 64 Z', '#d9534a', line=0),
+             path('M12 70 L28 70 L34 64 L16 64 Z', '#d9534a', line=0),
+             rect(24, 60.5, 78, 7, '#b07a44', rx=3, line=FX_LINE, stroke='#5a3b22'),
+             path('M98 52 L124 64 L98 76 L104 64 Z', '#dfe6ee', line=FX_LINE, stroke='#4a525c')]
+    save('fx_arrow', document(128, 128, arrow, defs))
+
+    # a magic orb with a short sparkling tail
+    orb = [ellipse(44, 64, 40, 12, '#c58bff', line=0, opacity=0.45, filter='url(#b6)'),
+           circle(72, 64, 44, 'url(#orbglow)', line=0),
+           circle(74, 64, 22, '#d9a6ff', line=FX_LINE, stroke='#6a32c8'),
+           circle(74, 64, 13, '#f6e6ff', line=0), circle(68, 58, 5, '#ffffff', line=0)]
+    for x, y, r in ((30, 56, 5), (18, 70, 3.5), (40, 76, 3), (10, 60, 2.5)):
+        orb.append(poly(star_points(x, y, 4, r * 2, r * 0.6), '#f3e0ff', line=0))
+    save('fx_orb', document(128, 128, orb, defs))
+
+    # a thrown stone with speed lines
+    stone = [stroke('M8 50 L40 50 M2 66 L36 66 M12 82 L42 82', '#ffffff', 4, opacity=0.7),
+             ellipse(76, 72, 34, 9, '#000000', line=0, opacity=0.2, filter='url(#b2)'),
+             poly([(50, 56), (62, 38), (86, 34), (104, 48), (108, 70), (94, 90), (68, 92), (52, 78)], '#9a958c',
+                  line=FX_LINE, stroke='#4e4a44'),
+             poly([(60, 52), (68, 42), (86, 40), (96, 50), (80, 54), (66, 60)], '#bdb8ae', line=0),
+             stroke('M72 70 L84 76 M88 60 L96 66', '#6e6a62', 3)]
+    save('fx_stone', document(128, 128, stone, defs))
+
+
+# ----------------------------------------------------------------------------
+# the board
+
+MEADOW = '#9cc46e'
+
+
+def wrapped(w, h, x, y, make):
+    """Draws make(x, y) and its copies across the picture's edges, so the picture tiles."""
+    out = []
+    for dx in (-w, 0, w):
+        for dy in (-h, 0, h):
+            out.append(make(x + dx, y + dy))
+    return out
+
+
+def board_floor():
+    w, h = 1024, 512
+    rnd = random.Random(7)
+    defs = blur_filter('patch', 22) + blur_filter('patch2', 10)
+    out = [rect(0, 0, w, h, MEADOW, line=0)]
+    for _ in range(26):
+        x, y = rnd.uniform(0, w), rnd.uniform(0, h)
+        rx, ry = rnd.uniform(50, 140), rnd.uniform(30, 80)
+        c = rnd.choice(['#a8cd7a', '#a8cd7a', '#90ba62', '#b5d386'])
+        op = rnd.uniform(0.4, 0.8)
+        out += wrapped(w, h, x, y, lambda X, Y, rx=rx, ry=ry, c=c, op=op:
+                       ellipse(X, Y, rx, ry, c, line=0, opacity=op, filter='url(#patch)'))
+    for _ in range(7):      # worn, parchment-coloured ground
+        x, y = rnd.uniform(0, w), rnd.uniform(0, h)
+        rx, ry = rnd.uniform(40, 90), rnd.uniform(20, 40)
+        out += wrapped(w, h, x, y, lambda X, Y, rx=rx, ry=ry:
+                       ellipse(X, Y, rx, ry, '#d8d09a', line=0, opacity=0.28, filter='url(#patch2)'))
+    for _ in range(120):    # grass tufts
+        x, y = rnd.uniform(0, w), rnd.uniform(0, h)
+        c = rnd.choice(['#7fa857', '#7fa857', '#b4d68a'])
+        s = rnd.uniform(0.7, 1.2)
+        out += wrapped(w, h, x, y, lambda X, Y, c=c, s=s: stroke(
+            'M%s %s l%s %s M%s %s l0 %s M%s %s l%s %s' % tuple(_num(v) for v in (
+                X - 4 * s, Y, -3 * s, -8 * s, X, Y, -11 * s, X + 4 * s, Y, 3 * s, -8 * s)), c, 2.2))
+    for _ in range(22):     # little flowers
+        x, y = rnd.uniform(0, w), rnd.uniform(0, h)
+        petal = rnd.choice(['#fff8e8', '#ffe9a0', '#f6c9d8'])
+
+        def flower(X, Y, petal=petal):
+            return g([circle(X + 3.2 * math.cos(a), Y + 3.2 * math.sin(a), 2.6, petal, line=0)
+                      for a in (0, 1.26, 2.51, 3.77, 5.03)] + [circle(X, Y, 1.8, '#e8a93a', line=0)])
+        out += wrapped(w, h, x, y, flower)
+    save('board_floor', document(w, h, out, defs))
+
+
+def node_plate():
+    defs = blur_filter('ps', 5)
+    out = [circle(128, 136, 112, '#1d2a14', line=0, opacity=0.35, filter='url(#ps)'),
+           circle(128, 126, 112, '#a39c90', line=5, stroke='#665f55'),
+           circle(128, 126, 94, '#cdc6b8', line=3, stroke='#8c8578'),
+           circle(128, 126, 38, '#d8d2c5', line=3, stroke='#8c8578')]
+    for i in range(8):
+        a = math.radians(i * 45 + 22.5)
+        out.append(stroke('M%s %s L%s %s' % tuple(_num(v) for v in (
+            128 + 38 * math.cos(a), 126 + 38 * math.sin(a), 128 + 94 * math.cos(a), 126 + 94 * math.sin(a))),
+            '#8c8578', 3))
+    for i in range(12):
+        a = math.radians(i * 30 + 8)
+        out.append(stroke('M%s %s L%s %s' % tuple(_num(v) for v in (
+            128 + 94 * math.cos(a), 126 + 94 * math.sin(a), 128 + 112 * math.cos(a), 126 + 112 * math.sin(a))),
+            '#7d766b', 3))
+    out += [path('M54 86 A86 86 0 0 1 160 44', 'none', stroke='#ffffff', stroke_width=6, opacity=0.35),
+            ellipse(198, 190, 16, 9, '#7fa857', line=0, opacity=0.8), ellipse(214, 176, 9, 6, '#8fba62', line=0),
+            ellipse(52, 176, 10, 6, '#7fa857', line=0, opacity=0.7),
+            circle(100, 150, 3, '#a39c90', line=0), circle(160, 96, 2.5, '#a39c90', line=0),
+            circle(150, 170, 3.5, '#b5aea2', line=0)]
+    save('node_plate', document(256, 256, out, defs))
+
+
+def road():
+    defs = '<filter id="re" x="-5%" y="-50%" width="110%" height="200%"><feGaussianBlur stdDeviation="0 2.5"/></filter>'
+    out = [rect(-20, 9, 296, 46, '#a98f5e', line=0, filter='url(#re)'),
+           rect(-20, 15, 296, 34, '#d4bd8b', line=0, filter='url(#re)'),
+           stroke('M-10 25 L266 25', '#c2a874', 3, opacity=0.7),
+           stroke('M-10 40 L266 40', '#c2a874', 2.5, opacity=0.6),
+           stroke('M-10 32 L266 32', '#e4d3a8', 2, opacity=0.7)]
+    save('road', document(256, 64, out, defs))
+
+
+def deck_slot():
+    c = '#fbf3dc'
+    out = [rect(18, 18, 220, 284, c, rx=24, line=0, opacity=0.2),
+           rect(18, 18, 220, 284, 'none', rx=24, line=8, stroke=c, opacity=0.95),
+           rect(34, 34, 188, 252, 'none', rx=14, line=3, stroke=c, opacity=0.7, stroke_dasharray='12 8')]
+    for x, y in ((22, 22), (234, 22), (22, 298), (234, 298)):
+        out.append(poly([(x, y - 14), (x + 14, y), (x, y + 14), (x - 14, y)], c, line=3, stroke='#b9a77a'))
+    out.append(poly(star_points(128, 160, 4, 22, 8), c, line=0, opacity=0.5))
+    save('deck_slot', document(256, 320, out))
+
+
+def highlight():
+    defs = radial('hl', [(0, '#ffffff', 0.95), (0.45, '#effff0', 0.75), (0.8, '#e2ffe2', 0.3), (1, '#e2ffe2', 0)])
+    out = [circle(128, 128, 126, 'url(#hl)', line=0),
+           circle(128, 128, 96, 'none', line=5, stroke='#ffffff', opacity=0.55)]
+    save('highlight', document(256, 256, out, defs))
+
+
+# ----------------------------------------------------------------------------
+# the interface (white-ish where the code tints it)
+
+NINE_SLICE = {}   # picture -> border in px, written into the README by hand
+
+
+def ui():
+    # button: white face over a grey lip, so a tint gives a face and a darker edge
+    NINE_SLICE['ui_button'] = 24
+    save('ui_button', document(256, 96, [
+        rect(4, 10, 248, 82, '#b8b8b8', rx=22, line=3, stroke='#6e6e6e'),
+        rect(4, 4, 248, 80, '#ffffff', rx=22, line=3, stroke='#7a7a7a'),
+        rect(16, 12, 224, 22, '#ffffff', rx=11, line=0, opacity=0.6),
+        path('M18 66 Q128 76 238 66', 'none', stroke='#e6e6e6', stroke_width=4)]))
+
+    NINE_SLICE['ui_panel'] = 32
+    save('ui_panel', document(256, 256, [
+        rect(3, 3, 250, 250, '#1f2430', rx=28, line=3, stroke='#59637a', opacity=0.94),
+        rect(13, 13, 230, 230, 'none', rx=20, line=2, stroke='#ffffff', opacity=0.14)]))
+
+    NINE_SLICE['ui_panel_light'] = 32
+    save('ui_panel_light', document(256, 256, [
+        rect(3, 3, 250, 250, '#f3e6c4', rx=28, line=4, stroke='#8a6a3e'),
+        rect(14, 14, 228, 228, 'none', rx=18, line=2.5, stroke='#c9a96e'),
+        path('M20 20 L36 20 M20 20 L20 36 M236 20 L220 20 M236 20 L236 36 M20 236 L36 236 M20 236 L20 220 '
+             'M236 236 L220 236 M236 236 L236 220', 'none', stroke='#a9844c', stroke_width=4)]))
+
+    save('ui_backdrop', document(8, 8, [rect(0, 0, 8, 8, '#ffffff', line=0)]))
+
+    # stat icons
+    icon_defs = blur_filter('is', 1.5)
+
+    def icon(name, items):
+        save(name, document(64, 64, items, icon_defs))
+    icon('icon_hp', [path('M32 56 C10 42 4 30 6 20 C8 10 18 6 26 10 C29 12 31 14 32 17 C33 14 35 12 38 10 '
+                          'C46 6 56 10 58 20 C60 30 54 42 32 56 Z', '#e8505b', line=3.5, stroke='#7a1f2a'),
+                     ellipse(20, 20, 7, 5, '#ffffff', line=0, opacity=0.6, transform='rotate(-30 20 20)')])
+    icon('icon_atk', [g([path('M-5 -8 L-5 -40 L0 -48 L5 -40 L5 -8 Z', '#e4ebf2', line=3, stroke='#3f4650'),
+                         rect(-14, -10, 28, 7, '#e9bd43', rx=3, line=3, stroke='#6b5020'),
+                         rect(-3.5, -4, 7, 14, '#7a4a2a', rx=2, line=2.5, stroke='#3f2614'),
+                         circle(0, 12, 4.5, '#e9bd43', line=2.5, stroke='#6b5020')],
+                        'translate(28 40) rotate(40) scale(0.88)')])
+    icon('icon_def', [path('M32 6 L54 14 C54 34 48 48 32 58 C16 48 10 34 10 14 Z', '#4f8fe0', line=3.5,
+                           stroke='#1f3f72'),
+                      path('M32 13 L47 19 C47 33 42 43 32 50 Z', '#7fb0f0', line=0),
+                      path('M24 16 L32 13 L32 24 L18 28 C18 24 18 20 18 18 Z', '#ffffff', line=0, opacity=0.35)])
+
+    # health bar
+    NINE_SLICE['ui_bar_bg'] = 8
+    NINE_SLICE['ui_bar_fill'] = 8
+    save('ui_bar_bg', document(128, 24, [rect(1.5, 1.5, 125, 21, '#1b1720', rx=7, line=3, stroke='#000000',
+                                              opacity=0.88)]))
+    save('ui_bar_fill', document(128, 24, [rect(3, 3, 122, 18, '#e4e4e4', rx=6, line=0),
+                                           rect(3, 3, 122, 12, '#ffffff', rx=6, line=0),
+                                           rect(8, 5, 112, 3, '#ffffff', rx=1.5, line=0, opacity=0.9)]))
+
+    # level progress track and its marker
+    NINE_SLICE['ui_progress'] = 20
+    save('ui_progress', document(1024, 48, [
+        rect(2, 6, 1020, 36, '#f3e6c4', rx=18, line=3, stroke='#6b5030'),
+        rect(10, 13, 1004, 22, '#2a2530', rx=11, line=0, opacity=0.9),
+        rect(14, 15, 996, 5, '#ffffff', rx=2.5, line=0, opacity=0.12)]))
+    save('ui_marker', document(48, 48, [
+        ellipse(24, 44, 10, 3, '#000000', line=0, opacity=0.3),
+        path('M24 44 C16 34 8 26 8 18 C8 9 15 3 24 3 C33 3 40 9 40 18 C40 26 32 34 24 44 Z', '#ffce45', line=3,
+             stroke='#7a5410'),
+        circle(24, 18, 7, '#ffffff', line=2.5, stroke='#7a5410')]))
+
+    # mode switch boxes
+    save('ui_toggle_off', document(64, 64, [rect(7, 9, 50, 50, '#000000', rx=12, line=0, opacity=0.25),
+                                            rect(6, 6, 52, 52, '#ffffff', rx=12, line=4, stroke='#5a5a66')]))
+    save('ui_toggle_on', document(64, 64, [rect(7, 9, 50, 50, '#000000', rx=12, line=0, opacity=0.25),
+                                           rect(6, 6, 52, 52, '#ffffff', rx=12, line=4, stroke='#5a5a66'),
+                                           stroke('M16 33 L28 45 L50 18', '#1f6b45', 11),
+                                           stroke('M16 33 L28 45 L50 18', '#46c98a', 6)]))
+
+    # white glyphs for the small buttons, with a faint shadow so they read on any tint
+    glyph_defs = blur_filter('gs', 1.2)
+
+    def glyph(name, items):
+        sh = g(items, 'translate(1 2)', opacity=0.45, filter='url(#gs)')
+        sh = sh.replace('#ffffff', '#000000')
+        save(name, document(48, 48, [sh] + items, glyph_defs))
+    glyph('icon_help', [stroke('M16 17 C16 9 22 6 25 6 C31 6 34 10 34 15 C34 21 25 22 25 30', '#ffffff', 6),
+                        circle(25, 39, 4, '#ffffff', line=0)])
+    glyph('icon_speed', [path('M6 10 L24 24 L6 38 Z', '#ffffff', line=3, stroke='#ffffff'),
+                         path('M24 10 L42 24 L24 38 Z', '#ffffff', line=3, stroke='#ffffff')])
+    glyph('icon_exit', [path('M26 8 L10 8 L10 40 L26 40', 'none', stroke='#ffffff', stroke_width=5,
+                             stroke_linecap='round', stroke_linejoin='round'),
+                        stroke('M20 24 L40 24', '#ffffff', 5),
+                        path('M34 16 L43 24 L34 32 Z', '#ffffff', line=3, stroke='#ffffff')])
+
+
+# ----------------------------------------------------------------------------
+# the menu background: a board game laid out on a wooden table
+
+def menu_bg():
+    W, H = 1920, 1080
+    rnd = random.Random(3)
+    defs = (blur_filter('ms', 18) + blur_filter('mp', 30) + blur_filter('m4', 4) +
+            radial('vig', [(0, '#000000', 0), (0.62, '#000000', 0.06), (1, '#000000', 0.55)], r='75%') +
+            radial('calm', [(0, '#fff8e0', 0.22), (1, '#fff8e0', 0)]) + UNIT_DEFS)
+    out = [rect(0, 0, W, H, '#7c5434', line=0)]
+    for i in range(9):                                            # planks
+        y = i * 124 - 20
+        out.append(rect(0, y, W, 124, mix('#7c5434', '#94663f' if i % 2 else '#6e4a2d', 0.5), line=0))
+        out.append(stroke('M0 %d L%d %d' % (y, W, y), '#4a2f1c', 4, opacity=0.8))
+        for _ in range(7):
+            yy = y + rnd.uniform(14, 110)
+            x0 = rnd.uniform(-200, W)
+            out.append(stroke('M%s %s C%s %s %s %s %s %s' % tuple(_num(v) for v in (
+                x0, yy, x0 + 200, yy - 6, x0 + 400, yy + 8, x0 + 640, yy)), '#5a3a22', 2.5, opacity=0.35))
+    # the board, with its shadow
+    bx, by, bw, bh = 200, 150, 1520, 800
+    board = [rect(bx + 14, by + 26, bw, bh, '#000000', rx=30, line=0, opacity=0.5, filter='url(#ms)'),
+             rect(bx, by, bw, bh, '#e9dcb4', rx=30, line=6, stroke='#6b5030'),
+             rect(bx + 34, by + 34, bw - 68, bh - 68, MEADOW, rx=14, line=4, stroke='#8a6a3e')]
+    ix, iy, iw, ih = bx + 34, by + 34, bw - 68, bh - 68
+    defs += '<clipPath id="inner"><rect x="%d" y="%d" width="%d" height="%d" rx="14"/></clipPath>' % (ix, iy, iw, ih)
+    patches = []
+    for _ in range(18):
+        x, y = rnd.uniform(ix + 60, ix + iw - 60), rnd.uniform(iy + 60, iy + ih - 60)
+        patches.append(ellipse(x, y, rnd.uniform(60, 160), rnd.uniform(30, 70),
+                               rnd.choice(['#a8cd7a', '#90ba62', '#b5d386']), line=0, opacity=0.5, filter='url(#mp)'))
+    board.append(g(patches, clip_path='url(#inner)'))
+    board += [rect(ix, iy, iw / 2, ih, '#59cfa6', line=0, opacity=0.12),
+              rect(ix + iw / 2, iy, iw / 2, ih, '#d16e8f', line=0, opacity=0.12),
+              stroke('M%d %d L%d %d' % (ix + iw / 2, iy + 20, ix + iw / 2, iy + ih - 20), '#fbf3dc', 5,
+                     opacity=0.6, stroke_dasharray='18 14')]
+    # nodes on the outer layers only, so the middle stays calm for the title and buttons
+    cy = iy + ih / 2
+    layers = [(ix + 110, 3), (ix + 290, 2)]
+    nodes = []
+    for x, n in layers:
+        for j in range(n):
+            y = cy + (j - (n - 1) / 2) * 210
+            nodes.append((x, y))
+            nodes.append((ix + iw - (x - ix), y))
+    for (x1, y1) in nodes:
+        for (x2, y2) in nodes:
+            if 0 < abs(x2 - x1) < 200 and abs(y2 - y1) < 160 and x1 < x2:
+                board.append(stroke('M%s %s L%s %s' % tuple(_num(v) for v in (x1, y1, x2, y2)), '#d4bd8b', 22,
+                                    opacity=0.9))
+    for x, y in nodes:
+        board += [ellipse(x, y + 6, 52, 30, '#1d2a14', line=0, opacity=0.3, filter='url(#m4)'),
+                  ellipse(x, y, 52, 30, '#a39c90', line=4, stroke='#665f55'),
+                  ellipse(x, y - 2, 42, 23, '#cdc6b8', line=0)]
+    out += board
+    # a few pieces standing on the plates; the player's side faces right as in the game
+    pieces = [('shield_guard', nodes[4], True), ('archer', nodes[0], True), ('fire_mage', nodes[8], True),
+              ('orc', nodes[5], False), ('goblin', nodes[1], False), ('skeleton', nodes[9], False)]
+    for name, (x, y), mine in pieces:
+        s = 0.34
+        flip = 'scale(-1 1) ' if mine else ''
+        out.append(g(BODIES[name], 'translate(%s %s) %sscale(%s) translate(-256 -494)'
+                     % (_num(x), _num(y + 4), flip, s)))
+    # cards fanned at the lower left, dice at the upper right
+    for i, a in enumerate((-22, -10, 2)):
+        card = [rect(-70, -100, 140, 200, '#000000', rx=14, line=0, opacity=0.35, filter='url(#m4)',
+                     transform='translate(6 10)'),
+                rect(-70, -100, 140, 200, '#f3e6c4', rx=14, line=4, stroke='#6b5030'),
+                rect(-56, -86, 112, 172, '#3f58b8', rx=8, line=3, stroke='#2a3a7a'),
+                poly(star_points(0, 0, 4, 34, 12), '#e9bd43', line=3, stroke='#7a5410'),
+                rect(-46, -76, 92, 152, 'none', rx=6, line=2, stroke='#e9bd43', opacity=0.7)]
+        out.append(at(150 + i * 60, 930 - i * 6, card, rot=a))
+    for x, y, a, pips in ((1720, 150, 18, (1, 5, 9)), (1800, 230, -12, (1, 3, 5, 7, 9))):
+        die = [rect(-40, -40, 80, 80, '#000000', rx=16, line=0, opacity=0.35, filter='url(#m4)',
+                    transform='translate(5 8)'),
+               rect(-40, -40, 80, 80, '#fbf7ee', rx=16, line=4, stroke='#8a8070')]
+        spots = {1: (-20, -20), 3: (20, -20), 5: (0, 0), 7: (-20, 20), 9: (20, 20)}
+        die += [circle(spots[p][0], spots[p][1], 7, '#3a3340', line=0) for p in pips]
+        out.append(at(x, y, die, rot=a))
+    out += [rect(0, 0, W, H, 'url(#calm)', line=0), rect(0, 0, W, H, 'url(#vig)', line=0)]
+    save('menu_bg', document(W, H, out, defs))
+
+
 def main():
     os.makedirs(OUT, exist_ok=True)
+    for old in os.listdir(OUT):          # start clean so a renamed picture leaves no stale source
+        if old.endswith('.svg'):
+            os.remove(os.path.join(OUT, old))
     for make in UNITS:
         make()
+    effects()
+    board_floor()
+    node_plate()
+    road()
+    deck_slot()
+    highlight()
+    ui()
+    menu_bg()
     print('wrote %d SVGs to %s' % (len(WRITTEN), os.path.relpath(OUT)))
 
 

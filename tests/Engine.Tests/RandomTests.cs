@@ -1,0 +1,45 @@
+using Rootline.Engine;
+
+namespace Rootline.Engine.Tests;
+
+public class RandomTests
+{
+    [Fact]
+    public void Integer_draws_exclude_the_upper_bound_and_float_draws_reach_both_bounds()
+    {
+        var r = new GameRandom(3);
+        var ints = Enumerable.Range(0, 5000).Select(_ => r.Range(0, 4)).ToHashSet();
+        Assert.Equal(new HashSet<int> { 0, 1, 2, 3 }, ints);
+        Assert.Equal(5, r.Range(5, 5));
+        float lo = 1, hi = 0;
+        for (int i = 0; i < 200000; i++)
+        {
+            float f = r.Range(0.25f, 0.5f);
+            Assert.InRange(f, 0.25f, 0.5f);
+            lo = MathF.Min(lo, f); hi = MathF.Max(hi, f);
+        }
+        Assert.True(lo < 0.2501f && hi > 0.4999f);
+    }
+
+    [Fact]
+    public void The_same_seed_replays_the_same_draws()
+    {
+        var a = new GameRandom(42);
+        var b = new GameRandom(42);
+        var c = new GameRandom(43);
+        var sa = Enumerable.Range(0, 20).Select(_ => a.Range(0, 1000)).ToArray();
+        Assert.Equal(sa, Enumerable.Range(0, 20).Select(_ => b.Range(0, 1000)).ToArray());
+        Assert.NotEqual(sa, Enumerable.Range(0, 20).Select(_ => c.Range(0, 1000)).ToArray());
+    }
+
+    [Fact]
+    public void Log_sinks_receive_lines_with_their_level()
+    {
+        var log = new GameLog();
+        var cap = new CaptureLogSink();
+        log.AddSink(cap);
+        log.Info("Start");
+        log.Warning("missing clip");
+        Assert.Equal(new[] { new LogLine(LogLevel.Info, "Start"), new LogLine(LogLevel.Warning, "missing clip") }, cap.Lines);
+    }
+}

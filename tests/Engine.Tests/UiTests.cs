@@ -1,0 +1,158 @@
+using System.Numerics;
+using Rootline.Engine;
+
+namespace Rootline.Engine.Tests;
+
+public class UiTests
+{
+    static (Canvas canvas, SceneObject root) ScreenCanvas(TestWorld t)
+    {
+        var root = t.World.CreateObject("canvas");
+        var canvas = root.AddComponent<Canvas>();
+        return (canvas, root);
+    }
+
+    static RectTransform Element(TestWorld t, SceneObject parent, Action<RectTransform> place, bool image = true)
+    {
+        var o = t.World.CreateObject("element", parent);
+        var rt = o.AddComponent<RectTransform>(place);
+        if (image) o.AddComponent<Image>();
+        return rt;
+    }
+
+    [Fact]
+    public void Anchored_rectangles_follow_the_window_size()
+    {
+        var t = new TestWorld();
+        var (_, root) = ScreenCanvas(t);
+        var topRight = Element(t, root, r => r.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 50)));
+        var bar = Element(t, root, r => { r.AnchorMin = new Vector2(0.25f, 0); r.AnchorMax = new Vector2(0.75f, 0); r.Pivot = new Vector2(0.5f, 0); r.SizeDelta = new Vector2(0, 40); });
+
+        t.Host.ScreenSize = new Vector2(1920, 1080);
+        Assert.Equal(new Rect(1800, 20, 100, 50), t.World.UI.ScreenRectOf(topRight));
+        Assert.Equal(new Rect(480, 1040, 960, 40), t.World.UI.ScreenRectOf(bar));
+
+        t.Host.ScreenSize = new Vector2(1280, 720); // scale 2/3
+        var r1 = t.World.UI.ScreenRectOf(topRight)!.Value;
+        Assert.Equal(1280 - 20 * 2f / 3 - 100 * 2f / 3, r1.X, 2);
+        Assert.Equal(20 * 2f / 3, r1.Y, 2);
+        Assert.Equal(100 * 2f / 3, r1.Width, 2);
+        var r2 = t.World.UI.ScreenRectOf(bar)!.Value;
+        Assert.Equal(320, r2.X, 2);
+        Assert.Equal(640, r2.Width, 2);
+        Assert.Equal(720, r2.YMax, 2);
+    }
+
+    [Fact]
+    public void Offsets_and_anchored_position_describe_the_same_rectangle()
+    {
+        var t = new TestWorld();
+        var (_, root) = ScreenCanvas(t);
+        var rt = Element(t, root, r => { r.AnchorMin = Vector2.Zero; r.AnchorMax = Vector2.One; r.Pivot = new Vector2(0, 0); });
+        rt.OffsetMin = new Vector2(10, 20);
+        rt.OffsetMax = new Vector2(-30, -40);
+        Assert.Equal(new Rect(10, 20, 1920 - 40, 1080 - 60), rt.CanvasRect);
+    }
+
+    [Fact]
+    public void Pointer_notifications_go_to_the_topmost_element_and_a_click_needs_press_and_release_on_it()
+    {
+        var t = new TestWorld();
+        var (_, root) = ScreenCanvas(t);
+        var back = Element(t, root, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400)));
+        var front = Element(t, root, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100)));
+        int backClicks = 0, frontClicks = 0;
+        var backButton = back.SceneObject.AddComponent<Button>();
+        backButton.AddListener(() => backClicks++);
+        var frontButton = front.SceneObject.AddComponent<Button>();
+        frontButton.AddListener(() => frontClicks++);
+
+        t.Host.PointerPosition = new Vector2(960, 540);
+        t.World.Step();
+        Assert.True(frontButton.IsHovered);
+        Assert.True(t.World.Input.PointerOverUI);
+        t.Host.PressPrimary(); t.World.Step();
+        t.Host.ReleasePrimary(); t.World.Step();
+        Assert.Equal((1, 0), (frontClicks, backClicks));
+
+        // Pressed on the front, released on the back: no click.
+        t.Host.PressPrimary(); t.World.Step();
+        t.Host.PointerPosition = new Vector2(960 - 150, 540); t.World.Step();
+        Assert.False(frontButton.IsHovered);
+        Assert.True(backButton.IsHovered);
+        t.Host.ReleasePrimary(); t.World.Step();
+        Assert.Equal((1, 0), (frontClicks, backClicks));
+
+        t.Host.PointerPosition = new Vector2(10, 10); t.World.Step();
+        Assert.False(t.World.Input.PointerOverUI);
+    }
+
+    [Fact]
+    public void A_toggle_flips_on_click_and_shows_its_checkmark()
+    {
+        var t = new TestWorld();
+        var (_, root) = ScreenCanvas(t);
+        var box = Element(t, root, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64)));
+        var mark = t.World.CreateObject("mark", box.SceneObject);
+        var values = new List<bool>();
+        var toggle = box.SceneObject.AddComponent<Toggle>(tg => tg.Checkmark = mark);
+        toggle.AddListener(values.Add);
+        Assert.False(mark.ActiveSelf);
+        t.Host.PointerPosition = new Vector2(960, 540);
+        t.Host.PressPrimary(); t.World.Step();
+        t.Host.ReleasePrimary(); t.World.Step();
+        Assert.True(toggle.IsOn);
+        Assert.True(mark.ActiveSelf);
+        Assert.Equal(new[] { true }, values);
+    }
+
+    [Fact]
+    public void Slider_fill_follows_the_value()
+    {
+        var t = new TestWorld();
+        var (_, root) = ScreenCanvas(t);
+        var bar = Element(t, root, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 20)));
+        var fill = Element(t, bar.SceneObject, r => r.Stretch());
+        var slider = bar.SceneObject.AddComponent<Slider>(s => s.FillRect = fill);
+        slider.Value = 0.25f;
+        Assert.Equal(50, fill.CanvasRect.Width, 3);
+        slider.Value = float.NaN;
+        Assert.Equal(0, slider.Value);
+        slider.Value = 7;
+        Assert.Equal(1, slider.Value);
+    }
+
+    [Theory]
+    [InlineData("攻击时，对目标造成伤害", 5, new[] { "攻击时，对", "目标造成伤", "害" })]
+    [InlineData("heal all allies", 8, new[] { "heal all", "allies" })]
+    [InlineData("每2秒，回复1点生命", 4, new[] { "每2秒，", "回复1点", "生命" })]
+    public void Wrapping_breaks_Chinese_anywhere_and_Latin_at_spaces(string text, float widthInEm, string[] lines)
+    {
+        // One em per Chinese character, 0.55 em per Latin character (the measurer without a font).
+        var wrapped = TextLayout.Wrap(text, widthInEm * 10f, 10f, new ApproximateTextMeasurer());
+        Assert.Equal(lines, wrapped);
+    }
+
+    [Fact]
+    public void The_draw_list_holds_screen_ui_above_world_canvases_and_sprites_back_to_front()
+    {
+        var t = new TestWorld();
+        t.Host.KeepDrawList = true;
+        var cam = t.World.CreateObject("cam").AddComponent<Camera>();
+        cam.Transform.LocalPosition = new Vector3(0, -20, -20);
+        cam.Transform.LocalEulerAngles = new Vector3(-60, 0, 0);
+        var near = t.World.CreateObject("near").AddComponent<SpriteRenderer>(s => s.Picture = new Picture("sprites/a.png"));
+        near.Transform.LocalPosition = new Vector3(0, -5, 0);
+        var far = t.World.CreateObject("far").AddComponent<SpriteRenderer>(s => s.Picture = new Picture("sprites/b.png"));
+        far.Transform.LocalPosition = new Vector3(0, 5, 0);
+        var worldCanvasObj = t.World.CreateObject("bar");
+        worldCanvasObj.AddComponent<Canvas>(c => c.Mode = CanvasMode.WorldSpace);
+        t.World.CreateObject("label", worldCanvasObj).AddComponent<RectTransform>(r => r.Stretch()).SceneObject.AddComponent<TextLabel>(l => l.Text = "10");
+        var (_, root) = ScreenCanvas(t);
+        Element(t, root, r => r.Stretch());
+        t.World.Step();
+        var frame = t.Host.LastFrame!;
+        Assert.Equal(new[] { "sprites/b.png", "sprites/a.png" }, frame.Sprites.Select(s => s.Picture.Path));
+        Assert.Equal(new[] { UiDrawKind.Text, UiDrawKind.Image }, frame.UiItems.Select(u => u.Kind));
+    }
+}

@@ -537,7 +537,7 @@ def axe(head=STEEL, handle=WOOD, length=150):
             rect(-10, -L - 6, 20, 18, dark(handle, 0.8), rx=4, line=4)]
 
 
-def staff(top, shaft='#8b5a33', length=214, down=120):
+def staff(top, shaft='#8b5a33', length=214, down=100):
     return [tube('M0 %d L0 %d' % (down, -length), 14, shaft)] + list(top(-length))
 
 
@@ -635,7 +635,6 @@ def lute(body='#c7883f', wood='#7a4a26'):
     return [rect(-96, -94, 26, 110, wood, rx=6, transform='rotate(-52 -83 -40)'),
             path('M-160 -116 L-136 -140 L-112 -116 L-130 -96 Z', dark(wood, 0.9)),
             ellipse(0, 0, 64, 54, body, transform='rotate(-30)'),
-            ellipse(-6, 4, 64, 54, dark(body, 0.8), line=0, opacity=0.0),
             circle(-10, -6, 15, '#3a2418', line=3),
             stroke('M28 22 L-140 -116 M22 30 L-136 -110 M34 16 L-144 -122', '#f5efdd', 1.8),
             rect(14, 6, 28, 12, wood, rx=3, line=3, transform='rotate(-40 28 12)')]
@@ -763,7 +762,7 @@ def shield_guard():
     parts = humanoid(p, hg, width=1.3, hand_f=(196, 392), hand_b=(346, 398),
                      held_b=held((346, 398), sword(length=96, width=22), rot=18),
                      body_extra=pauldron(sb[0] + 6, sb[1] - 6, steel) + pauldron(sf[0] - 4, sf[1] - 6, steel),
-                     over=held((170, 392), tower_shield('#3f64b0', '#cbd4de', '#ffd95a')))
+                     over=held((170, 382), tower_shield('#3f64b0', '#cbd4de', '#ffd95a'), scale=0.92))
     unit('shield_guard', parts)
 
 
@@ -791,9 +790,9 @@ def archer():
     p = dict(skin=SKIN, top='#5f9d45', legs='#6b5a3c', boots='#5a3f2c', belt='#6b4630', sleeve='#548c3c')
     cowl = path('M150 280 C200 262 310 262 364 284 C356 318 320 332 258 334 C196 332 160 318 150 280 Z', '#3f7a34')
     hg = head(p, face('round', 'smile'), hair('#b5542c', HAIR_SHORT), behind=ponytail('#b5542c'))
-    hand = (150, 372)
+    hand = (150, 366)
     parts = humanoid(p, hg, width=0.92, hand_f=hand, hand_b=(320, 400), back=quiver(),
-                     body_extra=[cowl], held_f=held(hand, bow(tall=128)))
+                     body_extra=[cowl], held_f=held(hand, bow(tall=124)))
     unit('archer', parts)
 
 
@@ -876,7 +875,7 @@ def druid():
     leaves = []
     for i, x in enumerate(range(182, 340, 26)):
         leaves.append(path('M0 0 C10 -10 10 -26 0 -34 C-10 -26 -10 -10 0 0 Z', '#86c95a',
-                           transform='translate(%d %d) rotate(%d)' % (x, 490 - (i % 2) * 4, 180 + (i % 3 - 1) * 20),
+                           transform='translate(%d %d) rotate(%d)' % (x, 464 - (i % 2) * 4, 180 + (i % 3 - 1) * 20),
                            stroke='#3d7a2a', line=3.5))
     hand = (172, 384)
     parts = humanoid(p, hg, robe=True, hand_f=hand, hand_b=(336, 396),
@@ -930,7 +929,7 @@ def wolf_tamer():
     hand = (170, 396)
     parts = humanoid(p, hg, hand_f=hand, hand_b=(334, 396), back=cloak,
                      body_extra=fur_collar(light_fur, y=288, width=1.0),
-                     held_f=held(hand, whip(), rot=0))
+                     held_f=held(hand, whip(), scale=0.85))
     unit('wolf_tamer', parts)
 
 
@@ -1030,11 +1029,11 @@ def dark_archer():
              glove='#2a2434')
     gear = hood('#4a3a5e', pointed=True, opening='#120e18') + eyes('glow', '#ff4a5a', y=12)
     hg = head(p, [], gear=gear, ear_on=False)
-    hand = (150, 372)
+    hand = (150, 366)
     parts = humanoid(p, hg, width=0.92, hand_f=hand, hand_b=(320, 400), back=quiver('#3a2a30'),
                      body_extra=[path('M200 300 C230 360 236 420 228 470 L206 456 L196 472 C190 420 190 360 200 300 Z',
                                       '#4a3a5e')],
-                     held_f=held(hand, bow(wood='#4a2f3a', string='#d8c8d8', tall=130)))
+                     held_f=held(hand, bow(wood='#4a2f3a', string='#d8c8d8', tall=124)))
     unit('dark_archer', parts)
 
 
@@ -1148,7 +1147,6 @@ def wolf():
           stroke('M-96 48 Q-70 60 -44 50', INK, 4),
           poly([(-80, 52), (-76, 66), (-70, 53)], WHITE, line=2, stroke=INK)]
     out.append(at(170, 356, hd))
-    out += fur_collar(belly, y=338, width=0.5)[0:0]
     unit('wolf', out, shadow=160)
 
 
@@ -1346,24 +1344,18 @@ def highlight():
 # ----------------------------------------------------------------------------
 # the interface (white-ish where the code tints it)
 
-NINE_SLICE = {}   # picture -> border in px, written into the README by hand
-
-
 def ui():
     # button: white face over a grey lip, so a tint gives a face and a darker edge
-    NINE_SLICE['ui_button'] = 24
     save('ui_button', document(256, 96, [
         rect(4, 10, 248, 82, '#b8b8b8', rx=22, line=3, stroke='#6e6e6e'),
         rect(4, 4, 248, 80, '#ffffff', rx=22, line=3, stroke='#7a7a7a'),
         rect(16, 12, 224, 22, '#ffffff', rx=11, line=0, opacity=0.6),
         path('M18 66 Q128 76 238 66', 'none', stroke='#e6e6e6', stroke_width=4)]))
 
-    NINE_SLICE['ui_panel'] = 32
     save('ui_panel', document(256, 256, [
         rect(3, 3, 250, 250, '#1f2430', rx=28, line=3, stroke='#59637a', opacity=0.94),
         rect(13, 13, 230, 230, 'none', rx=20, line=2, stroke='#ffffff', opacity=0.14)]))
 
-    NINE_SLICE['ui_panel_light'] = 32
     save('ui_panel_light', document(256, 256, [
         rect(3, 3, 250, 250, '#f3e6c4', rx=28, line=4, stroke='#8a6a3e'),
         rect(14, 14, 228, 228, 'none', rx=18, line=2.5, stroke='#c9a96e'),
@@ -1391,8 +1383,6 @@ def ui():
                       path('M24 16 L32 13 L32 24 L18 28 C18 24 18 20 18 18 Z', '#ffffff', line=0, opacity=0.35)])
 
     # health bar
-    NINE_SLICE['ui_bar_bg'] = 8
-    NINE_SLICE['ui_bar_fill'] = 8
     save('ui_bar_bg', document(128, 24, [rect(1.5, 1.5, 125, 21, '#1b1720', rx=7, line=3, stroke='#000000',
                                               opacity=0.88)]))
     save('ui_bar_fill', document(128, 24, [rect(3, 3, 122, 18, '#e4e4e4', rx=6, line=0),
@@ -1400,7 +1390,6 @@ def ui():
                                            rect(8, 5, 112, 3, '#ffffff', rx=1.5, line=0, opacity=0.9)]))
 
     # level progress track and its marker
-    NINE_SLICE['ui_progress'] = 20
     save('ui_progress', document(1024, 48, [
         rect(2, 6, 1020, 36, '#f3e6c4', rx=18, line=3, stroke='#6b5030'),
         rect(10, 13, 1004, 22, '#2a2530', rx=11, line=0, opacity=0.9),

@@ -1,8 +1,8 @@
-#pragma warning disable CS0169, CS0649, CS0067, CS0414 // the battle code that uses these is being written
 using System.Numerics;
 using Rootline.Abilities;
 using Rootline.Deck;
 using Rootline.Engine;
+using Rootline.Flow;
 using Rootline.UI;
 
 namespace Rootline.Board;
@@ -32,18 +32,35 @@ public class Pawn : Component
     public bool ifHero;
     public int AttackNum = 1;
     public CardData TestCardData = null!;
-    float nextAttackWaitTime;
+    internal float nextAttackWaitTime;
     Quaternion originalRotation = Quaternion.Identity;
     Vector3 originalPosition;
+
+    Action<FeatureEventArgs>? _onVictory;
 
     public event Action<FeatureEventArgs>? OnAttackEvent;
     public event Action<FeatureEventArgs>? OnDeadEvent;
     public event Action<FeatureEventArgs>? OnBeHitEvent;
     public event Action<FeatureEventArgs>? OnStartEvent;
     public event Action<FeatureEventArgs>? OnTimeUpEvent;
-    public event Action<FeatureEventArgs>? OnVictoryEvent;
+
+    /// <summary>Nothing in a battle raises it yet; abilities with the victory trigger still subscribe.</summary>
+    public event Action<FeatureEventArgs>? OnVictoryEvent
+    {
+        add => _onVictory += value;
+        remove => _onVictory -= value;
+    }
+
     public event Action<FeatureEventArgs>? OnKillEvent;
     public event Action<FeatureEventArgs>? OnMaxlifeChangeEvent;
+
+    /// <summary>Raised each time the unit's death sequence asks for the end-of-battle check (see
+    /// <see cref="CheckIfEnd"/>), so a board without a level manager can still be watched.</summary>
+    public event Action<Pawn>? EndCheckAsked;
+
+    const float JumpTime = 0.12f;
+    const float FadeTime = 0.3f;
+    static readonly ColorF HealColor = new(0f, 1f, 0f, 1f);
 
     /// <summary>The node the unit stands on; reads as empty once the node's object is gone.</summary>
     public GridNode? gridNode
@@ -56,25 +73,396 @@ public class Pawn : Component
     public bool campIsSelf
     {
         get => _campIsSelf;
-        set => throw new NotImplementedException();
+        set
+        {
+            if (HealthBarImage != null) HealthBarImage.Color = value ? allyColor : enemyColor;
+            if (CharaSprite != null) CharaSprite.Transform.LocalScale = value ? new Vector3(-1, 1, 1) : Vector3.One;
+            _campIsSelf = value;
+        }
     }
 
-    public void InitByCardData() => throw new NotImplementedException();
-    public void InitByCard() => throw new NotImplementedException();
-    public void ExecuteRoots() => throw new NotImplementedException();
-    public void InitFeaturesListen() => throw new NotImplementedException();
-    public void InitHealthBar() => throw new NotImplementedException();
-    public void ResetHealthBar() => throw new NotImplementedException();
-    public void UpdateHealthBar() => throw new NotImplementedException();
-    public void PanelBattleToPlace() => throw new NotImplementedException();
-    public void PanelPlaceToBattle() => throw new NotImplementedException();
-    public void OnStart() => throw new NotImplementedException();
-    public void Activate() => throw new NotImplementedException();
-    public void ResetOnBattleEnd() => throw new NotImplementedException();
-    public void OnBattleOver() => throw new NotImplementedException();
-    public void BeHit(float damage, Pawn? attacker) => throw new NotImplementedException();
-    public void Heal(float healValue) => throw new NotImplementedException();
-    public void Dead() => throw new NotImplementedException();
-    public void KillOne(FeatureEventArgs args) => throw new NotImplementedException();
-    public void CheckIfEnd() => throw new NotImplementedException();
+    /// <summary>Seconds between two attacks, from the current attack speed.</summary>
+    internal float attackInterval => 1f / (Property.AttackSpeed + 0.0000001f);
+
+    float HP
+    {
+        get => Property.HealPoint;
+        set => Property.HealPoint = value;
+    }
+
+    /// <summary>The full value of the health bar.</summary>
+    internal float CurMaxHP => curMaxHP;
+
+    protected override void OnCreated()
+    {
+        BattlePanel = GetComponentInChildren<GetPawnProperty>(true);
+        PlacePanel = GetComponentInChildren<GetPawnProperty_place>(true);
+        // The pose the builder gave the picture, until the first frame records it for good.
+        RecordRestPose();
+    }
+
+    protected override void OnFirstFrame() => RecordRestPose();
+
+    void RecordRestPose()
+    {
+        if (CharaSprite == null) return;
+        originalPosition = CharaSprite.Transform.LocalPosition;
+        originalRotation = CharaSprite.Transform.LocalRotation;
+    }
+
+    // ---- card, stats and bar -------------------------------------------------------------------------------
+
+    /// <summary>Builds a fresh card from the attached record (abilities and roots cloned), then applies it.</summary>
+    public void InitByCardData()
+    {
+        var card = new Card { CurrentPawn = this };
+        Card = card;
+        card.Attack = TestCardData.Attack;
+        card.HealPoint = TestCardData.HealPoint;
+        card.Defence = TestCardData.Defence;
+        card.Range = TestCardData.Range;
+        card.Speed = TestCardData.Speed;
+        card.AttackSpeed = TestCardData.AttackSpeed;
+        card.Description = TestCardData.Description;
+        card.ifHero = TestCardData.ifHero;
+        ifHero = TestCardData.ifHero;
+        foreach (var feature in TestCardData.Features) card.Features.Add(feature.Colone());
+        foreach (var root in TestCardData.RootList) card.RootList.Add(root.Colone());
+        InitByCard();
+    }
+
+    /// <summary>Applies the card: heroes keep their stats and abilities, everyone else is reset from it.</summary>
+    public void InitByCard()
+    {
+        ifHero = Card.ifHero;
+        if (ifHero) return;
+        Property.InitByCard(Card);
+        FeatureMono.InitFeaturesByCard(Card);
+    }
+
+    public void ExecuteRoots()
+    {
+        var node = gridNode;
+        if (node != null) Roots.ExecuteRoots(node.layer, node.number);
+    }
+
+    public void InitFeaturesListen() => FeatureMono.InitFeatures();
+
+    /// <summary>Sets up the bar and its scale for a fresh battle or after one.</summary>
+    public void InitHealthBar()
+    {
+        curMaxHP = Card.HealPoint;
+        ResetHealthBar();
+        hPscale = HealthBar?.GetComponentInChildren<HPscale>(true);
+        hPscale?.ResetMaxHealth();
+    }
+
+    public void ResetHealthBar()
+    {
+        curMaxHP = Math.Max(HP, Card.HealPoint);
+        UpdateHealthBar();
+    }
+
+    /// <summary>Raises the bar's full value to the health when it is above it, and shows health / full value.</summary>
+    public void UpdateHealthBar()
+    {
+        if (HP > curMaxHP) curMaxHP = HP;
+        if (HealthBar != null) HealthBar.Value = HP / curMaxHP;
+    }
+
+    public void PanelBattleToPlace()
+    {
+        BattlePanel?.SceneObject.SetActive(false);
+        PlacePanel?.SceneObject.SetActive(true);
+    }
+
+    public void PanelPlaceToBattle()
+    {
+        PlacePanel?.SceneObject.SetActive(false);
+        BattlePanel?.SceneObject.SetActive(true);
+    }
+
+    // ---- battle life ----------------------------------------------------------------------------------------
+
+    /// <summary>The unit's battle start: its start abilities, its bar, then its attack loop and per-frame routine.</summary>
+    public void OnStart()
+    {
+        OnStartEvent?.Invoke(new FeatureEventArgs { pawn = this, TargetGridNode = gridNode });
+        UpdateHealthBar();
+        StartRoutine(AttackCoroutine());
+        StartRoutine(BattleCoroutine());
+    }
+
+    public void Activate()
+    {
+        SceneObject.SetActive(true);
+        PawnAnchor.ReturnPosition();
+    }
+
+    /// <summary>End-of-battle reset: enemies and summons go; the player's own units come back whole, at rest.</summary>
+    public void ResetOnBattleEnd()
+    {
+        World.Tweens.CompleteAll();
+        if (!campIsSelf || ifSummos)
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+        FeatureMono.RemoveFeatures();
+        if (CharaSprite != null)
+        {
+            CharaSprite.Transform.LocalRotation = originalRotation;
+            CharaSprite.Transform.LocalPosition = originalPosition;
+            CharaSprite.Color = CharaSprite.Color.WithAlpha(1f);
+        }
+        SceneObject.SetActive(true);
+        PawnAnchor.ReturnPosition();
+        InitByCard();
+    }
+
+    public void OnBattleOver()
+    {
+        StopAllRoutines();
+        ResetOnBattleEnd();
+    }
+
+    // ---- battle behaviour -----------------------------------------------------------------------------------
+
+    /// <summary>Strikes the enemies in reach, or steps forward when there are none.</summary>
+    internal void Attack()
+    {
+        var board = GridManager.instance;
+        var node = gridNode;
+        if (board == null || node == null) return;
+
+        Func<int, int, bool, GridNode, bool> selector = Property.Range >= 2
+            ? RangeSelectors.ArcherRangeSelector
+            : RangeSelectors.WarriorRangeSelector;
+        var candidates = new List<Pawn>();
+        foreach (var reached in board.GetNodesByRange(selector, campIsSelf, node))
+        {
+            var other = reached.Pawn;
+            if (other == null || other.campIsSelf == campIsSelf) continue;
+            if (HoldsKind(other, "Features.Taunts"))
+            {
+                // The taunting unit draws the whole attack. Its death reaches this unit only through the blow
+                // that kills it, so a kill is never counted twice and a unit gone by then is never called.
+                World.Log.Info("嘲讽生效");
+                candidates.Clear();
+                candidates.Add(other);
+                break;
+            }
+            candidates.Add(other);
+        }
+
+        if (candidates.Count == 0)
+        {
+            Move();
+            return;
+        }
+
+        bool assassin = HoldsKind(this, "Features.Assassin");
+        List<Pawn> ordered = assassin
+            ? candidates.OrderBy(p => p.Property.HealPoint).ToList()
+            : candidates.OrderBy(p => OrderKey(node, p.gridNode!)).ToList();
+
+        attackAnim?.PlayAnim(this);
+
+        if (Property.Range <= 1)
+        {
+            for (int i = 0; i < ordered.Count && i < AttackNum; i++) StartRoutine(AttackCoroutine(ordered[i]));
+        }
+        else
+        {
+            var target = assassin ? ordered[0] : ordered[World.Random.Range(0, ordered.Count)];
+            StartRoutine(AttackCoroutine(target));
+        }
+
+        OnAttackEvent?.Invoke(new FeatureEventArgs
+        {
+            pawn = this,
+            Attacker = this,
+            Defencer = ordered,
+            Damage = Math.Max(Property.Attack - ordered[0].Property.Defence, 1f),
+        });
+    }
+
+    // Until the marker kinds are in the build: the exact class, by its full name.
+    static bool HoldsKind(Pawn pawn, string kind) => pawn.FeatureMono.Features.Exists(f => f.GetType().FullName == kind);
+
+    /// <summary>Nearest layer first, then nearest number, the lower-numbered side first on equal distance.</summary>
+    static int OrderKey(GridNode self, GridNode target) =>
+        Math.Abs(target.layer - self.layer) * 100 + Math.Abs(target.number - self.number) * 10 +
+        (target.number >= self.number ? 1 : 0);
+
+    /// <summary>Steps onto a random free road node forward, taking it at once, then jumps there.</summary>
+    void Move()
+    {
+        if (ifHero) return;
+        var node = gridNode;
+        var board = GridManager.instance;
+        if (node == null || board == null) return;
+        bool heroMode = GameManager.instance?.ifHeroMode ?? false;
+        if (!heroMode && node.layer == 1) return;
+
+        var free = board.GetNodesByRange(RangeSelectors.WarriorRangeSelector, campIsSelf, node)
+            .Where(n => n.Pawn == null).ToList();
+        if (free.Count == 0) return;
+        var next = free[World.Random.Range(0, free.Count)];
+
+        next.Pawn = this;
+        if (node.Pawn == this) node.Pawn = null;
+        gridNode = next;
+
+        int index = GridManager.GetGridNum(next.layer, next.number);
+        if (index >= 0 && index < board.gridTransforms.Count) StartRoutine(JumpCoroutine(board.gridTransforms[index]));
+
+        float interval = attackInterval;
+        nextAttackWaitTime = World.Random.Range(interval * 0.25f, interval / 3f);
+    }
+
+    /// <summary>Takes a hit: be-hit abilities first, then damage reduced by defence (at least 1).</summary>
+    public void BeHit(float damage, Pawn? attacker)
+    {
+        if (HP <= 0) return;
+        OnBeHitEvent?.Invoke(new FeatureEventArgs { pawn = this, Attacker = attacker });
+        float dealt = Math.Max(damage - Property.Defence, 1f);
+        HP -= dealt;
+        var at = Transform.Position;
+        if (SpriteTextManager.instance != null) SpriteTextManager.NewDamageNumber(dealt, at.X, at.Y);
+        UpdateHealthBar();
+        if (HP <= 0) Dead();
+    }
+
+    /// <summary>Heals (or, with a negative value, hurts) a living unit; health never drops below 1 this way.</summary>
+    public void Heal(float healValue)
+    {
+        if (HP <= 0) return;
+        HP = Math.Max(HP + healValue, 1f);
+        UpdateHealthBar();
+        OnMaxlifeChangeEvent?.Invoke(new FeatureEventArgs());
+        var at = Transform.Position;
+        if (SpriteTextManager.instance != null)
+            SpriteTextManager.NewEffectText(GeneralNumber.Format(healValue), at.X, at.Y, HealColor);
+    }
+
+    /// <summary>Death: death abilities and the killer's notification, then revival or the death sequence.</summary>
+    public void Dead()
+    {
+        OnDeadEvent?.Invoke(new FeatureEventArgs { pawn = this, ExcessDamage = -HP, TargetGridNode = gridNode });
+
+        var revive = FeatureMono.Features.FindLast(f => f.GetType().FullName == "Features.Resurrection");
+        if (revive != null)
+        {
+            FeatureMono.RemoveFeature(revive.GetType());
+            HP = 1;
+            var at = Transform.Position;
+            if (SpriteTextManager.instance != null)
+                SpriteTextManager.NewEffectText("复生" + GeneralNumber.Format(HP), at.X, at.Y, HealColor);
+            return;
+        }
+
+        var node = gridNode;
+        if (node != null && node.Pawn == this) node.Pawn = null;
+        gridNode = null;
+        StartRoutine(DeadCoroutine());
+    }
+
+    /// <summary>A unit this one struck has died of the blow.</summary>
+    public void KillOne(FeatureEventArgs args)
+    {
+        if (!IsAlive) return;
+        OnKillEvent?.Invoke(new FeatureEventArgs { pawn = this });
+    }
+
+    /// <summary>Asks the level manager to check, a moment from now, whether the battle is over.</summary>
+    public void CheckIfEnd()
+    {
+        EndCheckAsked?.Invoke(this);
+        LevelManager.instance?.OnPawnDeadCheckIfEnd();
+    }
+
+    // ---- timed routines -------------------------------------------------------------------------------------
+
+    /// <summary>The attack loop: a random first wait, then one attack step per interval while alive.</summary>
+    IEnumerator<Wait> AttackCoroutine()
+    {
+        float interval = attackInterval;
+        nextAttackWaitTime = World.Random.Range(interval * 0.25f, interval * 0.5f);
+        yield return Wait.Seconds(nextAttackWaitTime);
+        while (true)
+        {
+            if (HP <= 0) yield break;
+            nextAttackWaitTime = attackInterval;
+            Attack();
+            yield return Wait.Seconds(nextAttackWaitTime);
+        }
+    }
+
+    /// <summary>One blow: the hit effect, the wind-up, then the hit, with this unit told if it kills.</summary>
+    IEnumerator<Wait> AttackCoroutine(Pawn target)
+    {
+        attackAnim?.PlayEffect(this, target);
+        yield return Wait.Seconds(attackAnim?.qianYao ?? 0f);
+        if (!Live.Is(target)) yield break;
+        target.OnDeadEvent += KillOne;
+        target.BeHit(Property.Attack, this);
+        target.OnDeadEvent -= KillOne;
+    }
+
+    /// <summary>Offers the per-frame notification every frame of the battle.</summary>
+    IEnumerator<Wait> BattleCoroutine()
+    {
+        while (true)
+        {
+            OnTimeUpEvent?.Invoke(new FeatureEventArgs { pawn = this });
+            yield return Wait.EndOfFrame;
+        }
+    }
+
+    /// <summary>A hop to the new node: across in 0.24 s, up and down in 0.12 s each.</summary>
+    IEnumerator<Wait> JumpCoroutine(Vector3 newPos)
+    {
+        var t = Transform;
+        var current = t.Position;
+        float baseY = newPos.Y > current.Y ? newPos.Y : current.Y;
+        float baseZ = newPos.Y > current.Y ? newPos.Z : current.Z;
+        t.TweenPositionX(newPos.X, JumpTime * 2);
+        t.TweenPositionY(baseY + 0.5f, JumpTime, Ease.OutCubic);
+        t.TweenPositionZ(baseZ - 0.8660254f, JumpTime, Ease.OutCubic);
+        yield return Wait.Seconds(JumpTime);
+        t.TweenPositionY(newPos.Y, JumpTime, Ease.InCubic);
+        t.TweenPositionZ(newPos.Z, JumpTime, Ease.InCubic);
+    }
+
+    /// <summary>Falls over, fades out, then leaves (player units are only put away) and asks for the end check.</summary>
+    IEnumerator<Wait> DeadCoroutine()
+    {
+        float s = campIsSelf ? -1f : 1f;
+        StopMovingTweens(SceneObject);
+        if (CharaSprite != null)
+        {
+            var sprite = CharaSprite;
+            StopMovingTweens(sprite.SceneObject);
+            sprite.Transform.TweenLocalRotation(new Vector3(-60f, 0f, s * -90f), 0.3f);
+            var p = sprite.Transform.LocalPosition;
+            sprite.Transform.TweenLocalPosition(new Vector3(p.X + 4f * s, p.Y - 2f, p.Z + 3.4641016f), 0.3f);
+            yield return Wait.Seconds(0.5f);
+            sprite.TweenAlpha(0f, FadeTime);
+        }
+        else yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(FadeTime);
+
+        World.Tweens.CompleteAll();
+        if (campIsSelf) SceneObject.SetActive(false);
+        else World.Destroy(SceneObject);
+        CheckIfEnd();
+    }
+
+    void StopMovingTweens(SceneObject obj)
+    {
+        World.Tweens.StopAll(obj, TweenChannel.Position);
+        World.Tweens.StopAll(obj, TweenChannel.Rotation);
+        World.Tweens.StopAll(obj, TweenChannel.Scale);
+    }
 }

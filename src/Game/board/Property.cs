@@ -19,5 +19,14 @@ public class Property : Component
         set => _AttackSpeed = Math.Min(value, 1.5f);
     }
 
-    public void InitByCard(Card card) => throw new NotImplementedException();
+    /// <summary>Copies the card's stats; health is refilled to the card value.</summary>
+    public void InitByCard(Card card)
+    {
+        HealPoint = card.HealPoint;
+        Attack = card.Attack;
+        Defence = card.Defence;
+        Range = card.Range;
+        Speed = card.Speed;
+        AttackSpeed = card.AttackSpeed;
+    }
 }

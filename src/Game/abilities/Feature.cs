@@ -1,4 +1,5 @@
 using Rootline.Board;
+using Rootline.Engine;
 
 namespace Rootline.Abilities;
 
@@ -14,15 +15,85 @@ public abstract class Feature
     public int triggerNum;
     public bool IfForever;
 
+    // The clock of the unit the ability was last bound to, for a raise that names no unit.
+    GameClock? _clock;
+
     public abstract void ExecuteEffect(FeatureEventArgs args);
     public abstract void CancleEffect(FeatureEventArgs args);
     public abstract Feature Colone();
     public virtual void UpdateInspectorName() { }
     public virtual string GetDescription() => "";
 
-    public void Init(Pawn pawn) => throw new NotImplementedException();
-    public void Remove(Pawn pawn) => throw new NotImplementedException();
-    public void Reset() => throw new NotImplementedException();
-    public void DoEffect(FeatureEventArgs args) => throw new NotImplementedException();
-    public string GetTriggerText() => throw new NotImplementedException();
+    /// <summary>Subscribes <see cref="DoEffect"/> once to each event of <paramref name="pawn"/> its flags name.</summary>
+    public void Init(Pawn pawn)
+    {
+        _clock = pawn.World.Clock;
+        if (Has(Trigger.OnDead)) pawn.OnDeadEvent += DoEffect;
+        if (Has(Trigger.OnAttack)) pawn.OnAttackEvent += DoEffect;
+        if (Has(Trigger.OnBeHit)) pawn.OnBeHitEvent += DoEffect;
+        if (Has(Trigger.OnStart)) pawn.OnStartEvent += DoEffect;
+        if (Has(Trigger.OnTimeUp)) pawn.OnTimeUpEvent += DoEffect;
+        if (Has(Trigger.OnVictory)) pawn.OnVictoryEvent += DoEffect;
+        if (Has(Trigger.OnKill)) pawn.OnKillEvent += DoEffect;
+    }
+
+    /// <summary>Takes out one of each subscription <see cref="Init"/> makes.</summary>
+    public void Remove(Pawn pawn)
+    {
+        if (Has(Trigger.OnDead)) pawn.OnDeadEvent -= DoEffect;
+        if (Has(Trigger.OnAttack)) pawn.OnAttackEvent -= DoEffect;
+        if (Has(Trigger.OnBeHit)) pawn.OnBeHitEvent -= DoEffect;
+        if (Has(Trigger.OnStart)) pawn.OnStartEvent -= DoEffect;
+        if (Has(Trigger.OnTimeUp)) pawn.OnTimeUpEvent -= DoEffect;
+        if (Has(Trigger.OnVictory)) pawn.OnVictoryEvent -= DoEffect;
+        if (Has(Trigger.OnKill)) pawn.OnKillEvent -= DoEffect;
+    }
+
+    public void Reset()
+    {
+        lastSpellTime = 0;
+        triggerNum = 0;
+    }
+
+    /// <summary>
+    /// The gate in front of every effect: nothing while the cooldown runs; otherwise the cooldown restarts, and the
+    /// effect runs unless the limit is reached. A refused attempt at the limit still restarts the cooldown.
+    /// </summary>
+    public void DoEffect(FeatureEventArgs args)
+    {
+        float now = args.pawn != null ? args.pawn.World.Clock.Time : _clock?.Time ?? 0f;
+        if (now - lastSpellTime < CD) return;
+        lastSpellTime = now;
+        if (maxTriggerNum <= 0 || triggerNum < maxTriggerNum)
+        {
+            triggerNum += 1;
+            ExecuteEffect(args);
+        }
+    }
+
+    /// <summary>The opening words of the description: the first flag held, in a fixed order.</summary>
+    public string GetTriggerText()
+    {
+        if (Has(Trigger.OnDead)) return "死亡时，";
+        if (Has(Trigger.OnAttack)) return "攻击时，";
+        if (Has(Trigger.OnBeHit)) return "受击时，";
+        if (Has(Trigger.OnStart)) return "开始时，";
+        if (Has(Trigger.OnTimeUp)) return "每" + GeneralNumber.Format(CD) + "秒，";
+        if (Has(Trigger.OnVictory)) return "胜利时，";
+        if (Has(Trigger.OnKill)) return "击杀时，";
+        if (Has(Trigger.OnPlaced)) return "放置时，";
+        return "";
+    }
+
+    bool Has(Trigger flag) => (trigger & flag) != 0;
+
+    /// <summary>Copies the fields every kind's clone carries over; the copy keeps its own name and counters.</summary>
+    protected T CopyBaseTo<T>(T copy) where T : Feature
+    {
+        copy.IfForever = IfForever;
+        copy.trigger = trigger;
+        copy.CD = CD;
+        copy.maxTriggerNum = maxTriggerNum;
+        return copy;
+    }
 }

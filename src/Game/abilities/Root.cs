@@ -17,7 +17,25 @@ public class Root
         name = feature.name;
     }
 
+    /// <summary>True while the root still takes part in hand-ons.</summary>
     public bool IfCanExecute => ExecuteNum < MaxExecuteNum;
 
-    public Root Colone() => throw new NotImplementedException();
+    /// <summary>A new root with its own clone of the ability and the same counts.</summary>
+    public Root Colone()
+    {
+        var feature = (Feature ?? throw new InvalidOperationException("A root without an ability cannot be copied.")).Colone();
+        return new Root(feature)
+        {
+            MaxExecuteNum = MaxExecuteNum,
+            ExecuteNum = ExecuteNum,
+            IfForever = IfForever,
+        };
+    }
+
+    public void UpdateInspectorName()
+    {
+        if (Feature == null) return;
+        Feature.UpdateInspectorName();
+        name = Feature.name;
+    }
 }

@@ -19,4 +19,16 @@ public class CardData
     public List<Root> RootList = new();
     public string Description = "";
     public bool ifHero;
+
+    /// <summary>A new ability of the kind, as its constructor makes it; null for a value that names no kind.</summary>
+    public Feature? CreatNewFeature(FeatureEffectType effectType) => FeatureBuilder.CreatNewFeature(effectType);
+
+    /// <summary>Adds a new ability of the kind to the abilities, or wrapped in a new root to the roots.</summary>
+    public void AddNewFeature(FeatureEffectType effectType, bool ifRoot)
+    {
+        var feature = CreatNewFeature(effectType);
+        if (feature == null) return;
+        if (ifRoot) RootList.Add(new Root(feature));
+        else Features.Add(feature);
+    }
 }

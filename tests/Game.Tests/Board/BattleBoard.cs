@@ -1,0 +1,99 @@
+using System.Numerics;
+using Rootline.Abilities;
+using Rootline.Board;
+using Rootline.Content;
+using Rootline.Engine;
+using Rootline.Flow;
+using Rootline.UI;
+
+namespace Rootline.Game.Tests.Board;
+
+/// <summary>
+/// A headless board of fourteen nodes with units made in code from in-memory card records: no scene, no level
+/// manager, no turn cycle. Every unit's end-of-battle check request is counted in <see cref="EndChecks"/>.
+/// </summary>
+sealed class BattleBoard
+{
+    public readonly HeadlessHost Host = new();
+    public readonly GameWorld World;
+    public readonly CaptureLogSink Log = new();
+    public readonly GridManager Board;
+    public readonly TestAnim Anim = new();
+    public int EndChecks;
+
+    public BattleBoard(int seed = 1, bool heroMode = false)
+    {
+        GridManager.instance = null;
+        GameManager.instance = null;
+        LevelManager.instance = null;
+        SpriteTextManager.instance = null;
+        World = new GameWorld(Host, seed);
+        World.Log.AddSink(Log);
+        Board = BoardBuilder.Build(World, null, BoardLayout.Default);
+        if (heroMode)
+        {
+            var manager = World.CreateObject("GameManager").AddComponent<GameManager>(g => g.ifHeroMode = true);
+            GameManager.instance = manager;
+        }
+    }
+
+    public GridNode Node(int layer, int number) => Board.GetGridNode(layer, number)!;
+
+    /// <summary>A unit built from a unit template with an in-memory card, standing on (layer, number).</summary>
+    public Pawn Unit(int layer, int number, bool player, float hp = 10, float attack = 1, float defence = 0,
+        int range = 1, float attackSpeed = 1, bool hero = false, int attackNum = 1, UnitKind kind = UnitKind.Pawn,
+        params Feature[] features)
+    {
+        var data = new CardData
+        {
+            Name = "test unit", HealPoint = hp, Attack = attack, Defence = defence, Range = range,
+            AttackSpeed = attackSpeed, ifHero = hero,
+        };
+        var template = new UnitTemplate("unit")
+        {
+            TestCardData = data, attackAnim = Anim, AttackNum = attackNum, Kind = kind,
+            Picture = "sprites/archer.png",
+        };
+        var pawn = World.Instantiate(template).GetComponent<Pawn>()!;
+        pawn.Card = new Card
+        {
+            CurrentPawn = pawn, HealPoint = hp, Attack = attack, Defence = defence, Range = range,
+            AttackSpeed = attackSpeed, ifHero = hero,
+        };
+        pawn.ifHero = hero;
+        pawn.Property.InitByCard(pawn.Card);
+        pawn.FeatureMono.Features.AddRange(features);
+        pawn.campIsSelf = player;
+        pawn.EndCheckAsked += _ => EndChecks++;
+        Place(pawn, layer, number);
+        return pawn;
+    }
+
+    /// <summary>Links unit and node both ways and puts the unit on the node's landing point.</summary>
+    public void Place(Pawn pawn, int layer, int number)
+    {
+        var node = Node(layer, number);
+        node.Pawn = pawn;
+        pawn.gridNode = node;
+        pawn.Transform.Position = Board.gridTransforms[GridManager.GetGridNum(layer, number)];
+    }
+
+    /// <summary>What the battle state does when the battle begins.</summary>
+    public void StartBattle()
+    {
+        Board.OnBattleStart();
+        foreach (var node in Board.grids) node.Pawn?.OnStart();
+    }
+
+    public (int layer, int number)? Where(Pawn pawn) => pawn.gridNode is { } n ? (n.layer, n.number) : null;
+}
+
+/// <summary>An attack presentation that only records its calls, with a chosen wind-up.</summary>
+sealed class TestAnim : AttackAnim
+{
+    public readonly List<Pawn> Played = new();
+    public readonly List<(Pawn Self, Pawn Target)> Effects = new();
+
+    public override void PlayAnim(Pawn self) => Played.Add(self);
+    public override void PlayEffect(Pawn self, Pawn target) => Effects.Add((self, target));
+}

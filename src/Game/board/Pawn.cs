@@ -1,4 +1,5 @@
 using System.Numerics;
+using Features;
 using Rootline.Abilities;
 using Rootline.Deck;
 using Rootline.Engine;
@@ -243,7 +244,7 @@ public class Pawn : Component
         {
             var other = reached.Pawn;
             if (other == null || other.campIsSelf == campIsSelf) continue;
-            if (HoldsKind(other, "Features.Taunts"))
+            if (other.FeatureMono.IfHasFeature(typeof(Taunts)))
             {
                 // The taunting unit draws the whole attack. Its death reaches this unit only through the blow
                 // that kills it, so a kill is never counted twice and a unit gone by then is never called.
@@ -261,7 +262,7 @@ public class Pawn : Component
             return;
         }
 
-        bool assassin = HoldsKind(this, "Features.Assassin");
+        bool assassin = FeatureMono.IfHasFeature(typeof(Assassin));
         List<Pawn> ordered = assassin
             ? candidates.OrderBy(p => p.Property.HealPoint).ToList()
             : candidates.OrderBy(p => OrderKey(node, p.gridNode!)).ToList();
@@ -286,9 +287,6 @@ public class Pawn : Component
             Damage = Math.Max(Property.Attack - ordered[0].Property.Defence, 1f),
         });
     }
-
-    // Until the marker kinds are in the build: the exact class, by its full name.
-    static bool HoldsKind(Pawn pawn, string kind) => pawn.FeatureMono.Features.Exists(f => f.GetType().FullName == kind);
 
     /// <summary>Nearest layer first, then nearest number, the lower-numbered side first on equal distance.</summary>
     static int OrderKey(GridNode self, GridNode target) =>
@@ -351,10 +349,9 @@ public class Pawn : Component
     {
         OnDeadEvent?.Invoke(new FeatureEventArgs { pawn = this, ExcessDamage = -HP, TargetGridNode = gridNode });
 
-        var revive = FeatureMono.Features.FindLast(f => f.GetType().FullName == "Features.Resurrection");
-        if (revive != null)
+        if (FeatureMono.IfHasFeature(typeof(Resurrection)))
         {
-            FeatureMono.RemoveFeature(revive.GetType());
+            FeatureMono.RemoveFeature(typeof(Resurrection));
             HP = 1;
             var at = Transform.Position;
             if (SpriteTextManager.instance != null)

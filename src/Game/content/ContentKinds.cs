@@ -12,7 +12,8 @@ public static class ContentKinds
     // Longest prefix first is not needed: prefixes do not overlap.
     static readonly (string Prefix, Reader Read)[] Readers =
     {
-        // ("Data/cards/", CardDataReader.Read),
+        ("Data/cards/", CardDataReader.Read),
+        ("prefab/units/", UnitTemplateReader.Read),
     };
 
     /// <summary>The reader of a resource path, or null when no kind lives in its folder.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rootline.Abilities;
 using Rootline.Board;
 using Rootline.Content;
@@ -39,6 +38,15 @@ sealed class BattleBoard
 
     public GridNode Node(int layer, int number) => Board.GetGridNode(layer, number)!;
 
+    /// <summary>Parses "P11 E42 P31h": side (P player, E enemy), layer, number, and h for a hero.</summary>
+    public List<Pawn> Units(string layout)
+    {
+        var list = new List<Pawn>();
+        foreach (var token in layout.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            list.Add(Unit(token[1] - '0', token[2] - '0', token[0] == 'P', hero: token.EndsWith('h')));
+        return list;
+    }
+
     /// <summary>A unit built from a unit template with an in-memory card, standing on (layer, number).</summary>
     public Pawn Unit(int layer, int number, bool player, float hp = 10, float attack = 1, float defence = 0,
         int range = 1, float attackSpeed = 1, bool hero = false, int attackNum = 1, UnitKind kind = UnitKind.Pawn,
@@ -49,20 +57,20 @@ sealed class BattleBoard
             Name = "test unit", HealPoint = hp, Attack = attack, Defence = defence, Range = range,
             AttackSpeed = attackSpeed, ifHero = hero,
         };
+        data.Features.AddRange(features);
         var template = new UnitTemplate("unit")
         {
             TestCardData = data, attackAnim = Anim, AttackNum = attackNum, Kind = kind,
             Picture = "sprites/archer.png",
         };
         var pawn = World.Instantiate(template).GetComponent<Pawn>()!;
-        pawn.Card = new Card
+        pawn.InitByCardData();
+        if (hero)
         {
-            CurrentPawn = pawn, HealPoint = hp, Attack = attack, Defence = defence, Range = range,
-            AttackSpeed = attackSpeed, ifHero = hero,
-        };
-        pawn.ifHero = hero;
-        pawn.Property.InitByCard(pawn.Card);
-        pawn.FeatureMono.Features.AddRange(features);
+            // A hero's stats are given once when it is built; its card alone leaves them untouched.
+            pawn.Property.InitByCard(pawn.Card);
+            pawn.FeatureMono.InitFeaturesByCard(pawn.Card);
+        }
         pawn.campIsSelf = player;
         pawn.EndCheckAsked += _ => EndChecks++;
         Place(pawn, layer, number);

@@ -24,8 +24,17 @@ internal static class FeatureSupport
     /// <summary>A floating text over the unit.</summary>
     public static void ShowOver(Pawn pawn, string text, ColorF colour)
     {
+        if (SpriteTextManager.instance == null) return; // a board without its text layer, as in a bare test scene
         var at = pawn.Transform.Position;
         SpriteTextManager.NewEffectText(text, at.X, at.Y, colour);
+    }
+
+    /// <summary>A damage number over the unit.</summary>
+    public static void DamageOver(Pawn pawn, float damage)
+    {
+        if (SpriteTextManager.instance == null) return;
+        var at = pawn.Transform.Position;
+        SpriteTextManager.NewDamageNumber(damage, at.X, at.Y);
     }
 
     /// <summary>"+2" for 2, "-1.5" for -1.5, nothing for 0.</summary>

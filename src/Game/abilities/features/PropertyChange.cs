@@ -1,7 +1,6 @@
 using Rootline.Abilities;
 using Rootline.Board;
 using Rootline.Engine;
-using Rootline.UI;
 
 namespace Features;
 
@@ -60,8 +59,7 @@ public class PropertyChange : Feature
             case PropertyeType.HealPoint:
                 if (IfForever) card.HealPoint = (card.HealPoint + a) * m;
                 target.Heal(a + (m - 1) * property.HealPoint);
-                var at = target.Transform.Position;
-                if (a < 0) SpriteTextManager.NewDamageNumber(-a, at.X, at.Y);
+                if (a < 0) FeatureSupport.DamageOver(target, -a);
                 else FeatureSupport.ShowOver(target, FeatureSupport.AddText(a), FeatureSupport.Green);
                 return;
             case PropertyeType.Range:

@@ -13,6 +13,7 @@ public static class ContentKinds
     static readonly (string Prefix, Reader Read)[] Readers =
     {
         ("Data/cards/", CardDataReader.Read),
+        ("Data/levels/", LevelDataReader.Read),
         ("prefab/units/", UnitTemplateReader.Read),
     };
 

@@ -9,6 +9,36 @@ public class GameManager : Component
     public bool ifHeroMode;
     public bool ifPossessionMode;
 
-    public void LoadLevel(string levelName) => throw new NotImplementedException();
-    public void LoadMainMenu() => throw new NotImplementedException();
+    protected override void OnCreated()
+    {
+        // The menu scene brings a manager every time it loads; only the first one lives on.
+        if (instance != null && instance.IsAlive && instance != this)
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+        instance = this;
+        World.KeepAcrossLoads(SceneObject);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Loads a game scene and starts its run one frame later, once the scene's objects exist.</summary>
+    public void LoadLevel(string levelName) => StartRoutine(LoadLevelCoroutine(levelName));
+
+    IEnumerator<Wait> LoadLevelCoroutine(string levelName)
+    {
+        World.LoadScene(levelName);
+        yield return Wait.NextFrame;
+        LevelManager.instance?.GameStart();
+    }
+
+    /// <summary>Back to the menu scene.</summary>
+    public void LoadMainMenu()
+    {
+        World.LoadScene("Start");
+    }
 }

@@ -1,3 +1,6 @@
+using PureStateMachine;
+using Rootline.Board;
+using Rootline.Deck;
 using Rootline.Engine;
 
 namespace Rootline.Flow;
@@ -5,16 +8,209 @@ namespace Rootline.Flow;
 /// <summary>Owns a run: the level number, the turn cycle, squad loading and the closing sweep.</summary>
 public class LevelManager : Component
 {
+    /// <summary>A squad fills the enemy half from its rear node; more entries would reach into the player's half.</summary>
+    public const int MaxSquadSize = 7;
+
+    const int RearEnemyNode = 13;
+    const int SweepNotBegun = 120;
+    const float SweepStepDegrees = 0.5f;
+    const float EndCheckDelay = 1.5f;
+
     public static LevelManager? instance;
+
     public int level;
+    PStateBrain? brain;
+    internal bool start;
+    public bool over;
+    public int rotateTime = SweepNotBegun;
+    public SceneObject? uiOne, uiTwo, uiThree, uiFour, uiFive, uiSix;
+    public LevelSelector? levelSelector;
+    // tips: the help tip, wired once it exists
+    public Camera? camera;
+    public SceneObject? PlaceOverButton;
     public bool ifCanDrag = true;
     public bool ifCanCheckPawn = true;
+    public SceneObject? charaParent;
+    public SceneObject? fall;
 
-    public void LoadLevel() => throw new NotImplementedException();
-    public LevelData? GetNewLevelData() => throw new NotImplementedException();
-    public void InitLevel(LevelData? data) => throw new NotImplementedException();
-    public void OnStartChoose() => throw new NotImplementedException();
-    public void OnChooseEndButton() => throw new NotImplementedException();
-    public void OnEventChoiceToPlace() => throw new NotImplementedException();
-    public void OnPawnDeadCheckIfEnd() => throw new NotImplementedException();
+    /// <summary>The run's turn cycle (none before the run starts).</summary>
+    internal PStateBrain? Brain => brain;
+
+    TurnStateBrain Turns => (TurnStateBrain)(brain ?? throw new InvalidOperationException("The run has not started."));
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        PawnBuilder.CharaParent = charaParent;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnFrame()
+    {
+        if (start) brain?.Update();
+
+        if (level == 11 && !over)
+        {
+            over = true;
+            uiOne?.SetActive(false);
+            uiTwo?.SetActive(false);
+            uiThree?.SetActive(false);
+            uiFour?.SetActive(false);
+            uiSix?.SetActive(false);
+            TurnCamera();
+        }
+        if (rotateTime != 0 && rotateTime != SweepNotBegun) TurnCamera();
+        if (rotateTime == 0) uiFive?.SetActive(true);
+    }
+
+    // The sweep counts frames, not seconds, so the time scale never changes it.
+    void TurnCamera()
+    {
+        camera?.Transform.RotateAboutLocalX(SweepStepDegrees);
+        rotateTime--;
+    }
+
+    /// <summary>Starts a run: a fresh turn cycle whose first state runs on the next frame tick.</summary>
+    public void GameStart()
+    {
+        var turns = new TurnStateBrain();
+        brain = turns;
+        level = 0;
+        turns.Init();
+        turns.DebugSetting = new PDebugSetting(true, false);
+        var log = World.Log;
+        log.Info(turns.GetBrainInfo());
+        turns.OnDebug += log.Info;
+        start = true;
+    }
+
+    /// <summary>Puts a squad of the current level's pool on the enemy half.</summary>
+    public void LoadLevel() => InitLevel(levelSelector?.SelectorLevel(level));
+
+    /// <summary>A random squad of the current level's pool.</summary>
+    public LevelData? GetNewLevelData() => levelSelector?.SelectorLevel(level);
+
+    /// <summary>
+    /// Puts a squad on the enemy nodes: entry i goes to node index 13 − i, an empty entry leaves its node empty.
+    /// Entries past the seventh would reach into the player's half and are ignored.
+    /// </summary>
+    public void InitLevel(LevelData? data)
+    {
+        if (data == null)
+        {
+            World.Log.Warning("No squad to load for level " + level);
+            return;
+        }
+        var grid = GridManager.instance;
+        if (grid == null) return;
+        if (data.pawns.Count > MaxSquadSize)
+            World.Log.Warning($"A squad holds {data.pawns.Count} entries; the entries after the seventh are ignored");
+
+        int count = Math.Min(data.pawns.Count, MaxSquadSize);
+        for (int i = 0; i < count; i++)
+        {
+            int index = RearEnemyNode - i;
+            var template = data.pawns[i];
+            if (template == null) continue;
+            var pawn = PawnBuilder.InitPawnByPrefab(template, fromSummon: false);
+            var node = index < grid.grids.Count ? grid.grids[index] : null;
+            if (node == null || node.Pawn != null)
+            {
+                // The enemy half is always cleared before a squad arrives; a unit with nowhere to stand goes.
+                World.Destroy(pawn.SceneObject);
+                continue;
+            }
+            node.Pawn = pawn;
+            pawn.gridNode = node;
+            var slot = node.GetComponent<CardPosition>();
+            if (slot != null) pawn.PawnAnchor.SetAnchor(slot);
+            pawn.Transform.Position = node.Transform.Position;
+            pawn.campIsSelf = false;
+        }
+    }
+
+    /// <summary>Placement begins: the confirm button shows and units may be dragged.</summary>
+    public void OnPlaceStart()
+    {
+        PlaceOverButton?.SetActive(true);
+        ifCanDrag = true;
+    }
+
+    /// <summary>
+    /// The confirm button: without hero mode the leader node (1,1) must hold a unit, otherwise the tip shows and
+    /// placement goes on.
+    /// </summary>
+    public void OnPlaceOverButton()
+    {
+        if (brain?.CurrentState is not TSPlace) return;
+        bool heroMode = GameManager.instance?.ifHeroMode ?? false;
+        if (!heroMode && GridManager.instance?.GetGridNode(1, 1)?.Pawn == null)
+        {
+            // tips.Show() once the tip exists
+            return;
+        }
+        PlaceOverButton?.SetActive(false);
+        ifCanDrag = false;
+        Turns.PlaceState.OnPlaceOver();
+    }
+
+    /// <summary>A won battle leads to an event: the next level, and the enemy side is cleared.</summary>
+    public void OnStartEventChoice()
+    {
+        level++;
+        GridManager.instance?.Clear();
+    }
+
+    /// <summary>Opens the recruitment window.</summary>
+    public void OnStartChoose()
+    {
+    }
+
+    /// <summary>Recruitment finished or skipped: on to placement.</summary>
+    public void OnChooseEndButton()
+    {
+        Turns.ChooseState.OnChooseEnd();
+        ifCanCheckPawn = true;
+    }
+
+    /// <summary>A choice effect that goes straight to placement.</summary>
+    public void OnEventChoiceToPlace()
+    {
+        Turns.TransferTo("Place");
+        ifCanCheckPawn = true;
+    }
+
+    /// <summary>A unit has died: the end check runs 1.5 s of game time after the last death.</summary>
+    public void OnPawnDeadCheckIfEnd()
+    {
+        StopAllRoutines();
+        StartRoutine(WaitForEndCheck());
+    }
+
+    IEnumerator<Wait> WaitForEndCheck()
+    {
+        yield return Wait.Seconds(EndCheckDelay);
+        Turns.BattleState.CheckIfBattleEnd();
+    }
+
+    /// <summary>The defeat panel.</summary>
+    public void OnFall() => fall?.SetActive(true);
+
+    /// <summary>Stops ticking the turn cycle.</summary>
+    public void GameEnd() => start = false;
+
+    /// <summary>Back to the menu (the victory screen's button).</summary>
+    public void backToStart()
+    {
+        start = false;
+        // A run won at double speed must not leave the menu and the next run sped up.
+        World.Clock.TimeScale = 1f;
+        var game = GameManager.instance;
+        if (game != null) game.LoadMainMenu();
+        else World.LoadScene("Start");
+    }
 }

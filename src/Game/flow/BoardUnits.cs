@@ -1,0 +1,20 @@
+using Rootline.Board;
+
+namespace Rootline.Flow;
+
+/// <summary>The units standing on the board, walked in node-index order.</summary>
+static class BoardUnits
+{
+    /// <summary>Runs <paramref name="action"/> for the unit of each node that holds one. A unit destroyed on the
+    /// way counts as gone for the nodes not yet visited.</summary>
+    public static void ForEach(Action<Pawn> action)
+    {
+        var grid = GridManager.instance;
+        if (grid == null) return;
+        foreach (var node in grid.grids.ToArray())
+        {
+            var pawn = node.Pawn;
+            if (pawn != null) action(pawn);
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Rootline.Engine;
+
+namespace Rootline.Flow;
+
+/// <summary>The menu's start and exit buttons.</summary>
+public class StartScript : Component
+{
+    /// <summary>Starts a run in the named game scene.</summary>
+    public void OnStartButtonClick(string levelName)
+    {
+        World.Log.Info("Start");
+        GameManager.instance?.LoadLevel(levelName);
+    }
+
+    public void OnExitButtonClick()
+    {
+        World.Log.Info("quit");
+        World.Quit();
+    }
+}

@@ -1,0 +1,42 @@
+using PureStateMachine;
+using Rootline.Board;
+
+namespace Rootline.Flow;
+
+/// <summary>The battle: the units fight in their own routines; deaths lead to the end check.</summary>
+public class TSBattle : PState
+{
+    public TSBattle(PStateBrain brain) : base(brain) { }
+
+    public override string Name => "Battle";
+
+    public override void StateInit() { }
+
+    public override void StateStart()
+    {
+        GridManager.instance!.OnBattleStart();
+        BoardUnits.ForEach(p => p.OnStart());
+    }
+
+    public override void StateUpdate() { }
+
+    public override void StateEnd() { }
+
+    /// <summary>Decides whether the battle is over and where the run goes. A late check outside the battle does nothing.</summary>
+    public void CheckIfBattleEnd()
+    {
+        if (_brain.CurrentState != this) return;
+        var grid = GridManager.instance!;
+        var (over, playerWon) = grid.CheckIfEndBattle();
+        if (!over) return;
+        grid.OnBattleEnd();
+        var levels = LevelManager.instance!;
+        if (playerWon && levels.level >= 10)
+        {
+            levels.level++;
+            TransferTo("Place");
+        }
+        else if (playerWon) TransferTo("Event");
+        else TransferTo("End");
+    }
+}

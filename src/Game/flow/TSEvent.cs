@@ -1,0 +1,25 @@
+using PureStateMachine;
+
+namespace Rootline.Flow;
+
+/// <summary>After a won battle: the next level, the marker moves on, and a choice event opens.</summary>
+public class TSEvent : PState
+{
+    public TSEvent(PStateBrain brain) : base(brain) { }
+
+    public override string Name => "Event";
+
+    public override void StateInit() { }
+
+    public override void StateStart()
+    {
+        LevelManager.instance!.OnStartEventChoice();
+        LevelBar.instance?.nextLevel();
+        BoardUnits.ForEach(p => p.InitHealthBar());
+        BoardUnits.ForEach(p => p.PanelBattleToPlace());
+    }
+
+    public override void StateUpdate() { }
+
+    public override void StateEnd() { }
+}

@@ -1,0 +1,29 @@
+using PureStateMachine;
+
+namespace Rootline.Flow;
+
+/// <summary>The first state of a run: level 1, the starting deck, the first squad, then placement.</summary>
+public class TSStart : PState
+{
+    public bool ifStart;
+
+    public TSStart(PStateBrain brain) : base(brain) { }
+
+    public override string Name => "Start";
+
+    public override void StateInit() { }
+
+    public override void StateStart()
+    {
+        if (ifStart) return;
+        ifStart = true;
+        var levels = LevelManager.instance!;
+        levels.level = 1;
+        levels.LoadLevel();
+        TransferTo("Place");
+    }
+
+    public override void StateUpdate() { }
+
+    public override void StateEnd() { }
+}

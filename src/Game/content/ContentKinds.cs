@@ -15,6 +15,8 @@ public static class ContentKinds
         ("Data/cards/", CardDataReader.Read),
         ("Data/levels/", LevelDataReader.Read),
         ("prefab/units/", UnitTemplateReader.Read),
+        ("scenes/Game", GameSceneBuilder.Read),
+        ("scenes/Start", StartSceneBuilder.Read),
     };
 
     /// <summary>The reader of a resource path, or null when no kind lives in its folder.</summary>

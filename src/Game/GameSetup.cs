@@ -1,0 +1,27 @@
+using Rootline.Content;
+using Rootline.Engine;
+
+namespace Rootline;
+
+/// <summary>The game's entry point: hands the engine the content folders and the two scenes.</summary>
+public static class GameSetup
+{
+    /// <summary>The menu scene.</summary>
+    public const string StartScene = "Start";
+
+    /// <summary>The game scene.</summary>
+    public const string GameScene = "Game";
+
+    /// <summary>
+    /// Registers the resource folders and the scenes "Start" and "Game". Both scene files are read here, so broken
+    /// content (a missing or empty level pool, say) stops the start with a message naming the file and the field.
+    /// </summary>
+    public static void Install(GameWorld world, GameContent content)
+    {
+        content.RegisterWith(world.Resources);
+        var start = content.Get<StartSceneBuilder>("scenes/" + StartScene);
+        var game = content.Get<GameSceneBuilder>("scenes/" + GameScene);
+        world.RegisterScene(StartScene, start.Build);
+        world.RegisterScene(GameScene, game.Build);
+    }
+}

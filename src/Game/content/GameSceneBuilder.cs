@@ -1,0 +1,259 @@
+using System.Numerics;
+using Rootline.Engine;
+using Rootline.Flow;
+
+namespace Rootline.Content;
+
+/// <summary>
+/// The game scene "Game", read from scenes/Game.json: the camera, the ten level pools, the progress bar, the
+/// interface groups with the start-battle, help, speed and exit buttons, the hint, the defeat panel and the
+/// victory screen, and the level manager that runs it all. The sections other parts of the game read (board,
+/// deck, events, recruits, hero, help) are handed to their builders.
+/// </summary>
+public sealed class GameSceneBuilder
+{
+    public const int LevelCount = 10;
+
+    static readonly ColorF BattleTint = new(0.95f, 0.62f, 0.25f);
+    static readonly ColorF SmallButtonTint = new(0.32f, 0.42f, 0.5f);
+    static readonly ColorF MenuButtonTint = new(0.36f, 0.6f, 0.72f);
+    static readonly ColorF DefeatColor = new(1f, 0.45f, 0.4f);
+    static readonly ColorF VictoryColor = new(1f, 0.86f, 0.36f);
+    static readonly Picture HelpIcon = new("sprites/icon_help.png", new(48, 48));
+    static readonly Picture SpeedIcon = new("sprites/icon_speed.png", new(48, 48));
+    static readonly Picture ExitIcon = new("sprites/icon_exit.png", new(48, 48));
+
+    /// <summary>Where the camera stands, its Euler angles in degrees and its vertical field of view.</summary>
+    public Vector3 CameraPosition;
+    public Vector3 CameraRotation;
+    public float FieldOfView;
+
+    /// <summary>The squads of levels 1 to 10 (entry 0 is level 1); every pool holds at least one.</summary>
+    public List<List<LevelData>> LevelPools = new();
+
+    public float BarMoveTime;
+    public List<float> BarPositions = new();
+
+    public Texts Text = new();
+
+    /// <summary>The scene's words.</summary>
+    public sealed class Texts
+    {
+        public string StartBattle = "";
+        public string Tip = "";
+        public string DefeatTitle = "";
+        public string DefeatBody = "";
+        public string VictoryTitle = "";
+        public string VictoryBody = "";
+        public string BackToMenu = "";
+    }
+
+    /// <summary>The whole file, for the sections other builders read.</summary>
+    public JsonNode Root;
+
+    static readonly string[] Sections =
+    {
+        "camera", "levelPools", "levelBar", "texts",
+        "board", "deck", "events", "recruitPool", "heroLineup", "hero", "help",
+    };
+
+    public static object Read(JsonNode node, GameContent content, string path)
+    {
+        node.RejectUnknown(Sections);
+        var camera = node.Get("camera");
+        camera.RejectUnknown("position", "rotation", "fieldOfView");
+        var bar = node.Get("levelBar");
+        bar.RejectUnknown("moveTime", "positions");
+        var positions = bar.Array("positions").Select(p => p.AsFloat()).ToList();
+        if (positions.Count < LevelCount) throw bar.Error("positions", $"holds {positions.Count} places; the bar needs one for each of the {LevelCount} levels");
+
+        var texts = node.Get("texts");
+        texts.RejectUnknown("startBattle", "tip", "defeatTitle", "defeatBody", "victoryTitle", "victoryBody", "backToMenu");
+
+        return new GameSceneBuilder
+        {
+            Root = node,
+            CameraPosition = camera.Vector3("position"),
+            CameraRotation = camera.Vector3("rotation"),
+            FieldOfView = camera.Float("fieldOfView", 40),
+            LevelPools = ReadPools(node.Get("levelPools"), content),
+            BarMoveTime = bar.Float("moveTime"),
+            BarPositions = positions,
+            Text = new Texts
+            {
+                StartBattle = texts.String("startBattle"),
+                Tip = texts.String("tip"),
+                DefeatTitle = texts.String("defeatTitle"),
+                DefeatBody = texts.String("defeatBody", ""),
+                VictoryTitle = texts.String("victoryTitle"),
+                VictoryBody = texts.String("victoryBody", ""),
+                BackToMenu = texts.String("backToMenu"),
+            },
+        };
+    }
+
+    // Every level must be able to draw a squad: a missing or empty pool would stop the run at that level.
+    static List<List<LevelData>> ReadPools(JsonNode pools, GameContent content)
+    {
+        var names = Enumerable.Range(1, LevelCount).Select(i => "level" + i).ToArray();
+        pools.RejectUnknown(names);
+        var result = new List<List<LevelData>>();
+        foreach (var name in names)
+        {
+            var entries = pools.Array(name);
+            if (entries.Count == 0) throw pools.Error(name, "holds no squad; every level needs at least one");
+            result.Add(entries.Select(e => content.Reference<LevelData>(e, "Data")).ToList());
+        }
+        return result;
+    }
+
+    /// <summary>Builds the game scene into the world.</summary>
+    public void Build(GameWorld world)
+    {
+        var cameraObj = world.CreateObject("Main Camera");
+        cameraObj.Transform.LocalPosition = CameraPosition;
+        cameraObj.Transform.LocalEulerAngles = CameraRotation;
+        var camera = cameraObj.AddComponent<Camera>(c => c.FieldOfView = FieldOfView);
+        world.MainCamera = camera;
+
+        var charaParent = world.CreateObject("charaParent");
+
+        var hud = SceneUi.ScreenCanvas(world, "HUD", 10);
+        var overlay = SceneUi.ScreenCanvas(world, "Overlay", 40);
+
+        var uiOne = SceneUi.Group(hud, "uiOne");
+        var levelBarObj = BuildLevelBar(uiOne);
+
+        var uiTwo = SceneUi.Group(hud, "uiTwo");
+        var uiThree = SceneUi.Group(hud, "uiThree");
+        var uiFour = SceneUi.Group(hud, "uiFour");
+        var uiSix = SceneUi.Group(hud, "uiSix");
+
+        var tip = BuildTip(uiFour);
+        var fall = BuildEndWindow(overlay, "fall", Text.DefeatTitle, DefeatColor, Text.DefeatBody, 0.7f);
+        var uiFive = BuildEndWindow(overlay, "uiFive", Text.VictoryTitle, VictoryColor, Text.VictoryBody, 0.45f);
+
+        var managerObj = world.CreateObject("LevelManager");
+        var selector = managerObj.AddComponent<LevelSelector>(s =>
+        {
+            for (int level = 1; level <= LevelCount; level++) s.GetPool(level)!.AddRange(LevelPools[level - 1]);
+        });
+        var placeOver = BuildPlaceOverButton(uiTwo);
+        var levels = managerObj.AddComponent<LevelManager>(m =>
+        {
+            m.uiOne = uiOne;
+            m.uiTwo = uiTwo;
+            m.uiThree = uiThree;
+            m.uiFour = uiFour;
+            m.uiFive = uiFive;
+            m.uiSix = uiSix;
+            m.levelSelector = selector;
+            m.camera = camera;
+            m.PlaceOverButton = placeOver.SceneObject;
+            m.charaParent = charaParent;
+            m.fall = fall;
+        });
+        placeOver.AddListener(levels.OnPlaceOverButton);
+
+        BuildTopRightButtons(uiThree);
+        BindMenuButton(fall, levels);
+        BindMenuButton(uiFive, levels);
+        _ = tip;
+        _ = levelBarObj;
+    }
+
+    // The track with its ten marks and the marker the bar glides along it.
+    LevelBar BuildLevelBar(SceneObject group)
+    {
+        var track = SceneUi.Element(group, "LevelProgress", r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -34), new(980, 48)));
+        SceneUi.Image(track, "Track", SceneUi.ProgressPicture, ColorF.White, r => r.Stretch());
+        for (int i = 0; i < LevelCount; i++)
+        {
+            float centre = BarPositions[i] + LevelBar.MarkerWidth / 2;
+            var mark = SceneUi.Element(track, "Mark" + (i + 1), r =>
+            {
+                r.AnchorMin = new(centre, 0);
+                r.AnchorMax = new(centre, 1);
+                r.SizeDelta = new(8, -22);
+            });
+            mark.AddComponent<Image>(img =>
+            {
+                img.Color = new ColorF(0.95f, 0.88f, 0.66f, 0.9f);
+                img.RaycastTarget = false;
+            });
+            SceneUi.Label(track, "Level" + (i + 1), (i + 1).ToString(), SceneUi.SmallSize, ColorF.White, r =>
+            {
+                r.AnchorMin = new(centre, 0);
+                r.AnchorMax = new(centre, 0);
+                r.Pivot = new(0.5f, 1f);
+                r.AnchoredPosition = new(0, -2);
+                r.SizeDelta = new(60, 30);
+            });
+        }
+        var marker = SceneUi.Element(track, "Marker", r =>
+        {
+            r.AnchorMin = new(BarPositions[0], 0);
+            r.AnchorMax = new(BarPositions[0] + LevelBar.MarkerWidth, 1);
+            r.SizeDelta = Vector2.Zero;
+        });
+        SceneUi.Image(marker, "Pin", SceneUi.MarkerPicture, ColorF.White, r => r.Place(new(0.5f, 0.5f), new(0.5f, 0f), new(0, -4), new(48, 48)));
+        var markerRect = marker.GetComponent<RectTransform>()!;
+        return track.AddComponent<LevelBar>(b =>
+        {
+            b.rectTransform = markerRect;
+            b.moveTime = BarMoveTime;
+            b.positions = new List<float>(BarPositions);
+        });
+    }
+
+    Button BuildPlaceOverButton(SceneObject group)
+    {
+        var button = SceneUi.TextButton(group, "PlaceOverButton", Text.StartBattle, 40, BattleTint,
+            r => r.Place(new(1f, 0f), new(1f, 0f), new(-48, 48), new(340, 120)), () => { });
+        // Placement shows it; until the run starts there is nothing to confirm.
+        button.SceneObject.SetActive(false);
+        return button;
+    }
+
+    SceneObject BuildTip(SceneObject group)
+    {
+        var tip = SceneUi.Element(group, "Tips", r => r.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 160), new(860, 110)));
+        SceneUi.Image(tip, "Panel", SceneUi.PanelPicture, ColorF.White, r => r.Stretch());
+        SceneUi.Label(tip, "Text", Text.Tip, SceneUi.BodySize, ColorF.White, r => r.Stretch(32, 12, 32, 12));
+        tip.SetActive(false);
+        return tip;
+    }
+
+    void BuildTopRightButtons(SceneObject group)
+    {
+        var size = new Vector2(84, 84);
+        var exit = SceneUi.IconButton(group, "ExitButton", ExitIcon, SmallButtonTint, r => r.Place(new(1f, 1f), new(1f, 1f), new(-28, -26), size), () => { });
+        var exitControl = exit.SceneObject.AddComponent<ExitSpeedButton>();
+        exit.AddListener(exitControl.OnExitButtonPressed);
+
+        var speed = SceneUi.IconButton(group, "SpeedButton", SpeedIcon, ColorF.White, r => r.Place(new(1f, 1f), new(1f, 1f), new(-128, -26), size), () => { });
+        var speedControl = speed.SceneObject.AddComponent<ExitSpeedButton>();
+        speed.AddListener(speedControl.OnSpeedButtonPressed);
+
+        SceneUi.IconButton(group, "HelpButton", HelpIcon, SmallButtonTint, r => r.Place(new(1f, 1f), new(1f, 1f), new(-228, -26), size), () => { });
+    }
+
+    // A centred window with a title, a line of text and a button back to the menu; hidden until it is needed.
+    SceneObject BuildEndWindow(SceneObject canvas, string name, string title, ColorF titleColor, string body, float backdropAlpha)
+    {
+        var panel = SceneUi.Window(canvas, name, new Vector2(780, 440), out var root);
+        root.GetComponentInChildren<Image>()!.Color = new ColorF(0.02f, 0.03f, 0.04f, backdropAlpha);
+        SceneUi.Label(panel, "Title", title, 64, titleColor, r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -40), new(700, 90))).OutlineWidth = 3;
+        if (body.Length > 0)
+            SceneUi.Label(panel, "Body", body, SceneUi.BodySize, ColorF.White, r => r.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 10), new(680, 100)));
+        root.SetActive(false);
+        return root;
+    }
+
+    void BindMenuButton(SceneObject window, LevelManager levels)
+    {
+        var panel = window.FindChild("Panel")!;
+        SceneUi.TextButton(panel, "BackButton", Text.BackToMenu, SceneUi.ButtonTextSize, MenuButtonTint,
+            r => r.Place(new(0.5f, 0f), new(0.5f, 0f), new(0, 40), new(340, 88)), levels.backToStart);
+    }
+}

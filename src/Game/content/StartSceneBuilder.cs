@@ -1,0 +1,115 @@
+using System.Numerics;
+using Rootline.Engine;
+using Rootline.Flow;
+
+namespace Rootline.Content;
+
+/// <summary>
+/// The menu scene "Start", read from scenes/Start.json: the background picture, the title, the start and exit
+/// buttons and the two mode switches; it also brings the game manager, which lives on across scene loads.
+/// </summary>
+public sealed class StartSceneBuilder
+{
+    static readonly ColorF StartTint = new(0.36f, 0.72f, 0.42f);
+    static readonly ColorF ExitTint = new(0.72f, 0.42f, 0.34f);
+    static readonly ColorF TitleColor = new(1f, 0.93f, 0.7f);
+
+    public string Background = "";
+    public string Title = "";
+    public string Subtitle = "";
+    public string GameScene = "Game";
+    public string StartText = "";
+    public string ExitText = "";
+    public string OnText = "";
+    public string OffText = "";
+    public ModeSwitch Hero = new();
+    public ModeSwitch Possession = new();
+
+    /// <summary>One mode switch: its caption, its explanation and its value when the program starts.</summary>
+    public sealed class ModeSwitch
+    {
+        public string Label = "";
+        public string Hint = "";
+        public bool InitialValue;
+    }
+
+    public static object Read(JsonNode node, GameContent content, string path)
+    {
+        node.RejectUnknown("background", "title", "subtitle", "gameScene", "startText", "exitText", "onText", "offText", "heroMode", "possessionMode");
+        return new StartSceneBuilder
+        {
+            Background = SceneUi.Picture(node.Get("background"), content).Path,
+            Title = node.String("title"),
+            Subtitle = node.String("subtitle", ""),
+            GameScene = node.String("gameScene"),
+            StartText = node.String("startText"),
+            ExitText = node.String("exitText"),
+            OnText = node.String("onText"),
+            OffText = node.String("offText"),
+            Hero = ReadSwitch(node.Get("heroMode")),
+            Possession = ReadSwitch(node.Get("possessionMode")),
+        };
+    }
+
+    static ModeSwitch ReadSwitch(JsonNode node)
+    {
+        node.RejectUnknown("label", "hint", "initialValue");
+        return new ModeSwitch { Label = node.String("label"), Hint = node.String("hint", ""), InitialValue = node.Bool("initialValue", false) };
+    }
+
+    /// <summary>Builds the menu into the world.</summary>
+    public void Build(GameWorld world)
+    {
+        // The first menu's manager survives every later load; a copy made here then removes itself.
+        var managerObj = world.CreateObject("GameManager");
+        managerObj.AddComponent<GameManager>(g =>
+        {
+            g.ifHeroMode = Hero.InitialValue;
+            g.ifPossessionMode = Possession.InitialValue;
+        });
+        var game = GameManager.instance;
+
+        var canvas = SceneUi.ScreenCanvas(world, "MenuCanvas", 0);
+        SceneUi.Image(canvas, "Background", new Picture(Background, new(1920, 1080)), ColorF.White, r => r.Stretch());
+
+        var menu = SceneUi.Element(canvas, "Menu", r => r.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(760, 820)));
+        SceneUi.Image(menu, "Panel", SceneUi.PanelPicture, new ColorF(1, 1, 1, 0.82f), r => r.Stretch());
+        SceneUi.Label(menu, "Title", Title, 96, TitleColor, r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -50), new(700, 130))).OutlineWidth = 4;
+        if (Subtitle.Length > 0)
+            SceneUi.Label(menu, "Subtitle", Subtitle, SceneUi.BodySize, new ColorF(0.92f, 0.92f, 0.88f), r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -180), new(680, 44)));
+
+        var script = menu.AddComponent<StartScript>();
+        SceneUi.TextButton(menu, "StartButton", StartText, 36, StartTint,
+            r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -260), new(440, 100)), () => script.OnStartButtonClick(GameScene));
+
+        AddSwitch(menu, "HeroToggle", Hero, -400, game?.ifHeroMode ?? Hero.InitialValue, t => t.SetHero());
+        AddSwitch(menu, "PossessionToggle", Possession, -530, game?.ifPossessionMode ?? Possession.InitialValue, t => t.SetPossession());
+
+        SceneUi.TextButton(menu, "ExitButton", ExitText, SceneUi.ButtonTextSize, ExitTint,
+            r => r.Place(new(0.5f, 0f), new(0.5f, 0f), new(0, 44), new(360, 84)), script.OnExitButtonClick);
+    }
+
+    // A switch row: the box with its tick, the caption that reads the state in words, and a line explaining it.
+    void AddSwitch(SceneObject menu, string name, ModeSwitch mode, float y, bool isOn, Action<StartToggle> apply)
+    {
+        var row = SceneUi.Element(menu, name, r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, y), new(560, 72)));
+        SceneUi.Image(row, "Box", SceneUi.ToggleOffPicture, ColorF.White, r => r.Place(new(0f, 0.5f), new(0f, 0.5f), Vector2.Zero, new(64, 64)), catchesPointer: true);
+        var tick = SceneUi.Image(row, "Checkmark", SceneUi.ToggleOnPicture, ColorF.White, r => r.Place(new(0f, 0.5f), new(0f, 0.5f), Vector2.Zero, new(64, 64)));
+        var caption = SceneUi.Label(row, "Label", "", 34, ColorF.White, r => r.Stretch(84, 0, 0, 0), TextAlign.MiddleLeft);
+        caption.RaycastTarget = true;
+        if (mode.Hint.Length > 0)
+            SceneUi.Label(row, "Hint", mode.Hint, SceneUi.SmallSize, new ColorF(0.85f, 0.85f, 0.8f),
+                r => r.Place(new(0.5f, 0f), new(0.5f, 1f), new(42, -2), new(560, 40)), TextAlign.UpperLeft);
+
+        var toggle = row.AddComponent<Toggle>(t => t.Checkmark = tick.SceneObject);
+        toggle.SetIsOnWithoutNotify(isOn);
+        var startToggle = row.AddComponent<StartToggle>();
+        void Show(bool on) => caption.Text = mode.Label + "：" + (on ? OnText : OffText);
+        Show(isOn);
+        toggle.AddListener(on =>
+        {
+            apply(startToggle);
+            Show(on);
+        });
+    }
+}

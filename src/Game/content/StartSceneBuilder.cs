@@ -36,6 +36,7 @@ public sealed class StartSceneBuilder
     public static object Read(JsonNode node, GameContent content, string path)
     {
         node.RejectUnknown("background", "title", "subtitle", "gameScene", "startText", "exitText", "onText", "offText", "heroMode", "possessionMode");
+        if (node.String("gameScene") != GameSetup.GameScene) throw node.Error("gameScene", $"must name the game scene \"{GameSetup.GameScene}\"");
         return new StartSceneBuilder
         {
             Background = SceneUi.Picture(node.Get("background"), content).Path,

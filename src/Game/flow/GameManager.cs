@@ -12,7 +12,7 @@ public class GameManager : Component
     protected override void OnCreated()
     {
         // The menu scene brings a manager every time it loads; only the first one lives on.
-        if (instance != null && instance.IsAlive && instance != this)
+        if (instance != null && instance != this && instance.IsAlive && instance.World == World)
         {
             World.Destroy(SceneObject);
             return;

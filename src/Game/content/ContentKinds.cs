@@ -14,6 +14,7 @@ public static class ContentKinds
     {
         ("Data/cards/", CardDataReader.Read),
         ("Data/levels/", LevelDataReader.Read),
+        ("prefab/events/", EventWindowTemplateReader.Read),
         ("prefab/units/", UnitTemplateReader.Read),
         ("scenes/Game", GameSceneBuilder.Read),
         ("scenes/Start", StartSceneBuilder.Read),

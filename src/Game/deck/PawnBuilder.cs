@@ -1,13 +1,64 @@
 using Rootline.Board;
 using Rootline.Content;
 using Rootline.Engine;
+using Rootline.UI;
 
 namespace Rootline.Deck;
 
-/// <summary>Builds live units from unit templates.</summary>
+/// <summary>Builds live units from unit templates: the player's, every level's squad and summons.</summary>
 public static class PawnBuilder
 {
+    /// <summary>Where every built unit is put; the level manager hands over its own when it is created.</summary>
     public static SceneObject? CharaParent;
 
-    public static Pawn InitPawnByPrefab(UnitTemplate template, bool fromSummon) => throw new NotImplementedException();
+    /// <summary>
+    /// A new unit from <paramref name="template"/> with a fresh card, stats, abilities and roots. A summoned unit
+    /// shows its battle panel at once, any other its placement panel. Side, slot and node are the caller's.
+    /// </summary>
+    public static Pawn InitPawnByPrefab(UnitTemplate template, bool fromSummon)
+    {
+        var parent = Live.Of(CharaParent)
+            ?? throw new InvalidOperationException("No parent for units: the level manager has not handed one over.");
+        var obj = parent.World.Instantiate(template, parent);
+        var pawn = obj.GetComponent<Pawn>()
+            ?? throw new InvalidOperationException($"The unit template \"{template.Name}\" builds no unit.");
+
+        var data = template.TestCardData;
+        var card = new Card
+        {
+            HealPoint = data.HealPoint,
+            Attack = data.Attack,
+            Defence = data.Defence,
+            Range = data.Range,
+            Speed = data.Speed,
+            AttackSpeed = data.AttackSpeed,
+            Description = data.Description,
+            ifHero = data.ifHero,
+        };
+        pawn.Card = card;
+
+        pawn.BattlePanel = obj.GetComponentInChildren<GetPawnProperty>(true);
+        pawn.PlacePanel = obj.GetComponentInChildren<GetPawnProperty_place>(true);
+        pawn.PlacePanel?.SceneObject.SetActive(!fromSummon);
+        pawn.BattlePanel?.SceneObject.SetActive(fromSummon);
+
+        foreach (var feature in data.Features)
+            if (feature != null) card.Features.Add(feature.Colone());
+        foreach (var root in data.RootList)
+            if (root != null) card.RootList.Add(root.Colone());
+
+        card.CurrentPawn = pawn;
+
+        // A hero's own rebuild leaves its stats alone between battles, so the builder sets them once here.
+        pawn.ifHero = card.ifHero;
+        if (pawn.ifHero)
+        {
+            pawn.Property.InitByCard(card);
+            pawn.FeatureMono.InitFeaturesByCard(card);
+        }
+        else pawn.InitByCard();
+
+        pawn.Roots.InitRootsByCard(card);
+        return pawn;
+    }
 }

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Rootline.Engine;
+
+namespace Rootline.Deck;
+
+/// <summary>Sinks the deck and its units under the floor while a battle runs, and brings them back after.</summary>
+public class DeckMove : Component
+{
+    /// <summary>How far the deck sinks (+z is into the floor) and how long it takes.</summary>
+    public const float SinkDepth = 20f;
+    public const float Duration = 0.5f;
+
+    public DeckMono? deckMono;
+    public Vector3 originSelf;
+    public List<Vector3> originPoses = new();
+
+    protected override void OnCreated() => deckMono ??= GetComponent<DeckMono>();
+
+    public void MoveDown()
+    {
+        originPoses = new List<Vector3>();
+        foreach (var slot in Slots())
+        {
+            var pawn = slot.Pawn;
+            if (pawn != null)
+            {
+                var p = pawn.Transform.Position;
+                originPoses.Add(p);
+                pawn.Transform.TweenPositionZ(p.Z + SinkDepth, Duration);
+            }
+            else originPoses.Add(Vector3.Zero);
+        }
+        originSelf = Transform.Position;
+        Transform.TweenPositionZ(originSelf.Z + SinkDepth, Duration);
+    }
+
+    public void MoveUp()
+    {
+        var slots = Slots();
+        for (int i = 0; i < slots.Count && i < originPoses.Count; i++)
+        {
+            var pawn = slots[i].Pawn;
+            if (pawn != null) pawn.Transform.TweenPositionZ(originPoses[i].Z, Duration);
+        }
+        Transform.TweenPositionZ(originSelf.Z, Duration);
+    }
+
+    List<CardPosition> Slots() => deckMono?.CardPositions ?? new List<CardPosition>();
+}

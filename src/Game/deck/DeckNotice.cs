@@ -1,0 +1,30 @@
+using System.Numerics;
+using Rootline.Engine;
+using static Rootline.Deck.WindowParts;
+
+namespace Rootline.Deck;
+
+/// <summary>A short message across the middle of the screen that goes by itself, such as a full deck.</summary>
+public class DeckNotice : Component
+{
+    public const float ShowSeconds = 2.5f;
+    public const int CanvasOrder = 60;
+
+    public TextLabel? label;
+
+    /// <summary>Shows <paramref name="text"/>, replacing a notice still on screen.</summary>
+    public static DeckNotice Show(GameWorld world, string text)
+    {
+        var old = world.FindComponent<DeckNotice>();
+        if (old != null) world.Destroy(old.SceneObject);
+
+        var canvas = ScreenCanvas(world, "DeckNotice", CanvasOrder).SceneObject;
+        canvas.AddComponent<RectTransform>();
+        var panel = Placed(canvas, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(560, 110));
+        Picture(panel, Panel, catchesPointer: false);
+        var label = Text(Stretched(panel.SceneObject, "Text"), text, ButtonTextSize, Warning, outline: true);
+        var notice = canvas.AddComponent<DeckNotice>(n => n.label = label);
+        world.Destroy(canvas, ShowSeconds);
+        return notice;
+    }
+}

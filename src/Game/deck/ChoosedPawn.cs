@@ -45,7 +45,7 @@ public class ChoosedPawn : Component, IPointerClickHandler
 
     static string StatText(float value) => value > 0 ? GeneralNumber.Format(value) : "";
 
-    static Picture? PictureOf(UnitTemplate template) => null;
+    static Picture? PictureOf(UnitTemplate template) => template.Picture == null ? null : new Picture(template.Picture);
 
     void IPointerClickHandler.OnPointerClick() => window?.OnSelectPawn(this);
 

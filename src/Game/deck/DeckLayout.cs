@@ -10,12 +10,12 @@ namespace Rootline.Deck;
 public sealed record DeckLayout
 {
     /// <summary>Centre of the row on the floor.</summary>
-    public Vector3 Position { get; init; } = new(6f, -14f, 0f);
+    public Vector3 Position { get; init; } = new(-9f, -16.5f, 0f);
 
     public int SlotCount { get; init; } = 6;
 
     /// <summary>Distance between slot centres along x.</summary>
-    public float SlotSpacing { get; init; } = 3.8f;
+    public float SlotSpacing { get; init; } = 3.6f;
 
     /// <summary>Width and height of one slot on the floor.</summary>
     public Vector2 SlotSize { get; init; } = new(3.2f, 4f);

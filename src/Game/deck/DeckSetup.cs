@@ -14,20 +14,21 @@ public sealed class DeckSetup
     public DeckLayout Layout = new();
 
     /// <summary>
-    /// Reads a deck section: {"PawnCardPool": ["units/x", …], "PrefabPawnDatas": [...], "HeroPrefab": "units/y",
-    /// "layout": {...}}. An empty recruit pool is refused: the starting deal and every recruitment draw from it.
+    /// Reads the deck's sections of a scene file: "recruitPool" (["units/x", …], at least one: the starting deal and
+    /// every recruitment draw from it), "heroLineup" (the hero-mode starting units), "hero" ("units/y") and the
+    /// optional "deck" layout ({"position", "slots", "spacing", "slotSize"}).
     /// </summary>
-    public static DeckSetup Read(JsonNode node, GameContent content)
+    public static DeckSetup Read(JsonNode scene, GameContent content)
     {
-        node.RejectUnknown("PawnCardPool", "PrefabPawnDatas", "HeroPrefab", "layout");
         var setup = new DeckSetup
         {
-            PawnCardPool = Units(node, "PawnCardPool", content),
-            PrefabPawnDatas = Units(node, "PrefabPawnDatas", content),
-            HeroPrefab = node.Has("HeroPrefab") ? content.Reference<UnitTemplate>(node.Get("HeroPrefab"), "prefab") : null,
-            Layout = node.Optional("layout") is { } layout ? DeckLayout.Read(layout) : new DeckLayout(),
+            PawnCardPool = Units(scene, "recruitPool", content),
+            PrefabPawnDatas = Units(scene, "heroLineup", content),
+            HeroPrefab = scene.Has("hero") ? content.Reference<UnitTemplate>(scene.Get("hero"), "prefab") : null,
+            Layout = scene.Optional("deck") is { } layout ? DeckLayout.Read(layout) : new DeckLayout(),
         };
-        if (setup.PawnCardPool.Count == 0) throw node.Error("PawnCardPool", "must name at least one unit");
+        if (setup.PawnCardPool.Count == 0) throw scene.Error("recruitPool", "must name at least one unit");
+        if (setup.HeroPrefab == null) throw scene.Error("hero", "is missing: hero mode needs its hero");
         return setup;
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Rootline.Abilities;
 using Rootline.Board;
 using Rootline.Deck;
-using Rootline.Features;
+using Features;
 
 namespace Rootline.Game.Tests.Deck;
 
@@ -135,7 +135,7 @@ public class DragTests
         Assert.True(heroPawn.ifHero);
         var heroRoots = heroPawn.Roots.RootList.Count;
 
-        var giver = DeckTable.Unit("giver", features: new[] { new Taunts(), new LifeSteal() } as Feature[]);
+        var giver = DeckTable.Unit("giver", features: new Feature[] { new Taunts(), new LifeSteal() });
         giver.TestCardData.RootList.Add(new Root(new Damage()));
         var a = Put(t, "a", "D0", giver);
         var given = a.FeatureMono.Features.ToList();

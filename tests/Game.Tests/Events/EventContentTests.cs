@@ -15,6 +15,8 @@ public sealed class EventContentTests : IDisposable
     {
         Directory.CreateDirectory(_root);
         _content = new GameContent(new ContentFolder(_root));
+        Directory.CreateDirectory(Path.Combine(_root, "sprites"));
+        File.Copy(Path.Combine(ContentFolder.BesideProgram().Root, "sprites", "archer.png"), Path.Combine(_root, "sprites", "archer.png"));
         Write("Data/cards/grunt.json", """{"Name": "步兵", "HealPoint": 5, "Attack": 1, "Range": 1, "Speed": 1, "AttackSpeed": 1}""");
         Write("prefab/units/grunt.json", """{"class": "Pawn", "picture": "sprites/archer.png", "card": "cards/grunt"}""");
         Write("Data/levels/one.json", """{"pawns": ["units/grunt"]}""");
@@ -50,7 +52,7 @@ public sealed class EventContentTests : IDisposable
         var first = Assert.IsType<LevelSelectRandom>(template.Choice1);
         Assert.True(first.ifRandomLevel);
         Assert.False(first.ifGetNewPawn);
-        Assert.Same(_content.Get<Flow.LevelData>("Data/levels/one"), first.levelData);
+        Assert.Same(_content.Get<Rootline.Flow.LevelData>("Data/levels/one"), first.levelData);
         Assert.Equal("走小路", first.description);
         var second = Assert.IsType<RecruitRandom>(template.Choice2);
         Assert.Equal(2, second.selectPawn.Count);

@@ -24,6 +24,7 @@ sealed class AbilityBoard
         GridManager.instance = null;
         World.Log.AddSink(Log);
         Board = World.CreateObject("Grid").AddComponent<GridManager>();
+        PawnBuilder.CharaParent = World.CreateObject("Charas");
         for (int i = 0; i < Nodes.Length; i++)
         {
             var (layer, number) = Nodes[i];

@@ -58,6 +58,35 @@ public class FeatureReaderTests
         Assert.Equal(10, ReadRoot("""{"Feature": {"kind": "Taunts"}}""").MaxExecuteNum);
     }
 
+    [Fact]
+    public void A_summon_names_its_unit_by_template_path_and_gets_the_loaded_template()
+    {
+        var folder = Directory.CreateTempSubdirectory("rootline-summon");
+        try
+        {
+            void Write(string name, string text)
+            {
+                var path = Path.Combine(folder.FullName, name);
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                System.IO.File.WriteAllText(path, text);
+            }
+            Write("sprites/skeleton.png", "");
+            Write("Data/cards/skeleton.json", """{"Name": "骷髅", "HealPoint": 4, "Attack": 1, "Range": 1, "AttackSpeed": 1}""");
+            Write("prefab/units/skeleton.json", """{"class": "Pawn", "picture": "sprites/skeleton.png", "card": "cards/skeleton"}""");
+            Write("Data/cards/necromancer.json", """
+                {"Name": "死灵法师", "HealPoint": 6, "Attack": 1, "Range": 1, "AttackSpeed": 1,
+                 "Features": [{"kind": "Summon", "trigger": ["OnDead"], "SummonPrefab": "units/skeleton", "BasedHealth": 3, "IfSmmonOnAllGrid": true}]}
+                """);
+            var content = new GameContent(new ContentFolder(folder.FullName));
+            var card = content.Get<Rootline.Board.CardData>("Data/cards/necromancer");
+            var summon = Assert.IsType<Summon>(Assert.Single(card.Features));
+            Assert.Same(content.Get<UnitTemplate>("prefab/units/skeleton"), summon.SummonPrefab);
+            Assert.Equal((Trigger.OnDead, 3f, true), (summon.trigger, summon.BasedHealth, summon.IfSmmonOnAllGrid));
+            Assert.Equal("死亡时，在我方所有空地召唤骷髅", summon.GetDescription());
+        }
+        finally { folder.Delete(recursive: true); }
+    }
+
     [Theory]
     [InlineData("""{"kind": "Fireball"}""", "Features[0].kind")]
     [InlineData("""{"kind": "features.Taunts"}""", "Features[0].kind")]

@@ -59,7 +59,9 @@ public class Summon : Feature
         GridManager.instance?.BattlePawns.Add(unit);
         var slot = node.GetComponent<CardPosition>();
         unit.PawnAnchor.AnchorPosition = slot;
-        if (takeSlot) slot?.SetPawn(unit);
+        // The slot keeps a fallen player unit's claim: that unit comes back to it after the battle, and a slot
+        // left reading empty under it would take a second unit at the next placement.
+        if (takeSlot && slot is { IfAvailable: true }) slot.SetPawn(unit);
         unit.Transform.Position = node.Transform.Position;
         FeatureSupport.ShowOver(unit, "召唤", FeatureSupport.Blue);
         unit.OnStart();

@@ -48,6 +48,9 @@ public sealed class GameSceneBuilder
         public string BackToMenu = "";
     }
 
+    /// <summary>Where the board's nodes lie.</summary>
+    public BoardLayout Board = BoardLayout.Default;
+
     /// <summary>The whole file, for the sections other builders read.</summary>
     public JsonNode Root;
 
@@ -77,6 +80,7 @@ public sealed class GameSceneBuilder
             CameraRotation = camera.Vector3("rotation"),
             FieldOfView = camera.Float("fieldOfView", 40),
             LevelPools = ReadPools(node.Get("levelPools"), content),
+            Board = node.Optional("board") is { } board ? BoardLayout.Read(board) : BoardLayout.Default,
             BarMoveTime = bar.Float("moveTime"),
             BarPositions = positions,
             Text = new Texts
@@ -117,6 +121,7 @@ public sealed class GameSceneBuilder
         world.MainCamera = camera;
 
         var charaParent = world.CreateObject("charaParent");
+        BoardBuilder.Build(world, null, Board);
 
         var hud = SceneUi.ScreenCanvas(world, "HUD", 10);
         var overlay = SceneUi.ScreenCanvas(world, "Overlay", 40);

@@ -9,6 +9,9 @@ public class FeatureMono : Component
     public Pawn? Pawn;
     public List<Feature> Features = new();
 
+    // Abilities heard only for the running battle without being held (a given buff): let go with the rest.
+    readonly List<Feature> _forThisBattle = new();
+
     public void Init(Pawn pawn) => Pawn = pawn;
 
     /// <summary>Refills the list with fresh clones of the card's abilities, counters at zero.</summary>
@@ -31,12 +34,23 @@ public class FeatureMono : Component
         foreach (var feature in Features) feature.Init(pawn);
     }
 
-    /// <summary>Unsubscribes every held ability; the list keeps its entries.</summary>
+    /// <summary>Unsubscribes every held ability, and those heard for this battle only; the list keeps its entries.</summary>
     public void RemoveFeatures()
     {
         var pawn = Owner();
         if (pawn == null) return;
         foreach (var feature in Features) feature.Remove(pawn);
+        foreach (var feature in _forThisBattle) feature.Remove(pawn);
+        _forThisBattle.Clear();
+    }
+
+    /// <summary>Subscribes an ability to the unit's events until the end of the battle, without holding it.</summary>
+    public void ListenForThisBattle(Feature feature)
+    {
+        var pawn = Owner();
+        if (pawn == null) return;
+        feature.Init(pawn);
+        _forThisBattle.Add(feature);
     }
 
     /// <summary>True when some held ability is of exactly this kind (a derived kind does not count).</summary>

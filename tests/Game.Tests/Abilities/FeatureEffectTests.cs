@@ -247,6 +247,24 @@ public class FeatureEffectTests
         Assert.IsType<Taunts>(owner.Card.Features.Last());
     }
 
+    [Fact]
+    public void A_given_buff_is_heard_for_the_rest_of_the_battle_only()
+    {
+        var b = new AbilityBoard();
+        var given = new PropertyChange { trigger = Trigger.OnBeHit, TargetProperty = PropertyeType.Defence, AddValue = 1 };
+        var owner = b.Unit(3, 1, player: true, hp: 50, features: new Feature[] { new GiveBuff { trigger = Trigger.OnBeHit, GivedFeature = given, maxTriggerNum = 1 } });
+        var striker = b.Unit(4, 1, player: false);
+        b.EndPlacement();
+        owner.BeHit(1, striker);
+        b.EndBattle();
+        owner.InitByCard();
+        owner.InitFeaturesListen();
+        owner.BeHit(1, striker); // the next battle: the giver fires anew, the old given clone is gone
+        owner.BeHit(1, null);
+        Assert.Equal(1f, owner.Property.Defence);
+        Assert.Equal(2, striker.Card.Features.Count);
+    }
+
     [Theory]
     [InlineData(0, 7, -1)]
     [InlineData(2, 7, 1)]

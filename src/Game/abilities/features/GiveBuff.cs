@@ -15,7 +15,8 @@ public class GiveBuff : Feature
         var clone = GivedFeature.Colone();
         var receiver = args.Attacker ?? args.pawn;
         receiver.Card.Features.Add(clone);
-        clone.Init(args.pawn);
+        // Heard for the rest of this battle only: the end-of-battle reset lets it go with the held abilities.
+        args.pawn.FeatureMono.ListenForThisBattle(clone);
     }
 
     public override void CancleEffect(FeatureEventArgs args) { }

@@ -40,15 +40,21 @@ sealed class AbilityBoard
 
     /// <summary>A unit of a side on a node, with its card made from the record and its holders filled.</summary>
     public Pawn Unit(int layer, int number, bool player, float hp = 10, float attack = 1, float defence = 0,
-        Feature[]? features = null, Root[]? roots = null, int range = 1, float attackSpeed = 1)
+        Feature[]? features = null, Root[]? roots = null, int range = 1, float attackSpeed = 1, bool hero = false)
     {
         var data = new CardData
         {
             Name = "unit", HealPoint = hp, Attack = attack, Defence = defence, Range = range, AttackSpeed = attackSpeed,
-            Features = features?.ToList() ?? new(), RootList = roots?.ToList() ?? new(),
+            Features = features?.ToList() ?? new(), RootList = roots?.ToList() ?? new(), ifHero = hero,
         };
         var pawn = World.Instantiate(new UnitTemplate("units/test") { TestCardData = data }).GetComponent<Pawn>()!;
         pawn.InitByCardData();
+        if (hero)
+        {
+            // A hero's own rebuild leaves it alone, so it gets its stats and abilities once, as the builder does.
+            pawn.Property.InitByCard(pawn.Card);
+            pawn.FeatureMono.InitFeaturesByCard(pawn.Card);
+        }
         pawn.Roots.InitRootsByCard(pawn.Card);
         pawn.campIsSelf = player;
         var node = Node(layer, number);

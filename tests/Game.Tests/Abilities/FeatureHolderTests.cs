@@ -133,6 +133,27 @@ public class FeatureHolderTests
         Assert.Equal(6, striker.Property.HealPoint); // a fresh limit for the next battle
     }
 
+    [Theory]
+    [InlineData(false, "8 8")]
+    [InlineData(true, "8 10")]
+    public void A_limit_of_one_is_once_a_battle_for_a_unit_and_once_a_run_for_a_hero(bool hero, string strikerHealthPerBattle)
+    {
+        var b = new AbilityBoard();
+        var owner = b.Unit(1, 1, player: true, hp: 50, hero: hero,
+            features: new Feature[] { new AntiInjury { trigger = Trigger.OnBeHit, Damage = 2, maxTriggerNum = 1 } });
+        var striker = b.Unit(4, 1, player: false);
+        var health = new List<float>();
+        for (int battle = 0; battle < 2; battle++)
+        {
+            b.EndPlacement(); // the striker is back to full health
+            owner.BeHit(1, striker);
+            owner.BeHit(1, striker);
+            health.Add(striker.Property.HealPoint);
+            b.EndBattle();
+        }
+        Assert.Equal(strikerHealthPerBattle, string.Join(" ", health));
+    }
+
     [Fact]
     public void Kind_questions_go_by_exact_kind_and_the_last_of_a_kind_is_taken_out_first()
     {

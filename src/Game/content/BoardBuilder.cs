@@ -7,7 +7,8 @@ namespace Rootline.Content;
 
 /// <summary>
 /// Builds the board: the floor with its two faintly tinted halves and the middle line, the roads between linked
-/// nodes, and the fourteen nodes (stone plate, placement slot, pick box on "Grid") under one GridManager.
+/// nodes, and the fourteen nodes (stone plate, placement slot, pick box on "Grid") under one GridManager. A node's
+/// object stands where its unit stands, which is also the node's entry in gridTransforms.
 /// </summary>
 public static class BoardBuilder
 {
@@ -45,8 +46,9 @@ public static class BoardBuilder
         for (int i = 0; i < 14; i++)
         {
             var (layer, number) = BoardLayout.NodeOf(i);
-            board.grids.Add(BuildNode(world, boardObj, layer, number, centres[i], layout.PlateSize));
-            board.gridTransforms.Add(centres[i] with { Z = 0f });
+            var node = BuildNode(world, boardObj, layer, number, centres[i], layout.PlateSize);
+            board.grids.Add(node);
+            board.gridTransforms.Add(node.Transform.Position);
         }
         return board;
     }
@@ -121,10 +123,13 @@ public static class BoardBuilder
 
     static GridNode BuildNode(GameWorld world, SceneObject boardObj, int layer, int number, Vector3 centre, float plate)
     {
+        // The node object sits exactly where its unit stands; the plate is lifted a hair above the roads.
         var nodeObj = world.CreateObject($"Node ({layer},{number})", boardObj);
         nodeObj.Layer = "Grid";
-        nodeObj.Transform.LocalPosition = centre with { Z = centre.Z + PlateLift };
-        var sprite = nodeObj.AddComponent<SpriteRenderer>(s =>
+        nodeObj.Transform.LocalPosition = centre;
+        var plateObj = world.CreateObject("Plate", nodeObj);
+        plateObj.Transform.LocalPosition = new Vector3(0f, 0f, PlateLift);
+        var sprite = plateObj.AddComponent<SpriteRenderer>(s =>
         {
             s.Picture = new Picture("sprites/node_plate.png");
             s.Size = new Vector2(plate, plate);

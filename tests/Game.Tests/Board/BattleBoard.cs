@@ -1,6 +1,7 @@
 using Rootline.Abilities;
 using Rootline.Board;
 using Rootline.Content;
+using Rootline.Deck;
 using Rootline.Engine;
 using Rootline.Flow;
 using Rootline.UI;
@@ -74,6 +75,8 @@ sealed class BattleBoard
         pawn.campIsSelf = player;
         pawn.EndCheckAsked += _ => EndChecks++;
         Place(pawn, layer, number);
+        // The player's units belong to the slot of the node they were put on, as placement leaves them.
+        if (player) pawn.PawnAnchor.SetAnchor(Node(layer, number).GetComponent<CardPosition>()!);
         return pawn;
     }
 

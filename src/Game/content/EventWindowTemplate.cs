@@ -1,8 +1,6 @@
 using System.Numerics;
-using Rootline.Deck;
 using Rootline.Engine;
 using Rootline.Events;
-using static Rootline.Deck.WindowParts;
 
 namespace Rootline.Content;
 
@@ -13,7 +11,8 @@ namespace Rootline.Content;
 /// </summary>
 public sealed class EventWindowTemplate : Template
 {
-    public const int CanvasOrder = 30;
+    public const int CanvasOrder = 35;
+    public static readonly ColorF ChoiceTint = new(0.36f, 0.6f, 0.72f, 1f);
 
     public string Title = "";
     public string Story = "";
@@ -24,28 +23,28 @@ public sealed class EventWindowTemplate : Template
 
     public EventWindowTemplate(string name) : base(name) { }
 
+    static Action<RectTransform> At(Vector2 anchor, Vector2 position, Vector2 size) =>
+        r => r.Place(anchor, new Vector2(0.5f, 0.5f), position, size);
+
     protected override void Build(SceneObject root)
     {
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>(c => c.SortOrder = CanvasOrder);
-        DarkBackdrop(root);
-
-        var plane = Placed(root, ChoiceEvent.PlaneName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 640));
-        Picture(plane, Panel);
-        var p = plane.SceneObject;
-        Label(p, "Title", Title, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(900, 80), TitleSize, TextLight,
-            outline: true);
-        Label(p, "Story", Story, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 240), BodySize, TextLight,
-            TextAlign.MiddleCenter, outline: true);
+        SceneUi.Image(root, "Backdrop", SceneUi.BackdropPicture, new ColorF(0.02f, 0.03f, 0.04f, 0.65f), r => r.Stretch(),
+            catchesPointer: true);
+        var plane = SceneUi.Image(root, ChoiceEvent.PlaneName, SceneUi.PanelPicture, ColorF.White,
+            At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 640)), catchesPointer: true).SceneObject;
+        SceneUi.Label(plane, "Title", Title, SceneUi.TitleSize, ColorF.White, At(new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(900, 80)));
+        SceneUi.Label(plane, "Story", Story, SceneUi.BodySize, ColorF.White, At(new Vector2(0.5f, 0.5f), new Vector2(0, 50), new Vector2(900, 240)));
 
         var window = root.AddComponent<ChoiceEvent>(e =>
         {
             e.choice1 = Choice1.Clone();
             e.choice2 = Choice2.Clone();
         });
-        TextButton(p, "Choice1", Choice1Text, new Vector2(0.5f, 0f), new Vector2(-250, 110), new Vector2(440, 96),
-            ButtonGreen, window.OnChoiceButton1);
-        TextButton(p, "Choice2", Choice2Text, new Vector2(0.5f, 0f), new Vector2(250, 110), new Vector2(440, 96),
-            ButtonGreen, window.OnChoiceButton2);
+        SceneUi.TextButton(plane, "Choice1", Choice1Text, SceneUi.ButtonTextSize, ChoiceTint,
+            At(new Vector2(0.5f, 0f), new Vector2(-250, 110), new Vector2(460, 100)), window.OnChoiceButton1);
+        SceneUi.TextButton(plane, "Choice2", Choice2Text, SceneUi.ButtonTextSize, ChoiceTint,
+            At(new Vector2(0.5f, 0f), new Vector2(250, 110), new Vector2(460, 100)), window.OnChoiceButton2);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Rootline.Content;
 using Rootline.Engine;
-using static Rootline.Deck.WindowParts;
 
 namespace Rootline.Deck;
 
@@ -18,11 +18,11 @@ public class DeckNotice : Component
         var old = world.FindComponent<DeckNotice>();
         if (old != null) world.Destroy(old.SceneObject);
 
-        var canvas = ScreenCanvas(world, "DeckNotice", CanvasOrder).SceneObject;
-        canvas.AddComponent<RectTransform>();
-        var panel = Placed(canvas, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(560, 110));
-        Picture(panel, Panel, catchesPointer: false);
-        var label = Text(Stretched(panel.SceneObject, "Text"), text, ButtonTextSize, Warning, outline: true);
+        var canvas = SceneUi.ScreenCanvas(world, "DeckNotice", CanvasOrder);
+        var panel = SceneUi.Image(canvas, "Panel", SceneUi.PanelPicture, ColorF.White,
+            r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(560, 110)));
+        var label = SceneUi.Label(panel.SceneObject, "Text", text, SceneUi.ButtonTextSize, ChooseWindowBuilder.WarningColor,
+            r => r.Stretch(16, 8, 16, 8));
         var notice = canvas.AddComponent<DeckNotice>(n => n.label = label);
         world.Destroy(canvas, ShowSeconds);
         return notice;

@@ -27,6 +27,8 @@ sealed class DeckTable
     public readonly LevelManager Levels;
     public readonly GameManager Modes;
     public readonly Camera Camera;
+    public readonly LevelSelector Selector;
+    public readonly ChoiceEventManager Events;
 
     public DeckTable(IEnumerable<UnitTemplate>? pool = null, int seed = 1, bool heroMode = false,
         bool possession = false, DeckLayout? layout = null, UnitTemplate? hero = null,
@@ -50,7 +52,13 @@ sealed class DeckTable
         GameManager.instance = Modes;
 
         var chara = World.CreateObject("charaParent");
-        Levels = World.CreateObject("LevelManager").AddComponent<LevelManager>(m => m.charaParent = chara);
+        var levelsObj = World.CreateObject("LevelManager");
+        Selector = levelsObj.AddComponent<LevelSelector>();
+        Levels = levelsObj.AddComponent<LevelManager>(m =>
+        {
+            m.charaParent = chara;
+            m.levelSelector = Selector;
+        });
         LevelManager.instance = Levels;
         PawnBuilder.CharaParent = chara;
 
@@ -65,7 +73,37 @@ sealed class DeckTable
         };
         Deck = DeckBuilder.Build(World, setup, Window);
         Cards = CardManager.instance!;
+        Events = new EventPools().Build(World);
         World.Step();
+    }
+
+    /// <summary>Gives every level the same squads and starts a run: its first tick deals the deck and places.</summary>
+    public void StartRun(params LevelData[] squads)
+    {
+        for (int level = 1; level <= 10; level++) Selector.GetPool(level)!.AddRange(squads);
+        Levels.GameStart();
+        World.Step();
+        Assert.Equal("Place", State);
+    }
+
+    public string State => Levels.Brain!.CurrentState!.Name;
+
+    /// <summary>The state transfers the turn cycle has written to the log, as "from>to".</summary>
+    public List<string> Transfers => Log.Texts.Where(t => t.StartsWith("State transfer from "))
+        .Select(t => t["State transfer from ".Length..].Replace(" to ", ">")).ToList();
+
+    /// <summary>A squad of the given units from the enemy's rear node on.</summary>
+    public static LevelData Squad(params string[] names) =>
+        new() { pawns = names.Select(n => (UnitTemplate?)Unit(n)).ToList() };
+
+    /// <summary>An event window made in code.</summary>
+    public static EventWindowTemplate EventWindow(ChoiceEffect first, ChoiceEffect second, string name = "events/test") =>
+        new(name) { Title = "岔路", Story = "选一条路。", Choice1Text = "左", Choice2Text = "右", Choice1 = first, Choice2 = second };
+
+    /// <summary>Fills every deck slot.</summary>
+    public void FillDeck()
+    {
+        while (Deck.HasFreeSlot) AddToDeck(Unit("filler"));
     }
 
     public static void ResetStatics()

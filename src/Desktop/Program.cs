@@ -1,11 +1,12 @@
 namespace Rootline.Desktop;
 
-/// <summary>The executable's entry point; the window host fills this in.</summary>
+/// <summary>The executable's entry point: "rootline" plays, "rootline simulate" and "rootline validate" run
+/// without a window.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("rootline: the desktop window is not built yet");
-        return 1;
+        var commands = new ICommand[] { new PlayCommand(), new SimulateCommand(), new ValidateCommand() };
+        return new CommandLine(commands, Console.Out, Console.Error).Run(args);
     }
 }

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Raylib_cs;
+using Rootline.Engine;
+
+namespace Rootline.Desktop;
+
+/// <summary>
+/// Draws one frame's draw list: the background, the sprites as textured quads with the camera's own matrix (depth
+/// tested, back to front as the list is sorted, no back-face culling so mirrored pictures show), then the user
+/// interface in list order on top: images (plain, nine-slice or aspect-kept), texts and meshes.
+/// </summary>
+public sealed class FrameRenderer : IDisposable
+{
+    readonly TextureCache _textures;
+    readonly TextDrawer _text;
+    Shader _spriteShader;
+
+    public FrameRenderer(TextureCache textures, FontLibrary fonts)
+    {
+        _textures = textures;
+        _text = new TextDrawer(fonts);
+        _spriteShader = AlphaDiscardShader.Load();
+    }
+
+    /// <summary>Draws inside BeginDrawing/EndDrawing.</summary>
+    public void Render(DrawList frame)
+    {
+        Raylib.ClearBackground(Colors.ToRaylib(frame.Background));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        if (frame.Sprites.Count > 0) DrawSprites(frame);
+        for (int i = 0; i < frame.UiCount; i++)
+        {
+            var d = frame.Ui[i];
+            switch (d.Kind)
+            {
+                case UiDrawKind.Image: DrawImage(d); break;
+                case UiDrawKind.Text: _text.Draw(d); break;
+                case UiDrawKind.Mesh: DrawMesh(d); break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    void DrawSprites(DrawList frame)
+    {
+        // raylib draws a pending batch with the matrices current at flush time: flush before and after the switch.
+        var screenProjection = Rlgl.GetMatrixProjection();
+        var screenModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(RaylibMatrix.FromEngine(frame.ViewProjection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        Raylib.BeginShaderMode(_spriteShader);
+        foreach (var s in frame.Sprites)
+        {
+            var tex = _textures.Get(s.Picture);
+            Quads.World(tex.Id, s.C0, s.C1, s.C2, s.C3, Colors.ToRaylib(s.Color));
+        }
+        Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(screenProjection);
+        Rlgl.SetMatrixModelView(screenModelView);
+    }
+
+    void DrawImage(UiDraw d)
+    {
+        var r = d.ScreenRect;
+        var color = Colors.ToRaylib(d.Color);
+        if (d.Picture == null)
+        {
+            Quads.Screen(Rlgl.GetTextureIdDefault(), r.X, r.Y, r.XMax, r.YMax, 0, 0, 1, 1, color);
+            return;
+        }
+        var tex = _textures.Get(d.Picture);
+        var border = d.Picture.Border;
+        if (border != Vector4.Zero && d.BorderPixels > 0)
+        {
+            DrawNineSlice(tex, r, border, d.BorderPixels, color);
+            return;
+        }
+        float x0 = r.X, y0 = r.Y, x1 = r.XMax, y1 = r.YMax;
+        if (d.PreserveAspect && tex.Width > 0 && tex.Height > 0 && r.Width > 0 && r.Height > 0)
+        {
+            float aspect = (float)tex.Width / tex.Height;
+            float w = r.Width, h = r.Height;
+            if (w / h > aspect) w = h * aspect; else h = w / aspect;
+            x0 = r.X + (r.Width - w) / 2; y0 = r.Y + (r.Height - h) / 2;
+            x1 = x0 + w; y1 = y0 + h;
+        }
+        Quads.Screen(tex.Id, x0, y0, x1, y1, 0, 0, 1, 1, color);
+    }
+
+    /// <summary>Corners keep their size (border × pixels per source pixel), edges stretch one way, the middle both;
+    /// a rectangle smaller than its borders shrinks them evenly.</summary>
+    static void DrawNineSlice(Texture2D tex, Rect r, Vector4 border, float pixelsPerSource, Color color)
+    {
+        float tw = Math.Max(1, tex.Width), th = Math.Max(1, tex.Height);
+        // Border is left, bottom, right, top in source pixels.
+        float left = border.X * pixelsPerSource, bottom = border.Y * pixelsPerSource;
+        float right = border.Z * pixelsPerSource, top = border.W * pixelsPerSource;
+        float fitX = left + right > r.Width && left + right > 0 ? r.Width / (left + right) : 1f;
+        float fitY = top + bottom > r.Height && top + bottom > 0 ? r.Height / (top + bottom) : 1f;
+        left *= fitX; right *= fitX; top *= fitY; bottom *= fitY;
+
+        Span<float> xs = stackalloc float[] { r.X, r.X + left, r.XMax - right, r.XMax };
+        Span<float> ys = stackalloc float[] { r.Y, r.Y + top, r.YMax - bottom, r.YMax };
+        Span<float> us = stackalloc float[] { 0, border.X / tw, 1 - border.Z / tw, 1 };
+        Span<float> vs = stackalloc float[] { 0, border.W / th, 1 - border.Y / th, 1 };
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                if (xs[col + 1] - xs[col] <= 0 || ys[row + 1] - ys[row] <= 0) continue;
+                Quads.Screen(tex.Id, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], color);
+            }
+    }
+
+    static void DrawMesh(UiDraw d)
+    {
+        var mesh = d.Mesh;
+        if (mesh == null) return;
+        var verts = mesh.Vertices;
+        var idx = mesh.Indices;
+        var tint = d.Color;
+        for (int i = 0; i + 2 < idx.Count; i += 3)
+        {
+            int a = idx[i], b = idx[i + 1], c = idx[i + 2];
+            if ((uint)a >= verts.Count || (uint)b >= verts.Count || (uint)c >= verts.Count) continue;
+            Quads.Triangle(Place(d, verts[a]), Tint(verts[a], tint), Place(d, verts[b]), Tint(verts[b], tint),
+                Place(d, verts[c]), Tint(verts[c], tint));
+        }
+    }
+
+    /// <summary>Mesh vertices are relative to the element's pivot, y up, in canvas units.</summary>
+    static Vector2 Place(UiDraw d, MeshBuilder.Vertex v) =>
+        new(d.MeshOrigin.X + v.Position.X * d.MeshScale, d.MeshOrigin.Y - v.Position.Y * d.MeshScale);
+
+    static Color Tint(MeshBuilder.Vertex v, ColorF tint) =>
+        new(Scale(v.R, tint.R), Scale(v.G, tint.G), Scale(v.B, tint.B), Scale(v.A, tint.A));
+
+    static byte Scale(byte channel, float factor) => (byte)Math.Clamp((int)(channel * factor + 0.5f), 0, 255);
+
+    public void Dispose()
+    {
+        if (_spriteShader.Id != 0 && _spriteShader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_spriteShader);
+        _spriteShader = default;
+    }
+}

@@ -1,0 +1,49 @@
+using Rootline.Engine;
+
+namespace Rootline.Desktop;
+
+/// <summary>Plays the game in a window (the default command).</summary>
+public sealed class PlayCommand : ICommand
+{
+    public string Name => "";
+
+    public string Usage => PlayOptions.Usage;
+
+    public int Run(IReadOnlyList<string> args)
+    {
+        var options = PlayOptions.Parse(args);
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine("rootline: " + problem);
+            return 1;
+        }
+
+        var console = new ConsoleLogSink();
+        using var file = new FileLogSink(Path.Combine(FileLogSink.DefaultFolder(), "rootline.log"));
+        var hostLog = new GameLog();
+        hostLog.AddSink(console);
+        hostLog.AddSink(file);
+
+        int seed = options.Seed ?? Random.Shared.Next(1, int.MaxValue);
+        hostLog.Info($"Rootline starting, seed {seed}");
+        if (file.FilePath.Length > 0) hostLog.Info("Log file: " + file.FilePath);
+
+        var content = ContentFolder.BesideProgram();
+        using var host = new RaylibHost(content, hostLog, options.Size, options.NoAudio);
+        var world = new GameWorld(host, seed);
+        world.Log.AddSink(console);
+        world.Log.AddSink(file);
+
+        if (options.Autoplay) world.Log.Info("Autoplay requested");
+        StartScene(world, host, options);
+        return host.Run(world, new RunPlan(options.Frames, options.ScreenshotDir, options.ShotAt));
+    }
+
+    static void StartScene(GameWorld world, RaylibHost host, PlayOptions options)
+    {
+        TestScene.AddPictures(host.Textures);
+        TestScene.Register(world);
+        if (!options.TestScene) world.Log.Info("The game's scenes are not in this build yet; showing the test scene");
+        world.LoadScene(TestScene.Name);
+    }
+}

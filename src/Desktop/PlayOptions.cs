@@ -1,0 +1,88 @@
+using System.Globalization;
+
+namespace Rootline.Desktop;
+
+/// <summary>The options of playing: a seed, the window size, and the switches tests use (a frame limit,
+/// screenshots, no audio, the test scene, the automatic player).</summary>
+public sealed record PlayOptions
+{
+    /// <summary>The seed of the run; none picks one (and the log says which).</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Folder for screenshots: the last frame, and the frames of <see cref="ShotAt"/>.</summary>
+    public string? ScreenshotDir { get; init; }
+
+    /// <summary>Frames to save a screenshot of.</summary>
+    public IReadOnlyList<int> ShotAt { get; init; } = Array.Empty<int>();
+
+    /// <summary>Hand the game to the automatic player.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Do not open the audio device.</summary>
+    public bool NoAudio { get; init; }
+
+    /// <summary>The window's starting size in pixels; none picks one from the screen.</summary>
+    public (int Width, int Height)? Size { get; init; }
+
+    /// <summary>Show the scene made of engine parts that the window tests look at.</summary>
+    public bool TestScene { get; init; }
+
+    public const string Usage =
+        "  rootline [--seed N] [--size WxH] [--no-audio] [--frames N] [--screenshot DIR [--shot-at N,M,...]]\n" +
+        "           [--autoplay] [--test-scene]";
+
+    /// <summary>Reads the options; fails with <see cref="UsageException"/> on anything it does not know.</summary>
+    public static PlayOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new PlayOptions();
+        var reader = new OptionReader(args);
+        while (reader.NextOption() is { } option)
+        {
+            switch (option)
+            {
+                case "--seed": o = o with { Seed = reader.Int(option) }; break;
+                case "--frames": o = o with { Frames = reader.Int(option, 1) }; break;
+                case "--screenshot":
+                    string dir = reader.Value(option);
+                    if (dir.Length == 0) throw new UsageException("--screenshot needs a folder");
+                    o = o with { ScreenshotDir = Path.GetFullPath(dir) };
+                    break;
+                case "--shot-at": o = o with { ShotAt = ParseFrames(option, reader.Value(option)) }; break;
+                case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--no-audio": o = o with { NoAudio = true }; break;
+                case "--size": o = o with { Size = ParseSize(reader.Value(option)) }; break;
+                case "--test-scene": o = o with { TestScene = true }; break;
+                default: throw new UsageException($"unknown option {option}");
+            }
+        }
+        if (o.ShotAt.Count > 0 && o.ScreenshotDir == null) throw new UsageException("--shot-at needs --screenshot DIR");
+        return o;
+    }
+
+    static IReadOnlyList<int> ParseFrames(string option, string value)
+    {
+        var frames = new List<int>();
+        foreach (var part in value.Split(',', StringSplitOptions.TrimEntries))
+        {
+            if (!int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) || f < 1)
+                throw new UsageException($"{option} needs frame numbers of at least 1 separated by commas, not \"{value}\"");
+            frames.Add(f);
+        }
+        frames.Sort();
+        return frames.Distinct().ToList();
+    }
+
+    static (int, int) ParseSize(string value)
+    {
+        var parts = value.ToLowerInvariant().Split('x');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) &&
+            w >= 320 && h >= 240 && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new UsageException($"--size needs WIDTHxHEIGHT of at least 320x240, like 1280x720, not \"{value}\"");
+    }
+}

@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Rootline.Engine;
+
+namespace Rootline.Desktop;
+
+/// <summary>
+/// The desktop host: a native, resizable window drawn with raylib (multisampled where the driver offers it, vsync,
+/// 60 frames a second), input from the window's pointer and keys, sound through the audio device when one opens,
+/// and a fixed-step loop that runs the game at 60 steps a second whatever the display does. F11 switches between
+/// a window and the full screen; Esc belongs to the game, not to closing the window.
+/// </summary>
+public sealed class RaylibHost : IHost, IDisposable
+{
+    /// <summary>The window title.</summary>
+    public const string Title = "根系战棋 Rootline";
+
+    readonly GameLog _log;
+    readonly InputLatch _input = new();
+    readonly FixedStepper _stepper = new();
+    readonly FontLibrary _fonts;
+    readonly FrameRenderer _renderer;
+    readonly RaylibAudioDevice? _audio;
+    readonly bool _audioOpen;
+    DrawList? _frame;
+    bool _quit;
+    bool _open;
+
+    /// <summary>The pictures, by content path.</summary>
+    public TextureCache Textures { get; }
+
+    /// <summary>The game's font.</summary>
+    public FontLibrary Fonts => _fonts;
+
+    /// <summary>Opens the window (and the audio device unless <paramref name="noAudio"/>). The caller checked that a
+    /// display exists (<see cref="DisplayCheck"/>).</summary>
+    public RaylibHost(ContentFolder content, GameLog log, (int Width, int Height)? size, bool noAudio)
+    {
+        _log = log;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        var (w, h) = size ?? (1280, 720);
+        Raylib.InitWindow(w, h, Title);
+        _open = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(640, 360);
+        if (size == null) FitToMonitor();
+
+        Textures = new TextureCache(content, log);
+        var fontPath = content.Resolve("fonts/rootline.ttf") ?? Path.Combine(content.Root, "fonts", "rootline.ttf");
+        _fonts = new FontLibrary(fontPath, TextCharacters.Collect(content), log);
+        _renderer = new FrameRenderer(Textures, _fonts);
+
+        if (noAudio) log.Info("Audio: off (--no-audio)");
+        else
+        {
+            Raylib.InitAudioDevice();
+            if (Raylib.IsAudioDeviceReady())
+            {
+                _audioOpen = true;
+                _audio = new RaylibAudioDevice(log);
+            }
+            else log.Warning("Audio: no sound device could be opened; the game runs silently");
+        }
+        log.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+    }
+
+    /// <summary>A first window of about four fifths of the screen, 16:9, centred.</summary>
+    static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        int w = (int)(mw * 0.8f), h = w * 9 / 16;
+        if (h > mh * 0.8f) { h = (int)(mh * 0.8f); w = h * 16 / 9; }
+        if (w < 640 || h < 360) return;
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition((mw - w) / 2, (mh - h) / 2);
+    }
+
+    public Vector2 ScreenSize => new(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+
+    public IAudioDevice? Audio => _audio;
+
+    public ITextMeasurer TextMeasurer => _fonts.Measurer;
+
+    public InputSnapshot ReadInput() => _input.Take();
+
+    /// <summary>Keeps the frame's list; it is drawn once the frame's steps have run.</summary>
+    public void Draw(DrawList frame) => _frame = frame;
+
+    public void RequestQuit() => _quit = true;
+
+    /// <summary>
+    /// Runs the game until it quits, the window is closed, or <see cref="RunPlan.Frames"/> frames have run. Each
+    /// displayed frame runs as many fixed steps as the time since the last one holds (a frame with a screenshot due
+    /// stops right after that step), then draws the latest frame. Answers the exit code.
+    /// </summary>
+    public int Run(GameWorld world, RunPlan plan)
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        bool firstDrawn = false;
+        int nextShot = 0;
+        while (!_quit && !Raylib.WindowShouldClose())
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            double elapsed = now - last;
+            last = now;
+
+            ReadWindow();
+            int steps = _stepper.Advance(elapsed);
+            bool shotDue = false, lastFrame = false;
+            for (int i = 0; i < steps; i++)
+            {
+                world.Step();
+                long frame = world.Clock.FrameCount;
+                while (nextShot < plan.ShotAt.Count && plan.ShotAt[nextShot] < frame) nextShot++;
+                shotDue = nextShot < plan.ShotAt.Count && plan.ShotAt[nextShot] == frame;
+                lastFrame = _quit || plan.Frames is { } n && frame >= n;
+                if (shotDue || lastFrame)
+                {
+                    _stepper.GiveBack(steps - i - 1);
+                    break;
+                }
+            }
+
+            Raylib.BeginDrawing();
+            if (_frame != null) _renderer.Render(_frame);
+            else Raylib.ClearBackground(Color.Black);
+            if (plan.ScreenshotDir != null)
+            {
+                if (shotDue) Screenshot.Save(Path.Combine(plan.ScreenshotDir, $"frame-{world.Clock.FrameCount}.png"), _log);
+                if (lastFrame) Screenshot.Save(Path.Combine(plan.ScreenshotDir, "last.png"), _log);
+            }
+            Raylib.EndDrawing();
+            if (!firstDrawn)
+            {
+                firstDrawn = true;
+                _log.Info($"First frame drawn at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+            }
+            if (lastFrame) break;
+        }
+        return 0;
+    }
+
+    void ReadWindow()
+    {
+        if (Raylib.IsWindowResized())
+            _log.Info($"Window resized to {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+        var read = RaylibInput.Read();
+        if (read.KeysPressed?.Contains(Key.F11) == true)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            _log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen" : "Windowed");
+        }
+        _input.Add(read);
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        _audio?.Dispose();
+        if (_audioOpen) Raylib.CloseAudioDevice();
+        _renderer.Dispose();
+        _fonts.Dispose();
+        Textures.Dispose();
+        Raylib.CloseWindow();
+    }
+}

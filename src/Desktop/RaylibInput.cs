@@ -1,0 +1,36 @@
+using Raylib_cs;
+using Rootline.Engine;
+
+namespace Rootline.Desktop;
+
+/// <summary>Reads the pointer and the keys the game knows from the window, once a displayed frame.</summary>
+public static class RaylibInput
+{
+    static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
+    {
+        (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
+        (Key.F1, KeyboardKey.F1), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12), (Key.Tab, KeyboardKey.Tab),
+        (Key.Backspace, KeyboardKey.Backspace), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+        (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.H, KeyboardKey.H), (Key.S, KeyboardKey.S),
+        (Key.Q, KeyboardKey.Q),
+    };
+
+    static readonly List<Key> Pressed = new();
+
+    /// <summary>The state since the window last polled its events (pointer in window pixels, top-left origin).</summary>
+    public static InputSnapshot Read()
+    {
+        Pressed.Clear();
+        foreach (var (key, rl) in KeyMap)
+            if (Raylib.IsKeyPressed(rl)) Pressed.Add(key);
+        return new InputSnapshot
+        {
+            PointerPosition = Raylib.GetMousePosition(),
+            PrimaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
+            PrimaryReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
+            PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
+            SecondaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Right),
+            KeysPressed = Pressed.Count > 0 ? Pressed.ToArray() : null,
+        };
+    }
+}

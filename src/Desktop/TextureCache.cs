@@ -1,0 +1,82 @@
+using Raylib_cs;
+using Rootline.Engine;
+
+namespace Rootline.Desktop;
+
+/// <summary>
+/// Loads each picture once, by its content path, and keeps it for the program run. A picture that cannot be
+/// loaded draws as a magenta and black checkerboard, so the gap is plain to see, and is reported in one log line.
+/// Pictures made in code (for the test scene) are added under a name with <see cref="Add"/>.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    readonly ContentFolder _content;
+    readonly GameLog _log;
+    Texture2D _placeholder;
+
+    public TextureCache(ContentFolder content, GameLog log)
+    {
+        _content = content;
+        _log = log;
+    }
+
+    /// <summary>Pictures that could not be loaded so far.</summary>
+    public int MissingCount { get; private set; }
+
+    /// <summary>The texture of a picture, or the placeholder.</summary>
+    public Texture2D Get(Picture picture)
+    {
+        if (_textures.TryGetValue(picture.Path, out var t)) return t;
+        t = Load(picture.Path);
+        _textures[picture.Path] = t;
+        return t;
+    }
+
+    /// <summary>Adds a picture made in code under <paramref name="path"/>; the cache owns the image's texture.</summary>
+    public void Add(string path, Raylib_cs.Image image)
+    {
+        var t = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(t, TextureFilter.Point);
+        _textures[path] = t;
+    }
+
+    Texture2D Load(string path)
+    {
+        var full = _content.Resolve(path);
+        if (full != null && File.Exists(full))
+        {
+            var t = Raylib.LoadTexture(full);
+            if (Raylib.IsTextureValid(t))
+            {
+                // Pictures are drawn much smaller than their source: mipmaps keep them smooth.
+                Raylib.GenTextureMipmaps(ref t);
+                Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+                Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+                return t;
+            }
+            _log.Warning("Picture could not be read: " + path);
+        }
+        else _log.Warning("Picture not found: " + path);
+        MissingCount++;
+        return Placeholder();
+    }
+
+    Texture2D Placeholder()
+    {
+        if (_placeholder.Id != 0) return _placeholder;
+        var img = Raylib.GenImageChecked(32, 32, 8, 8, new Color(255, 0, 255, 255), new Color(20, 20, 20, 255));
+        _placeholder = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        return _placeholder;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values)
+            if (t.Id != _placeholder.Id) Raylib.UnloadTexture(t);
+        if (_placeholder.Id != 0) Raylib.UnloadTexture(_placeholder);
+        _textures.Clear();
+        _placeholder = default;
+    }
+}

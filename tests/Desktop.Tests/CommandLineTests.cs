@@ -1,0 +1,70 @@
+namespace Rootline.Desktop.Tests;
+
+/// <summary>The command line: what the options mean, and a wrong one giving the usage and exit code 2.</summary>
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Options_are_read_with_their_values()
+    {
+        var o = PlayOptions.Parse(new[]
+        {
+            "--seed", "-7", "--frames=120", "--screenshot", "shots", "--shot-at", "30,10,30", "--autoplay",
+            "--no-audio", "--size", "1600x900", "--test-scene",
+        });
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(Path.GetFullPath("shots"), o.ScreenshotDir);
+        Assert.Equal(new[] { 10, 30 }, o.ShotAt);
+        Assert.True(o.Autoplay && o.NoAudio && o.TestScene);
+        Assert.Equal((1600, 900), o.Size);
+
+        var plain = PlayOptions.Parse(Array.Empty<string>());
+        Assert.Null(plain.Seed);
+        Assert.Null(plain.Frames);
+        Assert.Null(plain.Size);
+        Assert.False(plain.Autoplay || plain.NoAudio || plain.TestScene);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "abc")]
+    [InlineData("--frames", "0")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--size", "12")]
+    [InlineData("--size", "100x100")]
+    [InlineData("--shot-at", "5")]
+    [InlineData("--screenshot", "d", "--shot-at", "5,x")]
+    [InlineData("--no-audio=yes")]
+    [InlineData("stray")]
+    [InlineData("frobnicate")]
+    public void A_wrong_command_line_prints_the_usage_and_exits_with_2(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var commands = new ICommand[] { new PlayCommand(), new SimulateCommand(), new ValidateCommand() };
+        int code = new CommandLine(commands, output, error).Run(args);
+        Assert.Equal(CommandLine.UsageExitCode, code);
+        Assert.Contains("usage:", error.ToString());
+        Assert.Contains("rootline simulate", error.ToString());
+    }
+
+    [Fact]
+    public void The_executable_exits_with_2_on_a_wrong_option()
+    {
+        var (code, lines) = RootlineProcess.RunToEnd(new[] { "--no-such-option" });
+        Assert.Equal(2, code);
+        Assert.Contains(lines, l => l.Contains("--no-such-option"));
+        Assert.Contains(lines, l => l.Contains("usage:"));
+    }
+
+    [Fact]
+    public void Without_a_display_the_executable_says_so_and_fails_instead_of_crashing()
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var (code, lines) = RootlineProcess.RunToEnd(new[] { "--no-audio", "--frames", "5" }, env);
+        Assert.Equal(1, code);
+        var line = Assert.Single(lines, l => l.Length > 0);
+        Assert.Contains("no display", line);
+    }
+}

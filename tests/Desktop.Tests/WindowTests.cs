@@ -1,0 +1,141 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Rootline.Engine;
+
+namespace Rootline.Desktop.Tests;
+
+/// <summary>The real window under X: what the test scene draws, checked pixel by pixel against where the engine says
+/// things are, and real pointer and key events going through the window into the game.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests
+{
+    const int Width = 1280, Height = 720;
+
+    static string[] TestSceneArgs(params string[] more) =>
+        new[] { "--test-scene", "--no-audio", "--size", $"{Width}x{Height}" }.Concat(more).ToArray();
+
+    [Fact]
+    public void Test_scene_draws_sprites_text_and_a_placeholder_where_the_engine_places_them()
+    {
+        WindowCollection.RequireDisplay();
+        var dir = Directory.CreateTempSubdirectory("rootline-shots-").FullName;
+        var (code, lines) = RootlineProcess.RunToEnd(TestSceneArgs("--frames", "20", "--screenshot", dir, "--shot-at", "5"));
+        string output = string.Join("\n", lines);
+        Assert.True(code == 0, "rootline failed:\n" + output);
+        Assert.True(File.Exists(Path.Combine(dir, "frame-5.png")), "no screenshot of frame 5:\n" + output);
+        var png = PngImage.Load(Path.Combine(dir, "last.png"));
+        Assert.Equal((Width, Height), (png.Width, png.Height));
+        var layout = new TestSceneLayout(Width, Height);
+
+        foreach (var name in new[] { "SpriteA", "SpriteB" })
+        {
+            AssertColour(png, layout.SpritePoint(name, 0.25f, 0.5f), TestScene.PatternLeft, name + ", left half of its picture");
+            AssertColour(png, layout.SpritePoint(name, 0.75f, 0.5f), TestScene.PatternRight, name + ", right half of its picture");
+            AssertColour(png, layout.SpritePoint(name, 0.1f, 0.9f), TestScene.PatternLeft, name + ", near its top corner");
+            AssertNotPattern(png, layout.SpritePoint(name, 0.25f, 1.08f), name + ", just above its top edge");
+            AssertNotPattern(png, layout.SpritePoint(name, -0.08f, 0.5f), name + ", just beside its edge");
+        }
+        // The mirrored sprite shows its picture's left half on the right of the screen.
+        Assert.True(layout.SpritePoint("SpriteA", 0.25f, 0.5f).X < layout.SpritePoint("SpriteA", 0.75f, 0.5f).X);
+        Assert.True(layout.SpritePoint("SpriteB", 0.25f, 0.5f).X > layout.SpritePoint("SpriteB", 0.75f, 0.5f).X);
+
+        // The title's white fill lies inside its rectangle, centred.
+        var title = layout.ScreenRect("Title");
+        var (count, centre) = Count(png, title, p => p.R > 235 && p.G > 235 && p.B > 235);
+        Assert.True(count > title.Width * title.Height * 0.03f, $"only {count} text pixels in the title's rectangle {title}");
+        Assert.InRange(centre.X, title.Center.X - title.Width * 0.04f, title.Center.X + title.Width * 0.04f);
+        Assert.InRange(centre.Y, title.Center.Y - title.Height * 0.15f, title.Center.Y + title.Height * 0.15f);
+        // Its outline is dark and sits around the fill, inside the rectangle too.
+        var (dark, _) = Count(png, title, p => p.R < 40 && p.G < 40 && p.B < 40);
+        Assert.True(dark > count / 4, $"only {dark} outline pixels around {count} text pixels");
+
+        // A missing picture draws the magenta checkerboard and is reported once.
+        var missing = layout.ScreenRect("Missing");
+        var (magenta, _) = Count(png, missing, p => p.R > 200 && p.G < 60 && p.B > 200);
+        Assert.True(magenta > missing.Width * missing.Height * 0.3f, $"only {magenta} placeholder pixels in {missing}");
+        Assert.Single(lines, l => l.Contains(TestScene.MissingPicture));
+        Assert.Contains(lines, l => l.Contains("seed", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void Real_pointer_clicks_reach_the_button_and_the_sprites_also_after_a_resize_and_Q_quits()
+    {
+        WindowCollection.RequireDisplay();
+        using var p = RootlineProcess.Start(TestSceneArgs("--frames", "7200"));
+        p.WaitForLine("First frame drawn");
+        var window = XDo.WindowOf(p.Id);
+        var layout = new TestSceneLayout(Width, Height);
+
+        int seen = p.Lines.Count;
+        XDo.Click(window, layout.ScreenRect("TestButton").Center);
+        p.WaitForLine(TestScene.ClickedLine + " (1)", seen);
+
+        seen = p.Lines.Count;
+        XDo.Click(window, layout.SpritePoint("SpriteA", 0.5f, 0.5f));
+        Assert.EndsWith(TestScene.PickedLine + "SpriteA", p.WaitForLine(TestScene.PickedLine, seen));
+
+        seen = p.Lines.Count;
+        XDo.Run("windowsize", window, "1000", "620");
+        var size = Regex.Match(p.WaitForLine("Window resized to", seen), @"(\d+)x(\d+)");
+        int w = int.Parse(size.Groups[1].Value), h = int.Parse(size.Groups[2].Value);
+        Assert.NotEqual((Width, Height), (w, h));
+        var resized = new TestSceneLayout(w, h);
+        Thread.Sleep(200);
+
+        seen = p.Lines.Count;
+        XDo.Click(window, resized.ScreenRect("TestButton").Center);
+        p.WaitForLine(TestScene.ClickedLine + " (2)", seen);
+
+        seen = p.Lines.Count;
+        XDo.Click(window, resized.SpritePoint("SpriteB", 0.5f, 0.3f));
+        Assert.EndsWith(TestScene.PickedLine + "SpriteB", p.WaitForLine(TestScene.PickedLine, seen));
+
+        seen = p.Lines.Count;
+        XDo.Click(window, 5, h / 2f + 150);
+        Assert.EndsWith(TestScene.PickedLine + "nothing", p.WaitForLine(TestScene.PickedLine, seen));
+
+        XDo.Key("q");
+        p.WaitForLine(TestScene.QuitLine, seen);
+        Assert.Equal(0, p.WaitForExit());
+        Assert.DoesNotContain(p.Lines, l => l.Contains(TestScene.ClickedLine + " (3)"));
+    }
+
+    static void AssertColour(PngImage png, Vector2 at, ColorF expected, string what)
+    {
+        var (x, y) = Pixel(png, at);
+        var c = png[x, y];
+        bool near = Math.Abs(c.R - expected.R * 255) < 40 && Math.Abs(c.G - expected.G * 255) < 40 &&
+                    Math.Abs(c.B - expected.B * 255) < 40;
+        Assert.True(near, $"{what} at ({x}, {y}): expected {expected}, found {c}");
+    }
+
+    static void AssertNotPattern(PngImage png, Vector2 at, string what)
+    {
+        var (x, y) = Pixel(png, at);
+        var c = png[x, y];
+        bool red = c.R > 180 && c.G < 60 && c.B < 60, blue = c.B > 180 && c.R < 60 && c.G < 90;
+        Assert.False(red || blue, $"{what} at ({x}, {y}) shows the sprite's colour {c}");
+    }
+
+    static (int X, int Y) Pixel(PngImage png, Vector2 at)
+    {
+        int x = (int)MathF.Floor(at.X), y = (int)MathF.Floor(at.Y);
+        Assert.InRange(x, 0, png.Width - 1);
+        Assert.InRange(y, 0, png.Height - 1);
+        return (x, y);
+    }
+
+    static (int Count, Vector2 Centre) Count(PngImage png, Rect r, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        int n = 0;
+        var sum = Vector2.Zero;
+        for (int y = Math.Max(0, (int)r.Y); y < Math.Min(png.Height, (int)r.YMax); y++)
+            for (int x = Math.Max(0, (int)r.X); x < Math.Min(png.Width, (int)r.XMax); x++)
+                if (match(png[x, y]))
+                {
+                    n++;
+                    sum += new Vector2(x + 0.5f, y + 0.5f);
+                }
+        return (n, n == 0 ? Vector2.Zero : sum / n);
+    }
+}

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Rootline.Deck;
 using Rootline.Engine;
+using Rootline.Events;
 using Rootline.Flow;
 
 namespace Rootline.Content;
@@ -51,6 +53,12 @@ public sealed class GameSceneBuilder
     /// <summary>Where the board's nodes lie.</summary>
     public BoardLayout Board = BoardLayout.Default;
 
+    /// <summary>The recruit pool, the hero-mode line-up and hero, and the deck row.</summary>
+    public DeckSetup Deck = new();
+
+    /// <summary>The nine event pools (levels 2 to 10).</summary>
+    public EventPools Events = new();
+
     /// <summary>The whole file, for the sections other builders read.</summary>
     public JsonNode Root;
 
@@ -81,6 +89,8 @@ public sealed class GameSceneBuilder
             FieldOfView = camera.Float("fieldOfView", 40),
             LevelPools = ReadPools(node.Get("levelPools"), content),
             Board = node.Optional("board") is { } board ? BoardLayout.Read(board) : BoardLayout.Default,
+            Deck = DeckSetup.Read(node, content),
+            Events = EventPools.Read(node.Get("events"), content),
             BarMoveTime = bar.Float("moveTime"),
             BarPositions = positions,
             Text = new Texts
@@ -122,6 +132,9 @@ public sealed class GameSceneBuilder
 
         var charaParent = world.CreateObject("charaParent");
         BoardBuilder.Build(world, null, Board);
+        var chooseWindow = ChooseWindowBuilder.Build(world);
+        var deck = DeckBuilder.Build(world, Deck, chooseWindow);
+        Events.Build(world);
 
         var hud = SceneUi.ScreenCanvas(world, "HUD", 10);
         var overlay = SceneUi.ScreenCanvas(world, "Overlay", 40);
@@ -153,6 +166,7 @@ public sealed class GameSceneBuilder
             m.uiFive = uiFive;
             m.uiSix = uiSix;
             m.levelSelector = selector;
+            m.deck = deck.GetComponent<DeckMove>();
             m.camera = camera;
             m.PlaceOverButton = placeOver.SceneObject;
             m.charaParent = charaParent;

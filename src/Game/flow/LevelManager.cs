@@ -25,6 +25,7 @@ public class LevelManager : Component
     public int rotateTime = SweepNotBegun;
     public SceneObject? uiOne, uiTwo, uiThree, uiFour, uiFive, uiSix;
     public LevelSelector? levelSelector;
+    public DeckMove? deck;
     // tips: the help tip, wired once it exists
     public Camera? camera;
     public SceneObject? PlaceOverButton;
@@ -79,6 +80,7 @@ public class LevelManager : Component
     {
         var turns = new TurnStateBrain();
         brain = turns;
+        turns.Blackboard.RegisterData("DeckMove", deck);
         level = 0;
         turns.Init();
         turns.DebugSetting = new PDebugSetting(true, false);
@@ -168,6 +170,15 @@ public class LevelManager : Component
     /// <summary>Opens the recruitment window.</summary>
     public void OnStartChoose()
     {
+        var cards = CardManager.instance;
+        if (cards != null)
+        {
+            cards.StartChooseNewPawn();
+            return;
+        }
+        // Without a card manager there is nothing to recruit from; placement goes on rather than waiting forever.
+        World.Log.Warning("Recruitment skipped: no card manager");
+        OnChooseEndButton();
     }
 
     /// <summary>Recruitment finished or skipped: on to placement.</summary>

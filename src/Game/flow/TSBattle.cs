@@ -1,5 +1,6 @@
 using PureStateMachine;
 using Rootline.Board;
+using Rootline.Deck;
 
 namespace Rootline.Flow;
 
@@ -15,12 +16,13 @@ public class TSBattle : PState
     public override void StateStart()
     {
         GridManager.instance!.OnBattleStart();
+        Blackboard.GetData<DeckMove?>("DeckMove")?.MoveDown();
         BoardUnits.ForEach(p => p.OnStart());
     }
 
     public override void StateUpdate() { }
 
-    public override void StateEnd() { }
+    public override void StateEnd() => Blackboard.GetData<DeckMove?>("DeckMove")?.MoveUp();
 
     /// <summary>Decides whether the battle is over and where the run goes. A late check outside the battle does nothing.</summary>
     public void CheckIfBattleEnd()

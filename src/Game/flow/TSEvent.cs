@@ -1,4 +1,5 @@
 using PureStateMachine;
+using Rootline.Events;
 
 namespace Rootline.Flow;
 
@@ -17,6 +18,9 @@ public class TSEvent : PState
         LevelBar.instance?.nextLevel();
         BoardUnits.ForEach(p => p.InitHealthBar());
         BoardUnits.ForEach(p => p.PanelBattleToPlace());
+        // No manager means no event can be drawn: recruitment takes its place.
+        bool opened = ChoiceEventManager.instance?.SelectEvent() ?? false;
+        if (!opened) TransferTo("Choose");
     }
 
     public override void StateUpdate() { }

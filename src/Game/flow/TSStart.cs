@@ -1,4 +1,5 @@
 using PureStateMachine;
+using Rootline.Deck;
 
 namespace Rootline.Flow;
 
@@ -19,6 +20,7 @@ public class TSStart : PState
         ifStart = true;
         var levels = LevelManager.instance!;
         levels.level = 1;
+        CardManager.instance?.InitPlayerDeckOnGameStart();
         levels.LoadLevel();
         TransferTo("Place");
     }

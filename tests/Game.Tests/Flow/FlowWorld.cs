@@ -1,6 +1,7 @@
 using Rootline.Board;
 using Rootline.Deck;
 using Rootline.Engine;
+using Rootline.Events;
 using Rootline.Flow;
 using Rootline.UI;
 
@@ -27,7 +28,10 @@ sealed class FlowWorld
         LevelBar.instance = null;
         GridManager.instance = null;
         SpriteTextManager.instance = null;
+        CardManager.instance = null;
+        ChoiceEventManager.instance = null;
         PawnBuilder.CharaParent = null;
+        MousePoint.ResetPointerState();
     }
 
     /// <summary>A level manager on its own object, configured before it publishes itself.</summary>

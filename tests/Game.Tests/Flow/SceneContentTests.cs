@@ -36,7 +36,7 @@ public class SceneContentTests
     public void A_missing_or_empty_level_pool_stops_the_start_naming_the_file_and_the_level(string from, string to, string field)
     {
         using var temp = new TempContent();
-        temp.WriteEmptySquads();
+        temp.WriteStandIns();
         var scene = File.ReadAllText(Path.Combine(temp.Root, "scenes/Game.json"));
         Assert.Contains(from, scene);
         temp.Write("scenes/Game.json", scene.Replace(from, to));
@@ -52,7 +52,7 @@ public class SceneContentTests
     public void The_menu_shows_title_buttons_and_the_two_switches_in_words_and_the_switches_set_the_modes()
     {
         using var temp = new TempContent();
-        temp.WriteEmptySquads();
+        temp.WriteStandIns();
         var w = new FlowWorld();
         GameSetup.Install(w.World, temp.Content());
         w.World.LoadScene("Start");
@@ -87,7 +87,7 @@ public class SceneContentTests
     public void The_game_screen_has_its_camera_groups_buttons_and_hidden_end_windows()
     {
         using var temp = new TempContent();
-        temp.WriteEmptySquads();
+        temp.WriteStandIns();
         var w = new FlowWorld();
         GameSetup.Install(w.World, temp.Content());
         w.World.LoadScene("Game");
@@ -118,7 +118,7 @@ public class SceneContentTests
     public void The_victory_screen_button_goes_back_to_the_menu_at_normal_speed()
     {
         using var temp = new TempContent();
-        temp.WriteEmptySquads();
+        temp.WriteStandIns();
         var w = new FlowWorld();
         GameSetup.Install(w.World, temp.Content());
         w.World.LoadScene("Start");

@@ -28,13 +28,33 @@ sealed class TempContent : IDisposable
         File.WriteAllText(full, text);
     }
 
-    /// <summary>Every squad the shipped scene names, as an empty squad, for tests that need no units.</summary>
-    public void WriteEmptySquads()
+    /// <summary>
+    /// Stand-ins for whatever the shipped game scene names that is not there (yet): plain units with their cards,
+    /// empty squads and calm events, so a test of the scene itself needs no authored roster.
+    /// </summary>
+    public void WriteStandIns()
     {
-        for (int level = 1; level <= 10; level++)
-            for (int k = 1; k <= 3; k++)
-                if (!File.Exists(Path.Combine(Root, $"Data/levels/level{level:00}_{k}.json")))
-                    Write($"Data/levels/level{level:00}_{k}.json", "{\"pawns\": [null, null, null, null, null, null, null]}");
+        var scene = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(Root, "scenes/Game.json")))!;
+        IEnumerable<string> Names(System.Text.Json.Nodes.JsonNode? node) => node switch
+        {
+            System.Text.Json.Nodes.JsonArray a => a.SelectMany(Names),
+            System.Text.Json.Nodes.JsonObject o => o.SelectMany(p => Names(p.Value)),
+            System.Text.Json.Nodes.JsonValue v when v.TryGetValue<string>(out var text) => new[] { text },
+            _ => Array.Empty<string>(),
+        };
+        foreach (var unit in Names(scene["recruitPool"]).Concat(Names(scene["heroLineup"])).Concat(Names(scene["hero"])))
+            WriteIfMissing($"prefab/{unit}.json", $"{{\"class\": \"SampleWarrior\", \"picture\": \"sprites/goblin.png\", \"card\": \"cards/stand_in\"}}");
+        WriteIfMissing("Data/cards/stand_in.json", "{\"Name\": \"替身\", \"HealPoint\": 10, \"Attack\": 2, \"Range\": 1, \"Speed\": 3, \"AttackSpeed\": 1}");
+        foreach (var squad in Names(scene["levelPools"]))
+            WriteIfMissing($"Data/{squad}.json", "{\"pawns\": [null, null, null, null, null, null, null]}");
+        foreach (var window in Names(scene["events"]))
+            WriteIfMissing($"prefab/{window}.json",
+                "{\"title\": \"休整\", \"Choice1\": {\"text\": \"继续\", \"effect\": {\"kind\": \"Continue\"}}, \"Choice2\": {\"text\": \"继续\", \"effect\": {\"kind\": \"Continue\"}}}");
+    }
+
+    void WriteIfMissing(string relative, string text)
+    {
+        if (!File.Exists(Path.Combine(Root, relative))) Write(relative, text);
     }
 
     public GameContent Content() => new(new ContentFolder(Root));

@@ -12,9 +12,13 @@ public static class ContentKinds
     // Longest prefix first is not needed: prefixes do not overlap.
     static readonly (string Prefix, Reader Read)[] Readers =
     {
+        ("Data/anims/", AttackAnimReader.Read),
         ("Data/cards/", CardDataReader.Read),
         ("Data/levels/", LevelDataReader.Read),
+        ("prefab/AudioPlayer", AudioPlayerTemplate.Read),
+        ("prefab/effects/", EffectTemplateReader.Read),
         ("prefab/events/", EventWindowTemplateReader.Read),
+        ("prefab/texts/", FloatingTextTemplate.Read),
         ("prefab/units/", UnitTemplateReader.Read),
         ("scenes/Game", GameSceneBuilder.Read),
         ("scenes/Start", StartSceneBuilder.Read),

@@ -1,0 +1,75 @@
+using Rootline.Engine;
+
+namespace Rootline.UI;
+
+/// <summary>Plays the music and one-shot sounds by clip name; one for the whole run, surviving scene loads.</summary>
+public class AudioManager : Component
+{
+    public static AudioManager? instance;
+
+    public Template? audioPlayerPrefab;
+    public AudioPlayer? BGMPlayer;
+
+    protected override void OnCreated()
+    {
+        if (Live.Of(instance) is { } other && other != this)
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+        instance = this;
+        audioPlayerPrefab ??= ResourceManager.LoadPrefab(World, "AudioPlayer");
+        if (audioPlayerPrefab != null)
+        {
+            BGMPlayer = World.Instantiate(audioPlayerPrefab, SceneObject).GetComponent<AudioPlayer>();
+            if (BGMPlayer?.audioSource is { } source)
+            {
+                BGMPlayer.SceneObject.Name = "BGM";
+                source.Clip = ResourceManager.LoadAudio(World, "BGM");
+                source.Volume = 0.5f;
+                source.Loop = true;
+                source.Play();
+            }
+        }
+        World.KeepAcrossLoads(SceneObject);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Plays the clip <paramref name="name"/> once on a player of its own, so any number of sounds overlap.</summary>
+    public void Play(string name, float volume, float pitch)
+    {
+        if (audioPlayerPrefab == null) return;
+        var obj = World.Instantiate(audioPlayerPrefab, SceneObject);
+        var player = obj.GetComponent<AudioPlayer>();
+        var source = player?.audioSource;
+        var clip = ResourceManager.LoadAudio(World, name);
+        if (clip == null || source == null || player == null)
+        {
+            // Nothing to play and no length to wait for: the player goes at once.
+            World.Log.Warning(name);
+            World.Destroy(obj);
+            return;
+        }
+        source.Clip = clip;
+        source.Pitch = pitch;
+        obj.Name = name;
+        source.Volume = volume;
+        source.Loop = false;
+        source.Play();
+        player.RemoveAfter(clip.Length / (pitch > 0 ? pitch : 1f));
+    }
+
+    /// <summary>Starts the music from its beginning.</summary>
+    public void BGMStart()
+    {
+        if (BGMPlayer?.audioSource is not { } source) return;
+        source.Stop();
+        source.Play();
+    }
+
+    public void BGMStop() => BGMPlayer?.audioSource?.Stop();
+}

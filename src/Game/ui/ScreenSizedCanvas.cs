@@ -1,0 +1,31 @@
+using Rootline.Engine;
+
+namespace Rootline.UI;
+
+/// <summary>
+/// Keeps a world canvas at a fixed size on the screen: one canvas unit is one pixel of the 1920×1080 reference
+/// screen, wherever the canvas stands, so floating texts and unit panels read the same near and far.
+/// </summary>
+public class ScreenSizedCanvas : Component
+{
+    Canvas? _canvas;
+
+    protected override void OnCreated()
+    {
+        _canvas = GetComponent<Canvas>();
+        Apply();
+    }
+
+    protected override void OnFrame() => Apply();
+
+    /// <summary>Sets the canvas's world scale for its current distance from the main camera.</summary>
+    public void Apply()
+    {
+        var cam = World.MainCamera;
+        if (_canvas == null || cam == null) return;
+        float depth = cam.WorldToScreenPoint(Transform.Position).Z;
+        if (depth <= cam.Near) return;
+        float f = 1f / MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
+        _canvas.WorldScale = 2f * depth / (Canvas.ReferenceSize.Y * f);
+    }
+}

@@ -16,6 +16,7 @@ public static class ContentKinds
         ("Data/cards/", CardDataReader.Read),
         ("Data/levels/", LevelDataReader.Read),
         ("prefab/AudioPlayer", AudioPlayerTemplate.Read),
+        ("prefab/HelpWindow", HelpContent.Read),
         ("prefab/effects/", EffectTemplateReader.Read),
         ("prefab/events/", EventWindowTemplateReader.Read),
         ("prefab/texts/", FloatingTextTemplate.Read),

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Rootline.Engine;
+
+namespace Rootline.UI;
+
+/// <summary>
+/// Builds the presentation pieces a scene needs: the floating-text maker, the audio manager, the tuning record, the
+/// hover status panel, the hint popup and icon buttons (with the hover highlight; the exit button quits).
+/// </summary>
+public static class HudPieces
+{
+    static readonly ColorF ButtonFace = new(0.23f, 0.27f, 0.35f, 0.95f);
+
+    /// <summary>The maker of floating texts, loading its two templates "texts/damage" and "texts/effect".</summary>
+    public static SpriteTextManager CreateSpriteTextManager(GameWorld world) =>
+        world.CreateObject("SpriteTextManager").AddComponent<SpriteTextManager>();
+
+    /// <summary>The audio manager; when one already lives (kept from an earlier scene) that one is answered.</summary>
+    public static AudioManager CreateAudioManager(GameWorld world)
+    {
+        if (Live.Of(AudioManager.instance) is { } live) return live;
+        return world.CreateObject("AudioManager").AddComponent<AudioManager>();
+    }
+
+    /// <summary>The designers' tuning record; when one already lives that one is answered.</summary>
+    public static GameStandardValue CreateGameStandardValue(GameWorld world)
+    {
+        if (Live.Of(GameStandardValue.instance) is { } live) return live;
+        return world.CreateObject("GameStandardValue").AddComponent<GameStandardValue>();
+    }
+
+    /// <summary>The hover status panel on a screen canvas of its own, above the game's interface; hidden at first.
+    /// It never catches the pointer, so it cannot hide the unit it describes from picking.</summary>
+    public static Status CreateStatusPanel(GameWorld world, int sortOrder = 30)
+    {
+        var canvas = world.CreateObject("StatusCanvas");
+        canvas.AddComponent<Canvas>(c => { c.Mode = CanvasMode.ScreenSpace; c.SortOrder = sortOrder; c.ReceivesPointer = false; });
+        var panel = world.CreateObject("Status", canvas);
+        panel.AddComponent<RectTransform>(r => { r.AnchorMin = Vector2.Zero; r.AnchorMax = Vector2.Zero; r.Pivot = Vector2.Zero; });
+        var status = panel.AddComponent<Status>();
+        panel.SetActive(false);
+        return status;
+    }
+
+    /// <summary>The hint popup near the middle of the screen, hidden until shown.</summary>
+    public static Tips CreateTips(SceneObject parent, string text)
+    {
+        var world = parent.World;
+        var popup = world.CreateObject("Tips", parent);
+        popup.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(820, 112)));
+        UiLook.Picture(popup, UiLook.Panel, new ColorF(1, 1, 1, 0.96f), 0.5f);
+        var label = UiLook.Stretched(popup, "Text", 24);
+        UiLook.Label(label.SceneObject, text, 30, UiLook.Gold, TextAlign.MiddleCenter);
+        var tips = popup.AddComponent<Tips>();
+        popup.SetActive(false);
+        return tips;
+    }
+
+    /// <summary>A square icon button at a corner anchor, with a hover highlight and a click sound.</summary>
+    public static Button CreateIconButton(SceneObject parent, string name, Picture icon, Vector2 anchor, Vector2 position,
+        Action onClick, float size = 84f)
+    {
+        var world = parent.World;
+        var obj = world.CreateObject(name, parent);
+        obj.AddComponent<RectTransform>(r => r.Place(anchor, anchor, position, new Vector2(size, size)));
+        UiLook.Picture(obj, UiLook.Button, ButtonFace, 0.45f, catchesPointer: true);
+        var glow = UiLook.Stretched(obj, "Hover", -4);
+        UiLook.Picture(glow.SceneObject, UiLook.Button, UiLook.Accent.WithAlpha(0.45f), 0.45f);
+        var iconRt = UiLook.Stretched(obj, "Icon", size * 0.2f);
+        UiLook.Picture(iconRt.SceneObject, icon, ColorF.White);
+        obj.AddComponent<BtnHover>(h => h.onHover = glow.SceneObject);
+        var button = obj.AddComponent<Button>();
+        button.AddListener(() => AudioManager.instance?.Play("click", 0.6f, 1f));
+        button.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A wide text button, at least 64 units tall.</summary>
+    public static Button CreateTextButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 pivot,
+        Vector2 position, Vector2 size, Action onClick)
+    {
+        var world = parent.World;
+        var obj = world.CreateObject(name, parent);
+        obj.AddComponent<RectTransform>(r => r.Place(anchor, pivot, position, new Vector2(size.X, MathF.Max(64f, size.Y))));
+        UiLook.Picture(obj, UiLook.Button, new ColorF(0.96f, 0.9f, 0.74f, 1f), 0.5f, catchesPointer: true);
+        var label = UiLook.Stretched(obj, "Caption", 6);
+        UiLook.Label(label.SceneObject, caption, UiLook.ButtonSize, UiLook.DarkText, TextAlign.MiddleCenter, outline: false);
+        var button = obj.AddComponent<Button>();
+        button.AddListener(() => AudioManager.instance?.Play("click", 0.6f, 1f));
+        button.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>The exit button: an icon button whose click quits the game.</summary>
+    public static Button CreateExitButton(SceneObject parent, Vector2 anchor, Vector2 position)
+    {
+        BtnHover? hover = null;
+        var button = CreateIconButton(parent, "ExitButton", UiLook.IconExit, anchor, position, () => hover?.OnExitButtonDown());
+        hover = button.GetComponent<BtnHover>();
+        return button;
+    }
+}

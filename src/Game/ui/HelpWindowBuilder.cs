@@ -82,7 +82,7 @@ public static class HelpWindowBuilder
         var text = UiLook.Label(label.SceneObject, caption, UiLook.ButtonSize, ColorF.White, TextAlign.MiddleCenter, outline: false);
         var tab = obj.AddComponent<TapButton>(t => { t.image = backImage; t.text = text; t.content = page; });
         var button = obj.AddComponent<Button>();
-        button.AddListener(() => AudioManager.instance?.Play("click", 0.6f, 1f));
+        button.AddListener(HudPieces.Click);
         button.AddListener(tab.OnSelectedButton);
         return tab;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rootline.Content;
 using Rootline.Engine;
 
 namespace Rootline.UI;
@@ -60,36 +61,27 @@ public static class HudPieces
     public static Button CreateIconButton(SceneObject parent, string name, Picture icon, Vector2 anchor, Vector2 position,
         Action onClick, float size = 84f)
     {
-        var world = parent.World;
-        var obj = world.CreateObject(name, parent);
-        obj.AddComponent<RectTransform>(r => r.Place(anchor, anchor, position, new Vector2(size, size)));
-        UiLook.Picture(obj, UiLook.Button, ButtonFace, 0.45f, catchesPointer: true);
-        var glow = UiLook.Stretched(obj, "Hover", -4);
-        UiLook.Picture(glow.SceneObject, UiLook.Button, UiLook.Accent.WithAlpha(0.45f), 0.45f);
-        var iconRt = UiLook.Stretched(obj, "Icon", size * 0.2f);
-        UiLook.Picture(iconRt.SceneObject, icon, ColorF.White);
+        var button = SceneUi.IconButton(parent, name, icon, ButtonFace, r => r.Place(anchor, anchor, position, new Vector2(size, size)), Click);
+        button.AddListener(onClick);
+        var obj = button.SceneObject;
+        var glow = UiLook.Stretched(obj, "Hover", -5);
+        UiLook.Picture(glow.SceneObject, UiLook.Button, UiLook.Accent.WithAlpha(0.4f), 1f);
         obj.AddComponent<BtnHover>(h => h.onHover = glow.SceneObject);
-        var button = obj.AddComponent<Button>();
-        button.AddListener(() => AudioManager.instance?.Play("click", 0.6f, 1f));
+        return button;
+    }
+
+    /// <summary>A wide text button, at least 64 units tall, with a click sound.</summary>
+    public static Button CreateTextButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 pivot,
+        Vector2 position, Vector2 size, Action onClick)
+    {
+        var button = SceneUi.TextButton(parent, name, caption, UiLook.ButtonSize, new ColorF(0.36f, 0.6f, 0.72f, 1f),
+            r => r.Place(anchor, pivot, position, new Vector2(size.X, MathF.Max(64f, size.Y))), Click);
         button.AddListener(onClick);
         return button;
     }
 
-    /// <summary>A wide text button, at least 64 units tall.</summary>
-    public static Button CreateTextButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 pivot,
-        Vector2 position, Vector2 size, Action onClick)
-    {
-        var world = parent.World;
-        var obj = world.CreateObject(name, parent);
-        obj.AddComponent<RectTransform>(r => r.Place(anchor, pivot, position, new Vector2(size.X, MathF.Max(64f, size.Y))));
-        UiLook.Picture(obj, UiLook.Button, new ColorF(0.96f, 0.9f, 0.74f, 1f), 0.5f, catchesPointer: true);
-        var label = UiLook.Stretched(obj, "Caption", 6);
-        UiLook.Label(label.SceneObject, caption, UiLook.ButtonSize, UiLook.DarkText, TextAlign.MiddleCenter, outline: false);
-        var button = obj.AddComponent<Button>();
-        button.AddListener(() => AudioManager.instance?.Play("click", 0.6f, 1f));
-        button.AddListener(onClick);
-        return button;
-    }
+    /// <summary>The soft click every button of these pieces makes.</summary>
+    public static void Click() => AudioManager.instance?.Play("click", 0.6f, 1f);
 
     /// <summary>The exit button: an icon button whose click quits the game.</summary>
     public static Button CreateExitButton(SceneObject parent, Vector2 anchor, Vector2 position)

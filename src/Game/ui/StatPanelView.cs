@@ -26,13 +26,18 @@ public sealed class StatPanelView
     {
         var world = panel.World;
         var v = new StatPanelView();
-        if (panel.GetComponentInParent<Canvas>() == null)
+        var size = new Vector2(3 * GroupWidth + 2 * Pad, Height);
+        var canvas = panel.GetComponent<Canvas>();
+        if (canvas == null && panel.GetComponentInParent<Canvas>() == null)
+            canvas = panel.AddComponent<Canvas>(c => { c.Mode = CanvasMode.WorldSpace; c.SortOrder = 10; });
+        if (canvas is { Mode: CanvasMode.WorldSpace })
         {
-            panel.AddComponent<Canvas>(c => { c.Mode = CanvasMode.WorldSpace; c.WorldSize = new Vector2(3 * GroupWidth + 2 * Pad, Height); c.SortOrder = 10; });
-            panel.AddComponent<ScreenSizedCanvas>();
+            // A panel of its own under a unit: sized to its plate and kept at a readable size on screen.
+            canvas.WorldSize = size;
+            if (panel.GetComponent<ScreenSizedCanvas>() == null) panel.AddComponent<ScreenSizedCanvas>();
         }
         else if (panel.GetComponent<RectTransform>() == null)
-            panel.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(3 * GroupWidth + 2 * Pad, Height));
+            panel.AddComponent<RectTransform>(r => r.SizeDelta = size);
 
         var plateObj = world.CreateObject("Plate", panel);
         v._plate = plateObj.AddComponent<RectTransform>();

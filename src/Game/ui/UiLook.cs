@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rootline.Content;
 using Rootline.Engine;
 
 namespace Rootline.UI;
@@ -6,10 +7,10 @@ namespace Rootline.UI;
 /// <summary>The interface's shared pictures, type sizes and colours, so every panel belongs to one game.</summary>
 public static class UiLook
 {
-    public static readonly Picture Panel = new("sprites/ui_panel.png", new Vector2(256, 256), new Vector4(32, 32, 32, 32));
-    public static readonly Picture PanelLight = new("sprites/ui_panel_light.png", new Vector2(256, 256), new Vector4(32, 32, 32, 32));
-    public static readonly Picture Button = new("sprites/ui_button.png", new Vector2(256, 96), new Vector4(24, 24, 24, 24));
-    public static readonly Picture Backdrop = new("sprites/ui_backdrop.png");
+    public static Picture Panel => SceneUi.PanelPicture;
+    public static Picture PanelLight => SceneUi.LightPanelPicture;
+    public static Picture Button => SceneUi.ButtonPicture;
+    public static Picture Backdrop => SceneUi.BackdropPicture;
     public static readonly Picture IconHp = new("sprites/icon_hp.png");
     public static readonly Picture IconAtk = new("sprites/icon_atk.png");
     public static readonly Picture IconDef = new("sprites/icon_def.png");
@@ -17,15 +18,15 @@ public static class UiLook
     public static readonly Picture IconHelp = new("sprites/icon_help.png");
     public static readonly Picture IconExit = new("sprites/icon_exit.png");
 
-    public const float TitleSize = 48f;
-    public const float ButtonSize = 32f;
-    public const float BodySize = 26f;
-    public const float StatSize = 22f;
+    public const float TitleSize = SceneUi.TitleSize;
+    public const float ButtonSize = SceneUi.ButtonTextSize;
+    public const float BodySize = SceneUi.BodySize;
+    public const float StatSize = SceneUi.SmallSize;
 
     public static readonly ColorF Text = new(0.97f, 0.96f, 0.92f, 1f);
     public static readonly ColorF DarkText = new(0.16f, 0.12f, 0.08f, 1f);
     public static readonly ColorF Gold = new(1f, 0.84f, 0.42f, 1f);
-    public static readonly ColorF Outline = new(0.06f, 0.05f, 0.05f, 0.9f);
+    public static ColorF Outline => SceneUi.Outline;
     public static readonly ColorF Accent = new(0.35f, 0.81f, 0.65f, 1f);
 
     /// <summary>A child element with a rectangle placed from its parent's top-left corner (y grows downward).</summary>

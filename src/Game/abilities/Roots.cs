@@ -25,7 +25,7 @@ public class Roots : Component
         var board = GridManager.instance;
         if (board == null || !GridManager.SubNodeDic.TryGetValue((layer, num), out var subNodes)) return;
 
-        if (IfHasActiveRoot && SpriteTextManager.instance != null)
+        if (IfHasActiveRoot)
         {
             var at = Transform.Position;
             SpriteTextManager.NewEffectText("Root传递", at.X, at.Y, ColorF.White);

@@ -4,6 +4,8 @@ using Rootline.Board;
 using Rootline.Content;
 using Rootline.Deck;
 using Rootline.Engine;
+using Rootline.Flow;
+using Rootline.UI;
 
 namespace Rootline.Game.Tests.Abilities;
 
@@ -22,6 +24,9 @@ sealed class AbilityBoard
     public AbilityBoard()
     {
         GridManager.instance = null;
+        SpriteTextManager.instance = null;
+        LevelManager.instance = null;
+        GameManager.instance = null;
         World.Log.AddSink(Log);
         Board = World.CreateObject("Grid").AddComponent<GridManager>();
         PawnBuilder.CharaParent = World.CreateObject("Charas");
@@ -77,5 +82,41 @@ sealed class AbilityBoard
     public void EndBattle()
     {
         foreach (var u in Board.grids.Select(n => n.Pawn).OfType<Pawn>()) u.FeatureMono.RemoveFeatures();
+    }
+
+    /// <summary>A floating text as it was made: its words, colour and where it starts.</summary>
+    public readonly record struct Shown(string Text, ColorF Colour, float X, float Y);
+
+    /// <summary>Adds the floating text layer, with plain text templates.</summary>
+    public AbilityBoard WithTexts()
+    {
+        static Template Text(string name) => new DelegateTemplate(name, root =>
+        {
+            var label = root.AddComponent<TextLabel>();
+            root.AddComponent<SpriteText>(s => { s.text = label; s.floatTime = 1; s.exitTime = 0.5f; });
+        });
+        World.CreateObject("SpriteTextManager").AddComponent<SpriteTextManager>(m =>
+        {
+            m.textPrefab = Text("damage");
+            m.EffectTextPrefab = Text("effect");
+        });
+        return this;
+    }
+
+    public List<Shown> EffectTexts() => Texts("effect");
+
+    public List<Shown> DamageNumbers() => Texts("damage");
+
+    List<Shown> Texts(string kind) => World.Roots
+        .Where(o => o.IsAlive && o.Name == kind)
+        .Select(o => o.GetComponent<SpriteText>()!.text!)
+        .Select(l => new Shown(l.Text, l.Color, l.Transform.Position.X, l.Transform.Position.Y))
+        .ToList();
+
+    /// <summary>True when the text started over the unit (effect texts take one of four small offsets).</summary>
+    public bool IsOver(Shown text, Pawn unit)
+    {
+        var at = unit.Transform.Position;
+        return Math.Abs(text.X - at.X) <= 2.5f && Math.Abs(text.Y - at.Y) <= 6f;
     }
 }

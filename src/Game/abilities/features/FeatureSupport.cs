@@ -24,7 +24,6 @@ internal static class FeatureSupport
     /// <summary>A floating text over the unit.</summary>
     public static void ShowOver(Pawn pawn, string text, ColorF colour)
     {
-        if (SpriteTextManager.instance == null) return; // a board without its text layer, as in a bare test scene
         var at = pawn.Transform.Position;
         SpriteTextManager.NewEffectText(text, at.X, at.Y, colour);
     }
@@ -32,7 +31,6 @@ internal static class FeatureSupport
     /// <summary>A damage number over the unit.</summary>
     public static void DamageOver(Pawn pawn, float damage)
     {
-        if (SpriteTextManager.instance == null) return;
         var at = pawn.Transform.Position;
         SpriteTextManager.NewDamageNumber(damage, at.X, at.Y);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rootline.Content;
 using Rootline.Engine;
+using Rootline.UI;
 
 namespace Rootline.Deck;
 
@@ -9,6 +10,7 @@ public static class ChooseWindowBuilder
 {
     public const int CanvasOrder = 45;
     public const int EntryCount = 3;
+    const float StatusWidth = 380f;
 
     public static readonly ColorF FrameColor = new(1f, 0.82f, 0.3f, 1f);
     public static readonly ColorF FinishTint = new(0.35f, 0.72f, 0.52f, 1f);
@@ -70,22 +72,37 @@ public static class ChooseWindowBuilder
         image.PreserveAspect = true;
         var name = SceneUi.Label(entry, "Name", "", SceneUi.ButtonTextSize, ColorF.White,
             At(Top, new Vector2(0, -285), new Vector2(360, 44)));
-        var hp = Stat(entry, "HealPoint", "sprites/icon_hp.png", -125);
-        var atk = Stat(entry, "Attack", "sprites/icon_atk.png", 0);
-        var def = Stat(entry, "Defence", "sprites/icon_def.png", 125);
+        var stats = SceneUi.Element(entry, "Stats", r => r.Stretch());
+        var hp = Stat(stats, "HealPoint", "sprites/icon_hp.png", -125);
+        var atk = Stat(stats, "Attack", "sprites/icon_atk.png", 0);
+        var def = Stat(stats, "Defence", "sprites/icon_def.png", 125);
+        // The entry writes the candidate's card values itself; there is no unit to follow.
+        var statPanel = stats.AddComponent<GetPawnProperty>(p =>
+        {
+            p.HPval = hp;
+            p.Atkval = atk;
+            p.Defval = def;
+            p.DFD = def.SceneObject.Parent;
+            p.ifUpdate = false;
+        });
         var description = SceneUi.Label(entry, "Description", "", SceneUi.SmallSize, CardText,
             At(Bottom, new Vector2(0, 112), new Vector2(360, 190)), TextAlign.UpperCenter);
         description.OutlineColor = ColorF.Clear;
+
+        // The picked entry's status panel covers its lower part: speed word, range and the full description.
+        var statusObj = SceneUi.Element(entry, "Status",
+            r => r.Place(Bottom, new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(StatusWidth, 300)));
+        var status = statusObj.AddComponent<Status>(s => s.Width = StatusWidth);
+        statusObj.SetActive(false);
 
         return entry.AddComponent<ChoosedPawn>(c =>
         {
             c.image = image;
             c.Frame = frame;
+            c.status = status;
+            c.getPawnProperty = statPanel;
             c.nameLabel = name;
             c.descriptionLabel = description;
-            c.hpLabel = hp;
-            c.attackLabel = atk;
-            c.defenceLabel = def;
         });
     }
 

@@ -1,20 +1,23 @@
 using Rootline.Content;
 using Rootline.Engine;
+using Rootline.UI;
 
 namespace Rootline.Deck;
 
-/// <summary>One candidate of the recruitment window: picture, name, stats, description; click to pick it.</summary>
+/// <summary>
+/// One candidate of the recruitment window: picture, name, stats and description; a click picks it, and the picked
+/// one shows its frame and its status panel.
+/// </summary>
 public class ChoosedPawn : Component, IPointerClickHandler
 {
     public ChooseWindow? window;
     public UnitTemplate? Pawn;
     public Image? image;
     public SceneObject? Frame;
+    public Status? status;
+    public GetPawnProperty? getPawnProperty;
     public TextLabel? nameLabel;
     public TextLabel? descriptionLabel;
-    public TextLabel? hpLabel;
-    public TextLabel? attackLabel;
-    public TextLabel? defenceLabel;
 
     /// <summary>Shows a candidate.</summary>
     public void SetPawn(UnitTemplate template)
@@ -22,37 +25,24 @@ public class ChoosedPawn : Component, IPointerClickHandler
         Pawn = template;
         if (image != null)
         {
-            image.Picture = PictureOf(template);
+            image.Picture = template.Picture == null ? null : new Picture(template.Picture);
             image.Color = image.Picture == null ? ColorF.Clear : ColorF.White;
         }
         var data = template.TestCardData;
         if (nameLabel != null) nameLabel.Text = data.Name;
         if (descriptionLabel != null) descriptionLabel.Text = data.Description;
-        UpdateProperty(data.HealPoint, data.Attack, data.Defence);
+        getPawnProperty?.UpdateProperty(data.HealPoint, data.Attack, data.Defence);
     }
-
-    /// <summary>Writes the three stats; a value of 0 or less reads as an empty label, and no defence hides its label.</summary>
-    void UpdateProperty(float hp, float atk, float def)
-    {
-        if (hpLabel != null) hpLabel.Text = StatText(hp);
-        if (attackLabel != null) attackLabel.Text = StatText(atk);
-        if (defenceLabel != null)
-        {
-            defenceLabel.Text = StatText(def);
-            defenceLabel.SceneObject.Parent?.SetActive(def > 0);
-        }
-    }
-
-    static string StatText(float value) => value > 0 ? GeneralNumber.Format(value) : "";
-
-    static Picture? PictureOf(UnitTemplate template) => template.Picture == null ? null : new Picture(template.Picture);
 
     void IPointerClickHandler.OnPointerClick() => window?.OnSelectPawn(this);
 
-    /// <summary>Shows or hides the selection frame.</summary>
+    /// <summary>Shows or hides the selection frame and the status panel.</summary>
     public void ShowFrame(bool ifShow)
     {
         Frame?.SetActive(ifShow);
+        if (status == null) return;
+        status.SceneObject.SetActive(ifShow);
+        if (Pawn != null) status.ShowStatus(Pawn.TestCardData);
     }
 
     /// <summary>Empties the entry.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rootline.Engine;
+using Rootline.UI;
 using Rootline.Content;
 
 namespace Rootline.Deck;
@@ -12,7 +13,10 @@ public static class DeckBuilder
 {
     public static readonly Picture SlotPicture = new("sprites/deck_slot.png", new Vector2(256, 320));
 
-    /// <summary>Builds the deck and the card manager; the window is the recruitment window they open.</summary>
+    /// <summary>
+    /// Builds the deck and the card manager (the window is the recruitment window they open), and the pointer picker
+    /// with the hover panel of the unit under the pointer.
+    /// </summary>
     public static DeckMono Build(GameWorld world, DeckSetup setup, ChooseWindow? chooseWindow)
     {
         var layout = setup.Layout;
@@ -58,7 +62,8 @@ public static class DeckBuilder
         deckObj.AddComponent<DeckMove>(m => m.deckMono = deck);
         manager.PlayerDeck = deck;
 
-        world.CreateObject("MousePoint").AddComponent<MousePoint>();
+        var status = HudPieces.CreateStatusPanel(world);
+        world.CreateObject("MousePoint").AddComponent<MousePoint>(m => m.status = status);
         return deck;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rootline.Board;
 using Rootline.Engine;
+using Rootline.UI;
 
 namespace Rootline.Deck;
 
@@ -42,6 +43,9 @@ public class MousePoint : Component
     }
 
     public Camera? Camera;
+
+    /// <summary>The hover panel of the unit under the pointer.</summary>
+    public Status? status;
     public readonly string layerFloor = "Floor";
     public readonly string layerCharacter = "Character";
     public readonly string layerGrid = "Grid";
@@ -79,5 +83,7 @@ public class MousePoint : Component
             : null;
 
         if (input.PointerOverUI) CurrentPawn = null;
+
+        if (Live.Is(status)) status!.ShowStatus(CurrentPawn, ifDraging);
     }
 }

@@ -123,6 +123,24 @@ public class DragTests
         Assert.Equal(Engine.ColorF.White, deckSlot.sprite.Color);
     }
 
+    [Fact]
+    public void The_hover_panel_describes_the_unit_under_the_pointer_but_not_while_dragging()
+    {
+        var t = new DeckTable();
+        var a = Put(t, "a", "D0");
+        var status = t.World.FindComponent<MousePoint>()!.status!;
+        t.PointAt(t.ScreenOf(a));
+        Assert.True(status.SceneObject.ActiveSelf);
+        Assert.Equal("a", status.Name!.Text);
+
+        t.PickUp(a, t.ScreenOf(t.NodeSlot(3, 2)));
+        Assert.False(status.SceneObject.ActiveSelf);
+        t.Host.ReleasePrimary();
+        t.World.Step();
+        t.PointAt(t.Screen(new Vector3(-12f, 8f, 0f)));
+        Assert.False(status.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -38,12 +38,13 @@ public class RecruitTests
         Assert.All(t.Window.choosedPawns, e => Assert.False(e.Frame!.ActiveSelf));
         var tank = t.Window.choosedPawns[0];
         Assert.Equal("sprites/archer.png", tank.image!.Picture!.Path);
-        Assert.Equal(("12", "", "3"), (tank.hpLabel!.Text, tank.attackLabel!.Text, tank.defenceLabel!.Text));
+        var stats = tank.getPawnProperty!;
+        Assert.Equal(("12", "", "3"), (stats.HPval!.Text, stats.Atkval!.Text, stats.Defval!.Text));
         Assert.Equal("tank", tank.nameLabel!.Text);
         Assert.Equal("tank description", tank.descriptionLabel!.Text);
         var glass = t.Window.choosedPawns[1];
-        Assert.False(glass.defenceLabel!.SceneObject.ActiveInHierarchy);
-        Assert.True(tank.defenceLabel.SceneObject.ActiveInHierarchy);
+        Assert.False(glass.getPawnProperty!.Defval!.SceneObject.ActiveInHierarchy);
+        Assert.True(stats.Defval.SceneObject.ActiveInHierarchy);
 
         var deckBefore = t.Deck.CardPositions.Count(s => s.Pawn != null);
         t.Window.OnFinishChooseButton();
@@ -64,6 +65,8 @@ public class RecruitTests
         t.Click(Background(t, 1));
         var second = t.Window.choosedPawns[1];
         Assert.Equal(new[] { false, true, false }, t.Window.choosedPawns.Select(e => e.Frame!.ActiveSelf));
+        Assert.Equal(new[] { false, true, false }, t.Window.choosedPawns.Select(e => e.status!.SceneObject.ActiveSelf));
+        Assert.Equal(second.Pawn!.TestCardData.Name, second.status!.Name!.Text);
         Assert.Same(second.Pawn, t.Cards.SelectedPawn);
         var picked = second.Pawn!.TestCardData.Name;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rootline.Engine;
 using Rootline.Events;
+using Rootline.UI;
 
 namespace Rootline.Content;
 
@@ -43,8 +44,8 @@ public sealed class EventWindowTemplate : Template
             e.choice2 = Choice2.Clone();
         });
         SceneUi.TextButton(plane, "Choice1", Choice1Text, SceneUi.ButtonTextSize, ChoiceTint,
-            At(new Vector2(0.5f, 0f), new Vector2(-250, 110), new Vector2(460, 100)), window.OnChoiceButton1);
+            At(new Vector2(0.5f, 0f), new Vector2(-250, 110), new Vector2(460, 100)), HudPieces.Click).AddListener(window.OnChoiceButton1);
         SceneUi.TextButton(plane, "Choice2", Choice2Text, SceneUi.ButtonTextSize, ChoiceTint,
-            At(new Vector2(0.5f, 0f), new Vector2(250, 110), new Vector2(460, 100)), window.OnChoiceButton2);
+            At(new Vector2(0.5f, 0f), new Vector2(250, 110), new Vector2(460, 100)), HudPieces.Click).AddListener(window.OnChoiceButton2);
     }
 }

@@ -22,6 +22,13 @@ public static class ChooseWindowBuilder
     static readonly Vector2 Bottom = new(0.5f, 0f);
     static readonly Vector2 Middle = new(0.5f, 0.5f);
 
+    // Every button of the window clicks softly.
+    static Button Clicking(Button button)
+    {
+        button.AddListener(HudPieces.Click);
+        return button;
+    }
+
     static Action<RectTransform> At(Vector2 anchor, Vector2 position, Vector2 size) =>
         r => r.Place(anchor, new Vector2(0.5f, 0.5f), position, size);
 
@@ -32,8 +39,8 @@ public static class ChooseWindowBuilder
 
         ChooseWindow? window = null;
         SceneUi.Label(panel, "Title", "招募", SceneUi.TitleSize, ColorF.White, At(Top, new Vector2(0, -60), new Vector2(600, 80)));
-        SceneUi.TextButton(panel, "MinimiseButton", "最小化", SceneUi.ButtonTextSize, QuietTint,
-            At(new Vector2(1, 1), new Vector2(-110, -60), new Vector2(160, 72)), () => window!.OnMinumButton());
+        Clicking(SceneUi.TextButton(panel, "MinimiseButton", "最小化", SceneUi.ButtonTextSize, QuietTint,
+            At(new Vector2(1, 1), new Vector2(-110, -60), new Vector2(160, 72)), () => window!.OnMinumButton()));
 
         var entries = new List<ChoosedPawn>();
         for (int i = 0; i < EntryCount; i++) entries.Add(BuildEntry(panel, i, new Vector2((i - 1) * 460f, 30f)));
@@ -41,13 +48,13 @@ public static class ChooseWindowBuilder
         var message = SceneUi.Label(panel, "DeckFull", ChooseWindow.DeckFullText, SceneUi.BodySize, WarningColor,
             At(Bottom, new Vector2(0, 152), new Vector2(800, 44))).SceneObject;
         message.SetActive(false);
-        var finish = SceneUi.TextButton(panel, "FinishButton", "完成", SceneUi.ButtonTextSize, FinishTint,
-            At(Bottom, new Vector2(-170, 74), new Vector2(280, 84)), () => window!.OnFinishChooseButton());
-        SceneUi.TextButton(panel, "SkipButton", "跳过", SceneUi.ButtonTextSize, QuietTint,
-            At(Bottom, new Vector2(170, 74), new Vector2(280, 84)), () => window!.OnSkipChooseButton());
+        var finish = Clicking(SceneUi.TextButton(panel, "FinishButton", "完成", SceneUi.ButtonTextSize, FinishTint,
+            At(Bottom, new Vector2(-170, 74), new Vector2(280, 84)), () => window!.OnFinishChooseButton()));
+        Clicking(SceneUi.TextButton(panel, "SkipButton", "跳过", SceneUi.ButtonTextSize, QuietTint,
+            At(Bottom, new Vector2(170, 74), new Vector2(280, 84)), () => window!.OnSkipChooseButton()));
 
-        var open = SceneUi.TextButton(canvas, "OpenChoiceButton", "招募", SceneUi.ButtonTextSize, FinishTint,
-            At(new Vector2(1, 0.5f), new Vector2(-180, 0), new Vector2(260, 84)), () => window!.OnOpenButton()).SceneObject;
+        var open = Clicking(SceneUi.TextButton(canvas, "OpenChoiceButton", "招募", SceneUi.ButtonTextSize, FinishTint,
+            At(new Vector2(1, 0.5f), new Vector2(-180, 0), new Vector2(260, 84)), () => window!.OnOpenButton())).SceneObject;
         open.SetActive(false);
 
         window = root.AddComponent<ChooseWindow>(w =>
@@ -86,7 +93,7 @@ public static class ChooseWindowBuilder
             p.ifUpdate = false;
         });
         var description = SceneUi.Label(entry, "Description", "", SceneUi.SmallSize, CardText,
-            At(Bottom, new Vector2(0, 112), new Vector2(360, 190)), TextAlign.UpperCenter);
+            At(Bottom, new Vector2(0, 100), new Vector2(360, 170)), TextAlign.UpperCenter);
         description.OutlineColor = ColorF.Clear;
 
         // The picked entry's status panel covers its lower part: speed word, range and the full description.

@@ -34,7 +34,11 @@ public class ChoosedPawn : Component, IPointerClickHandler
         getPawnProperty?.UpdateProperty(data.HealPoint, data.Attack, data.Defence);
     }
 
-    void IPointerClickHandler.OnPointerClick() => window?.OnSelectPawn(this);
+    void IPointerClickHandler.OnPointerClick()
+    {
+        HudPieces.Click();
+        window?.OnSelectPawn(this);
+    }
 
     /// <summary>Shows or hides the selection frame and the status panel.</summary>
     public void ShowFrame(bool ifShow)

@@ -116,7 +116,7 @@ public sealed class UnitTemplate : Template
 
         var scale = world.CreateObject("HPscale", barObj);
         scale.AddComponent<RectTransform>(r => r.Stretch(3, 3, 3, 3));
-        scale.AddComponent<HPscale>();
+        scale.AddComponent<HPscale>(h => { h.ScaleWidth = 2f; h.Color = new ColorF(0.08f, 0.09f, 0.11f, 0.7f); });
 
         pawn.HealthBar = barObj.AddComponent<Slider>(s =>
         {

@@ -7,7 +7,7 @@ namespace Rootline.UI;
 /// <summary>
 /// Builds the help button and the tabbed help window from the help pages: a centred panel over a dark backdrop, a
 /// row of tabs, and one page a tab. A heading and the paragraph after it share a row; term lists take two columns.
-/// A page that would not fit is set in a smaller type until it does.
+/// All pages share the largest type size (up to 30) at which every one of them fits.
 /// </summary>
 public static class HelpWindowBuilder
 {
@@ -17,7 +17,11 @@ public static class HelpWindowBuilder
     const float TabHeight = 64f;
     const float PageTop = TabTop + TabHeight + 20f;
     const float PagePad = 30f;
-    const float HeadingWidth = 170f;
+    const float HeadingWidth = 190f;
+
+    /// <summary>The body type size pages are set in when they fit; the smallest they may shrink to.</summary>
+    public const float MaxBodySize = 30f;
+    public const float MinBodySize = 22f;
     static readonly ColorF HeadingColor = new(0.55f, 0.24f, 0.1f, 1f);
     static readonly ColorF TabFace = new(0.96f, 0.9f, 0.74f, 1f);
     static readonly ColorF TabBack = new(0.23f, 0.27f, 0.35f, 1f);
@@ -56,11 +60,16 @@ public static class HelpWindowBuilder
         var pageFrame = UiLook.TopLeft(panelObj, "Pages", Margin, PageTop, PanelSize.X - 2 * Margin, PanelSize.Y - PageTop - 36f);
         UiLook.Picture(pageFrame.SceneObject, UiLook.PanelLight, ColorF.White, 0.6f);
 
+        // One type size for every page: the largest at which all of them fit their frame.
+        var measurer = world.Host.TextMeasurer;
+        float body = MaxBodySize;
+        while (body > MinBodySize && help.Pages.Any(p => Layout(p, body, measurer, null) > PageArea.Y)) body -= 1f;
+
         var tabs = new List<TapButton>();
         float tabWidth = MathF.Min(220f, (PanelSize.X - 2 * Margin - 12f * (help.Pages.Count - 1)) / help.Pages.Count);
         for (int i = 0; i < help.Pages.Count; i++)
         {
-            var page = BuildPage(pageFrame.SceneObject, help.Pages[i], i);
+            var page = BuildPage(pageFrame.SceneObject, help.Pages[i], i, body);
             tabs.Add(BuildTab(panelObj, help.Pages[i].Tab, i, Margin + i * (tabWidth + 12f), tabWidth, page));
         }
 
@@ -87,14 +96,10 @@ public static class HelpWindowBuilder
         return tab;
     }
 
-    static SceneObject BuildPage(SceneObject frame, HelpContent.Page page, int index)
+    static SceneObject BuildPage(SceneObject frame, HelpContent.Page page, int index, float body)
     {
         var obj = UiLook.Stretched(frame, "Page" + (index + 1), PagePad).SceneObject;
-        var measurer = frame.World.Host.TextMeasurer;
-        float body = UiLook.BodySize;
-        // Shrink the type until the page fits its frame; the shipped pages fit at the normal size.
-        while (body > 20f && Layout(page, body, measurer, null) > PageArea.Y) body -= 1f;
-        Layout(page, body, measurer, obj);
+        Layout(page, body, frame.World.Host.TextMeasurer, obj);
         obj.SetActive(false);
         return obj;
     }
@@ -109,7 +114,7 @@ public static class HelpWindowBuilder
         for (int i = 0; i < blocks.Count; i++)
         {
             var b = blocks[i];
-            if (y > 0) y += body * 0.6f;
+            if (y > 0) y += body * 0.8f;
             if (b.Heading != null)
             {
                 float headingSize = body + 4;

@@ -48,10 +48,10 @@ public static class HudPieces
     {
         var world = parent.World;
         var popup = world.CreateObject("Tips", parent);
-        popup.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(820, 112)));
+        popup.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(1060, 120)));
         UiLook.Picture(popup, UiLook.Panel, new ColorF(1, 1, 1, 0.96f), 0.5f);
-        var label = UiLook.Stretched(popup, "Text", 24);
-        UiLook.Label(label.SceneObject, text, 30, UiLook.Gold, TextAlign.MiddleCenter);
+        var label = UiLook.Stretched(popup, "Text", 28);
+        UiLook.Label(label.SceneObject, text, UiLook.ButtonSize, UiLook.Gold, TextAlign.MiddleCenter);
         var tips = popup.AddComponent<Tips>();
         popup.SetActive(false);
         return tips;

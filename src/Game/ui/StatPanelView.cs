@@ -10,10 +10,10 @@ namespace Rootline.UI;
 /// </summary>
 public sealed class StatPanelView
 {
-    const float Height = 40f;
-    const float Icon = 30f;
-    const float GroupWidth = 72f;
-    const float Pad = 8f;
+    const float Height = 34f;
+    const float Icon = 26f;
+    const float GroupWidth = 60f;
+    const float Pad = 6f;
 
     public TextLabel HPval = null!;
     public TextLabel Atkval = null!;
@@ -58,7 +58,7 @@ public sealed class StatPanelView
         iconObj.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(2, 0), new Vector2(Icon, Icon)));
         UiLook.Picture(iconObj, icon, ColorF.White);
         var valueObj = plate.World.CreateObject("Value", group);
-        valueObj.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(Icon + 4, 0), new Vector2(GroupWidth - Icon - 4, Height)));
+        valueObj.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(Icon + 3, 0), new Vector2(GroupWidth - Icon - 3, Height)));
         value = UiLook.Label(valueObj, "", UiLook.StatSize, UiLook.Text, TextAlign.MiddleLeft);
         value.Wrap = false;
         return rt;

@@ -55,7 +55,8 @@ public static class UiLook
             t.OutlineWidth = 2f;
         });
 
-    /// <summary>A picture that never catches the pointer.</summary>
+    /// <summary>A picture (stretched over its rectangle; a plain picture without a frame keeps its proportions, as
+    /// icons must), which catches the pointer only when asked.</summary>
     public static Image Picture(SceneObject obj, Picture? picture, ColorF color, float borderScale = 1f, bool catchesPointer = false) =>
         obj.AddComponent<Image>(i =>
         {
@@ -63,6 +64,6 @@ public static class UiLook
             i.Color = color;
             i.BorderScale = borderScale;
             i.RaycastTarget = catchesPointer;
-            i.PreserveAspect = picture != null && picture.Border == Vector4.Zero;
+            i.PreserveAspect = picture != null && picture.Border == Vector4.Zero && picture != Backdrop;
         });
 }

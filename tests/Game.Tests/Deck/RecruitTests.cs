@@ -128,5 +128,16 @@ public class RecruitTests
         Assert.Equal("Place", t.State);
     }
 
+    [Fact]
+    public void Recruitment_with_nothing_to_offer_ends_at_once()
+    {
+        var t = new DeckTable(new[] { DeckTable.Unit("a") });
+        t.StartRun();
+        t.Cards.PawnCardPool.Clear();
+        t.Levels.Brain!.TransferTo("Choose");
+        Assert.Equal("Place", t.State);
+        Assert.False(t.Window.SceneObject.ActiveSelf);
+    }
+
     static SceneObject Background(DeckTable t, int entry) => t.Window.choosedPawns[entry].SceneObject.FindChild("Background")!;
 }

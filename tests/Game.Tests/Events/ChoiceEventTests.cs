@@ -178,6 +178,16 @@ public class ChoiceEventTests
     }
 
     [Fact]
+    public void A_random_level_choice_left_without_a_squad_draws_one_when_chosen()
+    {
+        var t = RunToEvent(DeckTable.EventWindow(new Continue(), new LevelSelectRandom { ifGetNewPawn = false }), 1, Goblins);
+        Assert.Null(((LevelSelectRandom)t.Events.choiceEvent!.choice2!).levelData);
+        Choose(t, 2);
+        Assert.Equal("goblin", RearEnemy(t));
+        Assert.Equal("Place", t.State);
+    }
+
+    [Fact]
     public void A_window_without_random_level_choices_keeps_its_authored_button_texts()
     {
         var t = RunToEvent(DeckTable.EventWindow(new Continue { description = "x" }, new Continue { description = "y" }));

@@ -17,10 +17,10 @@ public sealed class GameSceneBuilder
     public const int LevelCount = 10;
 
     static readonly ColorF BattleTint = new(0.95f, 0.62f, 0.25f);
-    static readonly ColorF SmallButtonTint = new(0.32f, 0.42f, 0.5f);
     static readonly ColorF MenuButtonTint = new(0.36f, 0.6f, 0.72f);
     static readonly ColorF DefeatColor = new(1f, 0.45f, 0.4f);
     static readonly ColorF VictoryColor = new(1f, 0.86f, 0.36f);
+    const string MenuBackground = "sprites/menu_bg.png";
     static readonly Picture HelpIcon = new("sprites/icon_help.png", new(48, 48));
     static readonly Picture SpeedIcon = new("sprites/icon_speed.png", new(48, 48));
     static readonly Picture ExitIcon = new("sprites/icon_exit.png", new(48, 48));
@@ -29,6 +29,7 @@ public sealed class GameSceneBuilder
     public Vector3 CameraPosition;
     public Vector3 CameraRotation;
     public float FieldOfView;
+    public ColorF Background = new(0.1f, 0.12f, 0.1f);
 
     /// <summary>The squads of levels 1 to 10 (entry 0 is level 1); every pool holds at least one.</summary>
     public List<List<LevelData>> LevelPools = new();
@@ -72,7 +73,7 @@ public sealed class GameSceneBuilder
     {
         node.RejectUnknown(Sections);
         var camera = node.Get("camera");
-        camera.RejectUnknown("position", "rotation", "fieldOfView");
+        camera.RejectUnknown("position", "rotation", "fieldOfView", "background");
         var bar = node.Get("levelBar");
         bar.RejectUnknown("moveTime", "positions");
         var positions = bar.Array("positions").Select(p => p.AsFloat()).ToList();
@@ -87,6 +88,7 @@ public sealed class GameSceneBuilder
             CameraPosition = camera.Vector3("position"),
             CameraRotation = camera.Vector3("rotation"),
             FieldOfView = camera.Float("fieldOfView", 40),
+            Background = camera.Has("background") ? camera.Color("background") : new ColorF(0.1f, 0.12f, 0.1f),
             LevelPools = ReadPools(node.Get("levelPools"), content),
             Board = node.Optional("board") is { } board ? BoardLayout.Read(board) : BoardLayout.Default,
             Deck = DeckSetup.Read(node, content),
@@ -127,7 +129,11 @@ public sealed class GameSceneBuilder
         var cameraObj = world.CreateObject("Main Camera");
         cameraObj.Transform.LocalPosition = CameraPosition;
         cameraObj.Transform.LocalEulerAngles = CameraRotation;
-        var camera = cameraObj.AddComponent<Camera>(c => c.FieldOfView = FieldOfView);
+        var camera = cameraObj.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = FieldOfView;
+            c.Background = Background;
+        });
         world.MainCamera = camera;
 
         var charaParent = world.CreateObject("charaParent");
@@ -150,6 +156,10 @@ public sealed class GameSceneBuilder
         var tip = BuildTip(uiFour);
         var fall = BuildEndWindow(overlay, "fall", Text.DefeatTitle, DefeatColor, Text.DefeatBody, 0.7f);
         var uiFive = BuildEndWindow(overlay, "uiFive", Text.VictoryTitle, VictoryColor, Text.VictoryBody, 0.45f);
+        // The sweep ends looking straight down past the board; the victory sits on the table the run began on.
+        var victoryBackdrop = uiFive.FindChild("Backdrop")!.GetComponent<Image>()!;
+        victoryBackdrop.Picture = new Picture(MenuBackground, new(1920, 1080));
+        victoryBackdrop.Color = new ColorF(0.55f, 0.55f, 0.55f, 1f);
 
         var managerObj = world.CreateObject("LevelManager");
         var selector = managerObj.AddComponent<LevelSelector>(s =>
@@ -246,15 +256,26 @@ public sealed class GameSceneBuilder
     void BuildTopRightButtons(SceneObject group)
     {
         var size = new Vector2(84, 84);
-        var exit = SceneUi.IconButton(group, "ExitButton", ExitIcon, SmallButtonTint, r => r.Place(new(1f, 1f), new(1f, 1f), new(-28, -26), size), () => { });
+        var exit = RoundButton(group, "ExitButton", ExitIcon, -28, size);
         var exitControl = exit.SceneObject.AddComponent<ExitSpeedButton>();
         exit.AddListener(exitControl.OnExitButtonPressed);
 
-        var speed = SceneUi.IconButton(group, "SpeedButton", SpeedIcon, ColorF.White, r => r.Place(new(1f, 1f), new(1f, 1f), new(-128, -26), size), () => { });
+        // Sped up, the slate face and the white glyph both take the blue tint: a dark blue face with a bright
+        // blue glyph that reads as "on".
+        var speed = RoundButton(group, "SpeedButton", SpeedIcon, -128, size);
         var speedControl = speed.SceneObject.AddComponent<ExitSpeedButton>();
         speed.AddListener(speedControl.OnSpeedButtonPressed);
 
-        SceneUi.IconButton(group, "HelpButton", HelpIcon, SmallButtonTint, r => r.Place(new(1f, 1f), new(1f, 1f), new(-228, -26), size), () => { });
+        RoundButton(group, "HelpButton", HelpIcon, -228, size);
+    }
+
+    static Button RoundButton(SceneObject group, string name, Picture icon, float x, Vector2 size)
+    {
+        var button = SceneUi.IconButton(group, name, icon, ColorF.White, r => r.Place(new(1f, 1f), new(1f, 1f), new(x, -26), size), () => { });
+        var face = button.SceneObject.GetComponent<Image>()!;
+        face.Picture = SceneUi.PanelPicture;
+        face.BorderScale = 0.5f;
+        return button;
     }
 
     // A centred window with a title, a line of text and a button back to the menu; hidden until it is needed.

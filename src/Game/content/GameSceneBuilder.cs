@@ -3,6 +3,7 @@ using Rootline.Deck;
 using Rootline.Engine;
 using Rootline.Events;
 using Rootline.Flow;
+using Rootline.UI;
 
 namespace Rootline.Content;
 
@@ -21,7 +22,6 @@ public sealed class GameSceneBuilder
     static readonly ColorF DefeatColor = new(1f, 0.45f, 0.4f);
     static readonly ColorF VictoryColor = new(1f, 0.86f, 0.36f);
     const string MenuBackground = "sprites/menu_bg.png";
-    static readonly Picture HelpIcon = new("sprites/icon_help.png", new(48, 48));
     static readonly Picture SpeedIcon = new("sprites/icon_speed.png", new(48, 48));
     static readonly Picture ExitIcon = new("sprites/icon_exit.png", new(48, 48));
 
@@ -66,7 +66,7 @@ public sealed class GameSceneBuilder
     static readonly string[] Sections =
     {
         "camera", "levelPools", "levelBar", "texts",
-        "board", "deck", "events", "recruitPool", "heroLineup", "hero", "help",
+        "board", "deck", "events", "recruitPool", "heroLineup", "hero",
     };
 
     public static object Read(JsonNode node, GameContent content, string path)
@@ -136,6 +136,7 @@ public sealed class GameSceneBuilder
         });
         world.MainCamera = camera;
 
+        HudPieces.CreateSpriteTextManager(world);
         var charaParent = world.CreateObject("charaParent");
         BoardBuilder.Build(world, null, Board);
         var chooseWindow = ChooseWindowBuilder.Build(world);
@@ -153,7 +154,7 @@ public sealed class GameSceneBuilder
         var uiFour = SceneUi.Group(hud, "uiFour");
         var uiSix = SceneUi.Group(hud, "uiSix");
 
-        var tip = BuildTip(uiFour);
+        var tips = HudPieces.CreateTips(uiFour, Text.Tip);
         var fall = BuildEndWindow(overlay, "fall", Text.DefeatTitle, DefeatColor, Text.DefeatBody, 0.7f);
         var uiFive = BuildEndWindow(overlay, "uiFive", Text.VictoryTitle, VictoryColor, Text.VictoryBody, 0.45f);
         // The sweep ends looking straight down past the board; the victory sits on the table the run began on.
@@ -181,13 +182,13 @@ public sealed class GameSceneBuilder
             m.PlaceOverButton = placeOver.SceneObject;
             m.charaParent = charaParent;
             m.fall = fall;
+            m.tips = tips;
         });
         placeOver.AddListener(levels.OnPlaceOverButton);
 
         BuildTopRightButtons(uiThree);
         BindMenuButton(fall, levels);
         BindMenuButton(uiFive, levels);
-        _ = tip;
         _ = levelBarObj;
     }
 
@@ -238,37 +239,29 @@ public sealed class GameSceneBuilder
     Button BuildPlaceOverButton(SceneObject group)
     {
         var button = SceneUi.TextButton(group, "PlaceOverButton", Text.StartBattle, 40, BattleTint,
-            r => r.Place(new(1f, 0f), new(1f, 0f), new(-48, 48), new(340, 120)), () => { });
+            r => r.Place(new(1f, 0f), new(1f, 0f), new(-48, 48), new(340, 120)), HudPieces.Click);
         // Placement shows it; until the run starts there is nothing to confirm.
         button.SceneObject.SetActive(false);
         return button;
     }
 
-    SceneObject BuildTip(SceneObject group)
-    {
-        var tip = SceneUi.Element(group, "Tips", r => r.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 160), new(860, 110)));
-        SceneUi.Image(tip, "Panel", SceneUi.PanelPicture, ColorF.White, r => r.Stretch());
-        SceneUi.Label(tip, "Text", Text.Tip, SceneUi.BodySize, ColorF.White, r => r.Stretch(32, 12, 32, 12));
-        tip.SetActive(false);
-        return tip;
-    }
-
     void BuildTopRightButtons(SceneObject group)
     {
-        var size = new Vector2(84, 84);
-        var exit = RoundButton(group, "ExitButton", ExitIcon, -28, size);
-        var exitControl = exit.SceneObject.AddComponent<ExitSpeedButton>();
-        exit.AddListener(exitControl.OnExitButtonPressed);
+        ExitSpeedButton? exitControl = null;
+        var exit = HudPieces.CreateIconButton(group, "ExitButton", ExitIcon, new(1f, 1f), new(-28, -26), () => exitControl!.OnExitButtonPressed());
+        exitControl = exit.SceneObject.AddComponent<ExitSpeedButton>();
 
         // Sped up, the slate face and the white glyph both take the blue tint: a dark blue face with a bright
         // blue glyph that reads as "on".
-        var speed = RoundButton(group, "SpeedButton", SpeedIcon, -128, size);
+        var speed = RoundButton(group, "SpeedButton", SpeedIcon, -128, new Vector2(84, 84));
         var speedControl = speed.SceneObject.AddComponent<ExitSpeedButton>();
+        speed.AddListener(HudPieces.Click);
         speed.AddListener(speedControl.OnSpeedButtonPressed);
 
-        RoundButton(group, "HelpButton", HelpIcon, -228, size);
+        HelpWindowBuilder.Build(group, new Vector2(-228, -26));
     }
 
+    // A slate face whose own colour is white, so the speed tint shows on it as it is.
     static Button RoundButton(SceneObject group, string name, Picture icon, float x, Vector2 size)
     {
         var button = SceneUi.IconButton(group, name, icon, ColorF.White, r => r.Place(new(1f, 1f), new(1f, 1f), new(x, -26), size), () => { });
@@ -293,7 +286,8 @@ public sealed class GameSceneBuilder
     void BindMenuButton(SceneObject window, LevelManager levels)
     {
         var panel = window.FindChild("Panel")!;
-        SceneUi.TextButton(panel, "BackButton", Text.BackToMenu, SceneUi.ButtonTextSize, MenuButtonTint,
-            r => r.Place(new(0.5f, 0f), new(0.5f, 0f), new(0, 40), new(340, 88)), levels.backToStart);
+        var button = SceneUi.TextButton(panel, "BackButton", Text.BackToMenu, SceneUi.ButtonTextSize, MenuButtonTint,
+            r => r.Place(new(0.5f, 0f), new(0.5f, 0f), new(0, 40), new(340, 88)), HudPieces.Click);
+        button.AddListener(levels.backToStart);
     }
 }

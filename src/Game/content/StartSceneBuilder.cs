@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rootline.Engine;
 using Rootline.Flow;
+using Rootline.UI;
 
 namespace Rootline.Content;
 
@@ -69,6 +70,9 @@ public sealed class StartSceneBuilder
             g.ifPossessionMode = Possession.InitialValue;
         });
         var game = GameManager.instance;
+        // The music and the tuning record live as long as the game manager; later menus find them alive.
+        HudPieces.CreateAudioManager(world);
+        HudPieces.CreateGameStandardValue(world);
 
         var canvas = SceneUi.ScreenCanvas(world, "MenuCanvas", 0);
         SceneUi.Image(canvas, "Background", new Picture(Background, new(1920, 1080)), ColorF.White, r => r.Stretch());
@@ -81,13 +85,15 @@ public sealed class StartSceneBuilder
 
         var script = menu.AddComponent<StartScript>();
         SceneUi.TextButton(menu, "StartButton", StartText, 36, StartTint,
-            r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -260), new(440, 100)), () => script.OnStartButtonClick(GameScene));
+            r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -260), new(440, 100)), HudPieces.Click)
+            .AddListener(() => script.OnStartButtonClick(GameScene));
 
         AddSwitch(menu, "HeroToggle", Hero, -400, game?.ifHeroMode ?? Hero.InitialValue, t => t.SetHero());
         AddSwitch(menu, "PossessionToggle", Possession, -530, game?.ifPossessionMode ?? Possession.InitialValue, t => t.SetPossession());
 
         SceneUi.TextButton(menu, "ExitButton", ExitText, SceneUi.ButtonTextSize, ExitTint,
-            r => r.Place(new(0.5f, 0f), new(0.5f, 0f), new(0, 44), new(360, 84)), script.OnExitButtonClick);
+            r => r.Place(new(0.5f, 0f), new(0.5f, 0f), new(0, 44), new(360, 84)), HudPieces.Click)
+            .AddListener(script.OnExitButtonClick);
     }
 
     // A switch row: the box with its tick, the caption that reads the state in words, and a line explaining it.
@@ -109,6 +115,7 @@ public sealed class StartSceneBuilder
         Show(isOn);
         toggle.AddListener(on =>
         {
+            HudPieces.Click();
             apply(startToggle);
             Show(on);
         });

@@ -1,4 +1,5 @@
 using Rootline.Engine;
+using Rootline.UI;
 
 namespace Rootline.Flow;
 
@@ -34,11 +35,13 @@ public class GameManager : Component
         World.LoadScene(levelName);
         yield return Wait.NextFrame;
         LevelManager.instance?.GameStart();
+        AudioManager.instance?.BGMStart();
     }
 
     /// <summary>Back to the menu scene.</summary>
     public void LoadMainMenu()
     {
         World.LoadScene("Start");
+        AudioManager.instance?.BGMStart();
     }
 }

@@ -2,6 +2,7 @@ using PureStateMachine;
 using Rootline.Board;
 using Rootline.Deck;
 using Rootline.Engine;
+using Rootline.UI;
 
 namespace Rootline.Flow;
 
@@ -26,7 +27,7 @@ public class LevelManager : Component
     public SceneObject? uiOne, uiTwo, uiThree, uiFour, uiFive, uiSix;
     public LevelSelector? levelSelector;
     public DeckMove? deck;
-    // tips: the help tip, wired once it exists
+    public Tips? tips;
     public Camera? camera;
     public SceneObject? PlaceOverButton;
     public bool ifCanDrag = true;
@@ -152,7 +153,7 @@ public class LevelManager : Component
         bool heroMode = GameManager.instance?.ifHeroMode ?? false;
         if (!heroMode && GridManager.instance?.GetGridNode(1, 1)?.Pawn == null)
         {
-            // tips.Show() once the tip exists
+            tips?.Show();
             return;
         }
         PlaceOverButton?.SetActive(false);

@@ -28,6 +28,9 @@ sealed class FlowWorld
         LevelBar.instance = null;
         GridManager.instance = null;
         SpriteTextManager.instance = null;
+        AudioManager.instance = null;
+        GameStandardValue.instance = null;
+        TipWindow.Instance = null;
         CardManager.instance = null;
         ChoiceEventManager.instance = null;
         PawnBuilder.CharaParent = null;

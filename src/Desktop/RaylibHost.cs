@@ -146,6 +146,23 @@ public sealed class RaylibHost : IHost, IDisposable
         return 0;
     }
 
+    /// <summary>One displayed frame with exactly one game step, as fast as the window allows (for measuring).</summary>
+    public void StepAndPresent(GameWorld world)
+    {
+        ReadWindow();
+        world.Step();
+        Raylib.BeginDrawing();
+        if (_frame != null) _renderer.Render(_frame);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Lifts the 60 frames a second limit and vsync (for measuring).</summary>
+    public static void Uncap()
+    {
+        Raylib.SetTargetFPS(0);
+        Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
     void ReadWindow()
     {
         if (Raylib.IsWindowResized())

@@ -1,3 +1,4 @@
+using Rootline.Content;
 using Rootline.Engine;
 
 namespace Rootline.Desktop;
@@ -35,15 +36,34 @@ public sealed class PlayCommand : ICommand
         world.Log.AddSink(file);
 
         if (options.Autoplay) world.Log.Info("Autoplay requested");
-        StartScene(world, host, options);
-        return host.Run(world, new RunPlan(options.Frames, options.ScreenshotDir, options.ShotAt));
+        try
+        {
+            StartScene(world, host, options);
+            return host.Run(world, new RunPlan(options.Frames, options.ScreenshotDir, options.ShotAt));
+        }
+        catch (ContentException e)
+        {
+            world.Log.Warning("The game's content is broken: " + e.Message);
+            return 1;
+        }
+        catch (Exception e)
+        {
+            // Written to the log file too, so a report of a crash comes with its cause.
+            world.Log.Warning("The game stopped on an error: " + e);
+            return 70;
+        }
     }
 
     static void StartScene(GameWorld world, RaylibHost host, PlayOptions options)
     {
-        TestScene.AddPictures(host.Textures);
-        TestScene.Register(world);
-        if (!options.TestScene) world.Log.Info("The game's scenes are not in this build yet; showing the test scene");
-        world.LoadScene(TestScene.Name);
+        if (options.TestScene)
+        {
+            TestScene.AddPictures(host.Textures);
+            TestScene.Register(world);
+            world.LoadScene(TestScene.Name);
+            return;
+        }
+        GameSetup.Install(world, GameContent.Shipped());
+        world.LoadScene(GameSetup.StartScene);
     }
 }

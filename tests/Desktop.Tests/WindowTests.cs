@@ -58,7 +58,7 @@ public sealed class WindowTests
     }
 
     [Fact]
-    public void Real_pointer_clicks_reach_the_button_and_the_sprites_also_after_a_resize_and_Q_quits()
+    public void Real_pointer_clicks_reach_the_button_and_the_sprites_after_a_resize_and_in_full_screen()
     {
         WindowCollection.RequireDisplay();
         using var p = RootlineProcess.Start(TestSceneArgs("--frames", "7200"));
@@ -94,10 +94,27 @@ public sealed class WindowTests
         XDo.Click(window, 5, h / 2f + 150);
         Assert.EndsWith(TestScene.PickedLine + "nothing", p.WaitForLine(TestScene.PickedLine, seen));
 
+        // F11 fills the screen, and the interface follows it.
+        seen = p.Lines.Count;
+        XDo.Key("F11");
+        p.WaitForLine("Full screen", seen);
+        size = Regex.Match(p.WaitForLine("Window resized to", seen), @"(\d+)x(\d+)");
+        w = int.Parse(size.Groups[1].Value);
+        h = int.Parse(size.Groups[2].Value);
+        Assert.True(w > 1000 && h > 620, $"full screen is only {w}x{h}");
+        Thread.Sleep(200);
+        seen = p.Lines.Count;
+        XDo.Click(window, new TestSceneLayout(w, h).ScreenRect("TestButton").Center);
+        p.WaitForLine(TestScene.ClickedLine + " (3)", seen);
+
+        // Esc belongs to the game and leaves the window open; Q (the test scene's own key) quits.
+        XDo.Key("Escape");
+        Thread.Sleep(300);
+        seen = p.Lines.Count;
         XDo.Key("q");
         p.WaitForLine(TestScene.QuitLine, seen);
         Assert.Equal(0, p.WaitForExit());
-        Assert.DoesNotContain(p.Lines, l => l.Contains(TestScene.ClickedLine + " (3)"));
+        Assert.DoesNotContain(p.Lines, l => l.Contains(TestScene.ClickedLine + " (4)"));
     }
 
     static void AssertColour(PngImage png, Vector2 at, ColorF expected, string what)

@@ -48,7 +48,9 @@ public sealed class FontAtlas : IDisposable
         var font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
             return null;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Point);
+        // At its own size every glyph lands on whole pixels, where bilinear sampling equals the texels; scaled text
+        // (past the largest atlas) stays smooth.
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new FontAtlas(font, owned: true);
     }
 

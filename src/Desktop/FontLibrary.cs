@@ -62,10 +62,13 @@ public sealed class FontLibrary : IDisposable
         if (_atlases.TryGetValue(pixelSize, out var atlas)) return atlas;
         if (!_failed)
         {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             atlas = FontAtlas.Load(_path, pixelSize, _codepoints);
             if (atlas != null)
             {
                 _atlases[pixelSize] = atlas;
+                _log.Info($"Font atlas {pixelSize} px: {_codepoints.Length} characters, " +
+                          $"{atlas.Texture.Width}x{atlas.Texture.Height}, {clock.ElapsedMilliseconds} ms");
                 return atlas;
             }
             _log.Warning($"Font {_path} could not be loaded by the window library; text uses the built-in font");

@@ -64,6 +64,7 @@ public sealed class WindowTests
         using var p = RootlineProcess.Start(TestSceneArgs("--frames", "7200"));
         p.WaitForLine("First frame drawn");
         var window = XDo.WindowOf(p.Id);
+        Assert.Equal(RaylibHost.Title, XDo.Run("getwindowname", window));
         var layout = new TestSceneLayout(Width, Height);
 
         int seen = p.Lines.Count;

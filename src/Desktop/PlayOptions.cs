@@ -32,7 +32,8 @@ public sealed record PlayOptions
 
     public const string Usage =
         "  rootline [--seed N] [--size WxH] [--no-audio] [--frames N] [--screenshot DIR [--shot-at N,M,...]]\n" +
-        "           [--autoplay] [--test-scene]";
+        "           [--autoplay] [--test-scene]\n" +
+        "      --frames quits after N frames; --screenshot saves DIR/last.png and DIR/frame-N.png";
 
     /// <summary>Reads the options; fails with <see cref="UsageException"/> on anything it does not know.</summary>
     public static PlayOptions Parse(IReadOnlyList<string> args)
@@ -81,8 +82,8 @@ public sealed record PlayOptions
         if (parts.Length == 2 &&
             int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
             int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) &&
-            w >= 320 && h >= 240 && w <= 16384 && h <= 16384)
+            w >= 640 && h >= 360 && w <= 16384 && h <= 16384)
             return (w, h);
-        throw new UsageException($"--size needs WIDTHxHEIGHT of at least 320x240, like 1280x720, not \"{value}\"");
+        throw new UsageException($"--size needs WIDTHxHEIGHT of at least 640x360, like 1280x720, not \"{value}\"");
     }
 }

@@ -27,13 +27,26 @@ public sealed class PlayCommand : ICommand
 
         int seed = options.Seed ?? Random.Shared.Next(1, int.MaxValue);
         hostLog.Info($"Rootline starting, seed {seed}");
-        if (file.FilePath.Length > 0) hostLog.Info("Log file: " + file.FilePath);
+        hostLog.Info("Log file: " + file.FilePath);
 
         var content = ContentFolder.BesideProgram();
-        using var host = new RaylibHost(content, hostLog, options.Size, options.NoAudio);
+        RaylibHost host;
+        try
+        {
+            host = new RaylibHost(content, hostLog, options.Size, options.NoAudio);
+        }
+        catch (WindowException e)
+        {
+            hostLog.Warning("rootline: " + e.Message);
+            return 1;
+        }
+        using (host) return Play(host, seed, options, console, file);
+    }
+
+    static int Play(RaylibHost host, int seed, PlayOptions options, params ILogSink[] sinks)
+    {
         var world = new GameWorld(host, seed);
-        world.Log.AddSink(console);
-        world.Log.AddSink(file);
+        foreach (var sink in sinks) world.Log.AddSink(sink);
 
         if (options.Autoplay) world.Log.Info("Autoplay requested");
         try

@@ -42,6 +42,8 @@ public sealed class RaylibHost : IHost, IDisposable
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         var (w, h) = size ?? (1280, 720);
         Raylib.InitWindow(w, h, Title);
+        if (!Raylib.IsWindowReady())
+            throw new WindowException("the window could not be opened (the graphics driver needs OpenGL 3.3)");
         _open = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);

@@ -11,6 +11,10 @@ public sealed class GameWorld
 {
     readonly List<SceneObject> _roots = new();
     readonly List<Component> _components = new();
+    // The components the frame loop must visit: those with a first-frame or frame hook of their own (most, such as
+    // rectangles, images and colliders, have neither), in creation order.
+    readonly List<Component> _awaitingFirstFrame = new();
+    readonly List<Component> _framed = new();
     readonly List<Component> _deferredCreated = new();
     readonly List<SceneObject> _died = new();
     readonly List<(SceneObject Obj, double Time)> _delayedDestroys = new();
@@ -78,6 +82,11 @@ public sealed class GameWorld
         return n;
     }
 
+    /// <summary>Changes whenever an object anywhere is activated, deactivated, destroyed or moved to another parent.</summary>
+    internal long HierarchyStamp { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyStamp++;
+
     internal long NextObjectId() => _nextObjectId++;
     internal void AddRoot(SceneObject o) => _roots.Add(o);
     internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
@@ -86,6 +95,9 @@ public sealed class GameWorld
     {
         c.CreationOrder = _nextComponentOrder++;
         _components.Add(c);
+        var hooks = FrameHooks.Of(c.GetType());
+        if (hooks.Any) _awaitingFirstFrame.Add(c);
+        if (hooks.Frame) _framed.Add(c);
         if (c is SpriteRenderer sr) _sprites.Add(sr);
         if (_deferDepth > 0) _deferredCreated.Add(c);
         else c.OnCreated();
@@ -226,20 +238,23 @@ public sealed class GameWorld
         Input.Set(Host.ReadInput());
         UI.DispatchPointer(Input);
 
-        for (int i = 0; i < _components.Count; i++)
+        bool hadFirstFrames = false;
+        for (int i = 0; i < _awaitingFirstFrame.Count; i++)
         {
-            var c = _components[i];
+            var c = _awaitingFirstFrame[i];
             if (!c.HadFirstFrame && c.IsActive)
             {
                 c.HadFirstFrame = true;
+                hadFirstFrames = true;
                 c.OnFirstFrame();
             }
         }
+        if (hadFirstFrames) _awaitingFirstFrame.RemoveAll(static c => c.HadFirstFrame);
 
-        int count = _components.Count;
+        int count = _framed.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _framed[i];
             if (c.HadFirstFrame && c.IsActive) c.OnFrame();
         }
 
@@ -327,6 +342,8 @@ public sealed class GameWorld
         }
         _roots.RemoveAll(static r => !r.IsAlive);
         _components.RemoveAll(static c => !c.IsAlive);
+        _awaitingFirstFrame.RemoveAll(static c => !c.IsAlive);
+        _framed.RemoveAll(static c => !c.IsAlive);
         _sprites.RemoveAll(static s => !s.IsAlive);
         _died.Clear();
     }

@@ -9,6 +9,10 @@ public sealed class SceneObject
     readonly List<SceneObject> _children = new();
     readonly List<Component> _components = new();
     bool _activeSelf = true;
+    // ActiveInHierarchy is read for every component every frame; it is remembered until the world's hierarchy
+    // changes (an activation, a destruction or a new parent anywhere).
+    long _activeStamp = -1;
+    bool _activeCached;
 
     /// <summary>The world this object lives in.</summary>
     public GameWorld World { get; }
@@ -58,9 +62,12 @@ public sealed class SceneObject
     {
         get
         {
-            for (var o = this; o != null; o = o.Parent)
-                if (!o._activeSelf || !o.IsAlive) return false;
-            return true;
+            long stamp = World.HierarchyStamp;
+            if (_activeStamp == stamp) return _activeCached;
+            bool active = _activeSelf && IsAlive && (Parent == null || Parent.ActiveInHierarchy);
+            _activeCached = active;
+            _activeStamp = stamp;
+            return active;
         }
     }
 
@@ -73,6 +80,7 @@ public sealed class SceneObject
         if (_activeSelf == active || !IsAlive) return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        World.HierarchyChanged();
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive) NotifyActiveChanged(isActive);
     }
@@ -106,6 +114,7 @@ public sealed class SceneObject
         var worldRot = Transform.Rotation;
         if (Parent != null) Parent._children.Remove(this); else World.RemoveRoot(this);
         Parent = parent;
+        World.HierarchyChanged();
         if (parent != null) parent._children.Add(this); else World.AddRoot(this);
         if (keepWorldPosition)
         {
@@ -232,6 +241,7 @@ public sealed class SceneObject
     {
         if (!IsAlive) return;
         IsAlive = false;
+        World.HierarchyChanged();
         died.Add(this);
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDead(died);
     }

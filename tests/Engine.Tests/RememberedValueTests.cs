@@ -1,0 +1,138 @@
+using System.Numerics;
+using Rootline.Engine;
+
+namespace Rootline.Engine.Tests;
+
+/// <summary>
+/// The engine remembers values that are read far more often than they change (activity in the hierarchy, local
+/// matrices, the camera's matrices, a collider's inverse, which components have frame hooks). Each must follow
+/// every change that can make it stale.
+/// </summary>
+public class RememberedValueTests
+{
+    [Fact]
+    public void Activity_in_the_hierarchy_follows_activation_reparenting_and_destruction()
+    {
+        var t = new TestWorld();
+        var a = t.World.CreateObject("a");
+        var b = t.World.CreateObject("b");
+        var child = t.World.CreateObject("child", a);
+        var grandchild = t.Probe("grandchild", child);
+        Assert.True(grandchild.IsActive);
+
+        a.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.False(grandchild.IsActive);
+
+        child.SetParent(b);
+        Assert.True(grandchild.IsActive);
+
+        b.SetActive(false);
+        Assert.False(grandchild.IsActive);
+        b.SetActive(true);
+        Assert.True(grandchild.IsActive);
+
+        t.World.Destroy(b);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.False(grandchild.IsActive);
+    }
+
+    [Fact]
+    public void Only_components_with_frame_hooks_are_stepped_and_an_inactive_one_gets_its_first_frame_when_activated()
+    {
+        var t = new TestWorld();
+        var holder = t.World.CreateObject("holder");
+        holder.SetActive(false);
+        var probe = t.Probe("late", holder);
+        holder.AddComponent<RectTransform>();
+        t.World.StepFrames(3);
+        Assert.Equal(new[] { "created" }, probe.Calls);
+
+        holder.SetActive(true);
+        t.World.StepFrames(2);
+        Assert.Equal(new[] { "created", "activated", "first", "frame", "frame" }, probe.Calls);
+
+        // A component added during the first-frame pass gets its own first frame in that same pass.
+        var spawner = t.World.CreateObject("spawner").AddComponent<FirstFrameSpawner>();
+        t.World.Step();
+        Assert.Equal(new[] { "created", "first", "frame" }, spawner.Spawned!.Calls);
+    }
+
+    sealed class FirstFrameSpawner : Component
+    {
+        public Probe? Spawned;
+
+        protected internal override void OnFirstFrame() =>
+            Spawned = World.CreateObject("spawned").AddComponent<Probe>();
+    }
+
+    [Fact]
+    public void World_positions_follow_every_change_of_the_object_and_its_parents()
+    {
+        var t = new TestWorld();
+        var parent = t.World.CreateObject("parent");
+        var child = t.World.CreateObject("child", parent);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Assert.Equal(new Vector3(1, 0, 0), child.Transform.Position);
+
+        parent.Transform.LocalPosition = new Vector3(0, 5, 0);
+        Assert.Equal(new Vector3(1, 5, 0), child.Transform.Position);
+
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        Assert.Equal(new Vector3(2, 5, 0), child.Transform.Position);
+
+        parent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        var p = child.Transform.Position;
+        Assert.Equal(0f, p.X, 4);
+        Assert.Equal(7f, p.Y, 4);
+
+        var other = t.World.CreateObject("other");
+        other.Transform.LocalPosition = new Vector3(10, 0, 0);
+        child.SetParent(other, keepWorldPosition: false);
+        Assert.Equal(new Vector3(11, 0, 0), child.Transform.Position);
+    }
+
+    [Fact]
+    public void The_camera_projects_with_its_current_place_field_of_view_and_screen()
+    {
+        var t = new TestWorld();
+        var cam = t.World.CreateObject("camera").AddComponent<Camera>();
+        var point = new Vector3(1, 0, 10);
+        var first = cam.WorldToScreenPoint(point);
+
+        cam.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var moved = cam.WorldToScreenPoint(point);
+        Assert.Equal(t.World.ScreenSize.X / 2, moved.X, 3);
+        Assert.NotEqual(first.X, moved.X);
+
+        cam.FieldOfView = 80;
+        cam.Transform.LocalPosition = Vector3.Zero;
+        var wider = cam.WorldToScreenPoint(point);
+        Assert.True(wider.X - t.World.ScreenSize.X / 2 < first.X - t.World.ScreenSize.X / 2);
+
+        t.Host.ScreenSize = new Vector2(960, 540);
+        var smaller = cam.WorldToScreenPoint(point);
+        Assert.Equal(wider.X / 2, smaller.X, 3);
+    }
+
+    [Fact]
+    public void A_ray_finds_a_collider_where_it_stands_now()
+    {
+        var t = new TestWorld();
+        var box = t.World.CreateObject("box");
+        box.Layer = "Character";
+        box.Transform.LocalPosition = new Vector3(0, 0, 10);
+        box.AddComponent<BoxCollider>();
+        var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
+        Assert.Equal(9.5f, t.World.Physics.Raycast(ray, 100, "Character")!.Value.Distance, 4);
+
+        box.Transform.LocalPosition = new Vector3(0, 0, 20);
+        Assert.Equal(19.5f, t.World.Physics.Raycast(ray, 100, "Character")!.Value.Distance, 4);
+
+        box.Transform.LocalScale = Vector3.Zero;
+        Assert.Null(t.World.Physics.Raycast(ray, 100, "Character"));
+        box.Transform.LocalScale = Vector3.One;
+        box.Transform.LocalPosition = new Vector3(5, 0, 20);
+        Assert.Null(t.World.Physics.Raycast(ray, 100, "Character"));
+    }
+}

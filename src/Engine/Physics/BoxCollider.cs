@@ -18,11 +18,24 @@ public sealed class BoxCollider : Component
 
     protected internal override void OnDestroyed() => World.Physics.Unregister(this);
 
+    // The pointer is cast against every collider every frame; most of them stand still, so the inverse of the last
+    // world matrix is kept.
+    Matrix4x4 _inverseOf;
+    Matrix4x4 _inverse;
+    bool _invertible, _inverseKnown;
+
     /// <summary>Distance along <paramref name="ray"/> (world units) to this box, or null when it misses.</summary>
     public float? Intersect(Ray ray)
     {
         var world = Transform.WorldMatrix;
-        if (!Matrix4x4.Invert(world, out var inv)) return null;
+        if (!_inverseKnown || world != _inverseOf)
+        {
+            _invertible = Matrix4x4.Invert(world, out _inverse);
+            _inverseOf = world;
+            _inverseKnown = true;
+        }
+        if (!_invertible) return null;
+        var inv = _inverse;
         var o = Vector3.Transform(ray.Origin, inv);
         var d = Vector3.TransformNormal(ray.Direction, inv);
         var half = Size * 0.5f;

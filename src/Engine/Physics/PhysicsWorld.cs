@@ -13,17 +13,23 @@ public sealed class PhysicsWorld
     /// The nearest active collider on one of <paramref name="layers"/> that <paramref name="ray"/> meets within
     /// <paramref name="maxDistance"/> world units, or null.
     /// </summary>
-    public RaycastHit? Raycast(Ray ray, float maxDistance, params string[] layers)
+    public RaycastHit? Raycast(Ray ray, float maxDistance, params ReadOnlySpan<string> layers)
     {
         RaycastHit? best = null;
         foreach (var c in _colliders)
         {
             if (!c.IsActive) continue;
-            if (layers.Length > 0 && Array.IndexOf(layers, c.SceneObject.Layer) < 0) continue;
+            if (layers.Length > 0 && !OnLayer(layers, c.SceneObject.Layer)) continue;
             var d = c.Intersect(ray);
             if (d is not { } dist || dist > maxDistance) continue;
             if (best == null || dist < best.Value.Distance) best = new RaycastHit(c, ray.GetPoint(dist), dist);
         }
         return best;
+    }
+
+    static bool OnLayer(ReadOnlySpan<string> layers, string layer)
+    {
+        foreach (var l in layers) if (string.Equals(l, layer, StringComparison.Ordinal)) return true;
+        return false;
     }
 }

@@ -11,14 +11,34 @@ public sealed class Transform
     /// <summary>The object this transform belongs to.</summary>
     public SceneObject Owner { get; }
 
+    Vector3 _localPosition;
+    Quaternion _localRotation = Quaternion.Identity;
+    Vector3 _localScale = Vector3.One;
+    // The local matrix is read far more often than it changes (every world position, picking ray and drawn sprite
+    // walks the parents): it is kept until one of the three values is set.
+    Matrix4x4 _localMatrix = Matrix4x4.Identity;
+    bool _localMatrixStale;
+
     /// <summary>Position relative to the parent, in world units.</summary>
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; _localMatrixStale = true; }
+    }
 
     /// <summary>Rotation relative to the parent.</summary>
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = value; _localMatrixStale = true; }
+    }
 
     /// <summary>Scale relative to the parent; a negative x mirrors.</summary>
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; _localMatrixStale = true; }
+    }
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -33,9 +53,19 @@ public sealed class Transform
     }
 
     /// <summary>The matrix from this object's space to its parent's.</summary>
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) *
-        Matrix4x4.CreateTranslation(LocalPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (_localMatrixStale)
+            {
+                _localMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                    Matrix4x4.CreateTranslation(_localPosition);
+                _localMatrixStale = false;
+            }
+            return _localMatrix;
+        }
+    }
 
     /// <summary>The matrix from this object's space to the world.</summary>
     public Matrix4x4 WorldMatrix
@@ -43,7 +73,7 @@ public sealed class Transform
         get
         {
             var m = LocalMatrix;
-            for (var p = Parent; p != null; p = p.Parent) m *= p.LocalMatrix;
+            for (var p = Owner.Parent; p != null; p = p.Parent) m *= p.Transform.LocalMatrix;
             return m;
         }
     }

@@ -1,15 +1,33 @@
+using Rootline.Autoplay;
+using Rootline.Content;
+
 namespace Rootline.Desktop;
 
-/// <summary>Checks the shipped content and reports every broken file.</summary>
+/// <summary>Checks the shipped content: "content ok", or the first broken file and field with exit code 1.</summary>
 public sealed class ValidateCommand : ICommand
 {
+    readonly TextWriter _out;
+    readonly Func<GameContent> _content;
+
+    public ValidateCommand(TextWriter? output = null, Func<GameContent>? content = null)
+    {
+        _out = output ?? Console.Out;
+        _content = content ?? GameContent.Shipped;
+    }
+
     public string Name => "validate";
 
     public string Usage => "  rootline validate";
 
     public int Run(IReadOnlyList<string> args)
     {
-        Console.Error.WriteLine("rootline validate: not available yet");
-        return 1;
+        if (new OptionReader(args).NextOption() is { } option) throw new UsageException($"unknown option {option}");
+        if (ContentCheck.FirstProblem(_content()) is { } problem)
+        {
+            _out.WriteLine(problem);
+            return 1;
+        }
+        _out.WriteLine("content ok");
+        return 0;
     }
 }

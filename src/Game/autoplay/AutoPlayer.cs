@@ -1,0 +1,301 @@
+using System.Numerics;
+using Rootline.Board;
+using Rootline.Deck;
+using Rootline.Engine;
+using Rootline.Events;
+using Rootline.Flow;
+
+namespace Rootline.Autoplay;
+
+/// <summary>
+/// Plays the game the way a person does: it looks at the game (which window is open, which units it has, which
+/// nodes are free) but acts only by moving the pointer and pressing its buttons. In the menu it sets the two mode
+/// switches and presses start; at placement it drags its units into place (a leader on (1,1) in normal mode,
+/// ranged units behind, melee in front, the hero left alone) and presses the start-battle button; it answers
+/// choice events and recruits by simple rules. It also keeps the record of the run (<see cref="Record"/>).
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    const string MenuScene = "Start";
+    const string PlaceState = "Place";
+    const string BattleState = "Battle";
+    const string EndState = "End";
+    const int LastLevel = 10;
+
+    // Frames a hover, press or release is held so the game's per-frame picking surely sees it.
+    const int Settle = 2;
+    const int GlideFrames = 4;
+    const int MaxMoveAttempts = 3;
+    const int WindowCloseFrames = 30;
+    const int StartBattleFrames = 30;
+    const int SceneLoadFrames = 120;
+    const int IdleFrames = 30;
+
+    // The deck rises back for half a second after a battle; units are picked once it has.
+    const float DeckRiseSeconds = 0.6f;
+    const float SpedUpScale = 2f;
+
+    public IPointerDriver Pointer = null!;
+    public AutoPlayerOptions Options = new();
+
+    /// <summary>The run being played (a new record for every run).</summary>
+    public RunRecord Record { get; private set; } = new();
+
+    /// <summary>True once the current run has ended in victory or defeat.</summary>
+    public bool Finished => Record.Outcome != RunOutcome.Unfinished;
+
+    /// <summary>Told when a run ends, with its record.</summary>
+    public event Action<RunRecord>? RunEnded;
+
+    IEnumerator<int>? _script;
+    int _wait;
+    string? _lastState;
+    float _stateSince;
+    float? _battleStart;
+    int _battleLevel;
+    bool _speedTried;
+
+    /// <summary>Puts an automatic player into the world; it lives across scene loads.</summary>
+    public static AutoPlayer Attach(GameWorld world, IPointerDriver pointer, AutoPlayerOptions? options = null)
+    {
+        var obj = world.CreateObject("AutoPlayer");
+        world.KeepAcrossLoads(obj);
+        return obj.AddComponent<AutoPlayer>(a =>
+        {
+            a.Pointer = pointer;
+            a.Options = options ?? new AutoPlayerOptions();
+        });
+    }
+
+    protected override void OnFrame()
+    {
+        if (!Finished) Record.Frames++;
+        Observe();
+        if (_wait > 0)
+        {
+            _wait--;
+            return;
+        }
+        _script ??= Play();
+        if (_script.MoveNext()) _wait = Math.Max(0, _script.Current - 1);
+        else _script = null;
+    }
+
+    // Notes battle starts and ends from the turn cycle's state: the record of the run.
+    void Observe()
+    {
+        var level = LevelManager.instance;
+        string? state = level?.Brain?.CurrentState?.Name;
+        if (state != _lastState)
+        {
+            _lastState = state;
+            _stateSince = World.Clock.Time;
+        }
+        if (Finished || level == null) return;
+        if (state == BattleState)
+        {
+            if (_battleStart == null)
+            {
+                _battleStart = World.Clock.Time;
+                _battleLevel = level.level;
+            }
+            return;
+        }
+        if (_battleStart == null) return;
+        bool won = state != EndState;
+        Record.Add(new BattleRecord(_battleLevel, won, World.Clock.Time - _battleStart.Value));
+        _battleStart = null;
+        if (!won) EndRun(RunOutcome.Defeat);
+        else if (level.level > LastLevel) EndRun(RunOutcome.Victory);
+    }
+
+    void EndRun(RunOutcome outcome)
+    {
+        Record.Outcome = outcome;
+        RunEnded?.Invoke(Record);
+    }
+
+    // The player's whole behaviour: look at the screen, act, look again.
+    IEnumerator<int> Play()
+    {
+        while (true)
+        {
+            if (World.CurrentScene == MenuScene)
+            {
+                foreach (var w in InMenu()) yield return w;
+                continue;
+            }
+            var level = LevelManager.instance;
+            string? state = level?.Brain?.CurrentState?.Name;
+            if (Finished || level == null || state == null || level.level > LastLevel)
+            {
+                yield return Finished ? IdleFrames : 1;
+                continue;
+            }
+            if (OpenRecruitWindow() is { } window)
+            {
+                foreach (var w in Recruit(window)) yield return w;
+                continue;
+            }
+            if (OpenEventWindow() is { } choice)
+            {
+                foreach (var w in AnswerEvent(choice)) yield return w;
+                continue;
+            }
+            if (state == PlaceState && level.PlaceOverButton is { ActiveInHierarchy: true } startBattle
+                && World.Clock.Time - _stateSince >= DeckRiseSeconds)
+            {
+                foreach (var w in Place(level, startBattle)) yield return w;
+                continue;
+            }
+            yield return 1;
+        }
+    }
+
+    IEnumerable<int> InMenu()
+    {
+        if (Finished)
+        {
+            if (!Options.Repeat)
+            {
+                yield return IdleFrames;
+                yield break;
+            }
+            Record = new RunRecord();
+            _speedTried = false;
+        }
+        var game = GameManager.instance;
+        if (game != null)
+        {
+            for (int i = 0; i < MaxMoveAttempts && game.ifHeroMode != Options.HeroMode; i++)
+                foreach (var w in Click(World.Find(SceneNames.HeroToggle))) yield return w;
+            for (int i = 0; i < MaxMoveAttempts && game.ifPossessionMode != Options.PossessionMode; i++)
+                foreach (var w in Click(World.Find(SceneNames.PossessionToggle))) yield return w;
+        }
+        foreach (var w in Click(World.Find(SceneNames.StartButton))) yield return w;
+        for (int i = 0; i < SceneLoadFrames && World.CurrentScene == MenuScene; i++) yield return 1;
+    }
+
+    IEnumerable<int> Place(LevelManager level, SceneObject startBattle)
+    {
+        if (Options.SpeedUp && !_speedTried && World.Clock.TimeScale < SpedUpScale)
+        {
+            _speedTried = true;
+            foreach (var w in Click(World.Find(SceneNames.SpeedButton))) yield return w;
+        }
+
+        var grid = GridManager.instance;
+        if (grid != null)
+        {
+            bool heroMode = GameManager.instance?.ifHeroMode ?? false;
+            var nodes = grid.grids.Where(n => n.layer <= 3).ToList();
+            foreach (var (node, unit) in PlacementPlan.Make(nodes, PlayerUnits(grid), heroMode))
+                for (int attempt = 0; attempt < MaxMoveAttempts && node.Pawn != unit && unit.IsAlive; attempt++)
+                    foreach (var w in Drag(unit, node)) yield return w;
+        }
+
+        foreach (var w in Click(startBattle)) yield return w;
+        for (int i = 0; i < StartBattleFrames && level.Brain?.CurrentState?.Name == PlaceState; i++) yield return 1;
+    }
+
+    // The player's own units that may be moved: on its half of the board, then in the deck.
+    static List<Pawn> PlayerUnits(GridManager grid)
+    {
+        var units = new List<Pawn>();
+        foreach (var node in grid.grids)
+            if (node.layer <= 3 && node.Pawn is { campIsSelf: true, ifHero: false } p) units.Add(p);
+        if (CardManager.instance?.PlayerDeck is { } deck)
+            foreach (var slot in deck.CardPositions)
+                if (slot.Pawn is { ifHero: false } p && !units.Contains(p)) units.Add(p);
+        return units;
+    }
+
+    IEnumerable<int> Recruit(ChooseWindow window)
+    {
+        if (!window.DeckHasRoom)
+        {
+            foreach (var w in Click(window.SceneObject.FindChild(SceneNames.SkipButton) ?? FindBelow(window.SceneObject, SceneNames.SkipButton)))
+                yield return w;
+        }
+        else
+        {
+            var best = window.choosedPawns
+                .Where(e => e.IsAlive && e.SceneObject.ActiveInHierarchy && e.Pawn != null)
+                .OrderByDescending(e => UnitRating.Of(e.Pawn!.TestCardData))
+                .FirstOrDefault();
+            if (best != null) foreach (var w in Click(best.SceneObject)) yield return w;
+            foreach (var w in Click(window.FinishButton?.SceneObject)) yield return w;
+        }
+        for (int i = 0; i < WindowCloseFrames && window.IsAlive && window.SceneObject.ActiveInHierarchy; i++) yield return 1;
+    }
+
+    IEnumerable<int> AnswerEvent(ChoiceEvent choice)
+    {
+        var deck = CardManager.instance;
+        bool room = deck?.PlayerDeck?.HasFreeSlot ?? false;
+        var level = LevelManager.instance;
+        var pool = level?.levelSelector?.GetPool(level.level);
+        int pick = EventChoiceRule.Pick(choice.choice1!, choice.choice2!, room,
+            (IReadOnlyList<Content.UnitTemplate>?)deck?.PawnCardPool ?? Array.Empty<Content.UnitTemplate>(), pool);
+        var button = choice.SceneObject.FindChild(SceneNames.ChoicePath(pick));
+        var target = button?.GetComponent<Button>() != null ? button : button?.GetComponentInChildren<Button>()?.SceneObject;
+        foreach (var w in Click(target)) yield return w;
+        for (int i = 0; i < WindowCloseFrames && choice.IsAlive; i++) yield return 1;
+    }
+
+    static ChooseWindow? OpenRecruitWindow() =>
+        CardManager.instance?.chooseWindow is { IsAlive: true } w && w.SceneObject.ActiveInHierarchy ? w : null;
+
+    static ChoiceEvent? OpenEventWindow() =>
+        ChoiceEventManager.instance?.choiceEvent is { IsAlive: true } e && e.SceneObject.ActiveInHierarchy ? e : null;
+
+    static SceneObject? FindBelow(SceneObject root, string name)
+    {
+        if (root.Name == name) return root;
+        foreach (var child in root.Children)
+            if (FindBelow(child, name) is { } found) return found;
+        return null;
+    }
+
+    // Pointer moves. Each yields the frames to wait before the next step.
+
+    IEnumerable<int> Click(SceneObject? target)
+    {
+        var point = target == null ? null : PointerTargets.OnElement(World, target);
+        if (point == null)
+        {
+            yield return 1;
+            yield break;
+        }
+        Pointer.PointerPosition = point.Value;
+        yield return 1;
+        Pointer.PressPrimary();
+        yield return 1;
+        Pointer.ReleasePrimary();
+        yield return Settle;
+    }
+
+    IEnumerable<int> Drag(Pawn unit, GridNode node)
+    {
+        var slot = node.SceneObject.GetComponent<CardPosition>();
+        var from = PointerTargets.OnUnit(World, unit);
+        var to = slot == null ? null : PointerTargets.OnSlot(World, slot);
+        if (from == null || to == null)
+        {
+            yield return 1;
+            yield break;
+        }
+        Pointer.PointerPosition = from.Value;
+        yield return Settle;
+        Pointer.PressPrimary();
+        yield return Settle;
+        for (int i = 1; i <= GlideFrames; i++)
+        {
+            Pointer.PointerPosition = Vector2.Lerp(from.Value, to.Value, i / (float)GlideFrames);
+            yield return 1;
+        }
+        yield return Settle;
+        Pointer.ReleasePrimary();
+        yield return Settle;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Rootline.Autoplay;
+
+/// <summary>How the automatic player sets up its runs.</summary>
+public sealed record AutoPlayerOptions
+{
+    /// <summary>Turn hero mode on (or off) in the menu before starting.</summary>
+    public bool HeroMode { get; init; }
+
+    /// <summary>Turn possession mode on (or off) in the menu before starting.</summary>
+    public bool PossessionMode { get; init; }
+
+    /// <summary>Press the speed button at the first placement, as an impatient player would.</summary>
+    public bool SpeedUp { get; init; } = true;
+
+    /// <summary>Start another run from the menu once a run has ended (a demonstration loop).</summary>
+    public bool Repeat { get; init; }
+}

@@ -1,0 +1,14 @@
+namespace Rootline.Autoplay;
+
+/// <summary>How a run ended.</summary>
+public enum RunOutcome
+{
+    /// <summary>Still going (or stopped before it ended).</summary>
+    Unfinished,
+
+    /// <summary>The tenth battle was won.</summary>
+    Victory,
+
+    /// <summary>A battle was lost.</summary>
+    Defeat,
+}

@@ -1,0 +1,64 @@
+using System.Globalization;
+using System.Text;
+
+namespace Rootline.Autoplay;
+
+/// <summary>
+/// Totals over many runs: per level how many runs reached its battle and won it and how long those battles lasted,
+/// and how the runs ended.
+/// </summary>
+public sealed class RunStatistics
+{
+    public const int Levels = 10;
+
+    readonly int[] _reached = new int[Levels + 1];
+    readonly int[] _won = new int[Levels + 1];
+    readonly double[] _seconds = new double[Levels + 1];
+
+    public int Runs { get; private set; }
+    public int Victories { get; private set; }
+    public int Defeats { get; private set; }
+
+    /// <summary>Runs that fought the battle of <paramref name="level"/> (1 to 10).</summary>
+    public int Reached(int level) => _reached[level];
+
+    /// <summary>Runs that won the battle of <paramref name="level"/>.</summary>
+    public int Won(int level) => _won[level];
+
+    /// <summary>Mean length in game seconds of the battles fought at <paramref name="level"/>; 0 when none was.</summary>
+    public double MeanSeconds(int level) => _reached[level] == 0 ? 0 : _seconds[level] / _reached[level];
+
+    public void Add(RunRecord run)
+    {
+        Runs++;
+        if (run.Outcome == RunOutcome.Victory) Victories++;
+        else if (run.Outcome == RunOutcome.Defeat) Defeats++;
+        foreach (var b in run.Battles)
+        {
+            if (b.Level < 1 || b.Level > Levels) continue;
+            _reached[b.Level]++;
+            if (b.Won) _won[b.Level]++;
+            _seconds[b.Level] += b.Seconds;
+        }
+    }
+
+    /// <summary>The per-level table: the same runs give the same text.</summary>
+    public string Table()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var text = new StringBuilder();
+        text.Append("level  reached     won  win rate  mean battle (s)\n");
+        for (int level = 1; level <= Levels; level++)
+        {
+            int reached = _reached[level], won = _won[level];
+            string rate = reached == 0 ? "-" : (100.0 * won / reached).ToString("0.0", c) + "%";
+            string seconds = reached == 0 ? "-" : MeanSeconds(level).ToString("0.0", c);
+            text.Append(c, $"{level,5}  {reached,7}  {won,6}  {rate,8}  {seconds,15}\n");
+        }
+        return text.ToString();
+    }
+
+    /// <summary>The closing line: runs, victories, defeats and the speed of the simulation.</summary>
+    public string Summary(double runsPerSecond) =>
+        string.Create(CultureInfo.InvariantCulture, $"runs {Runs}, won {Victories}, lost {Defeats}, {runsPerSecond:0.0} runs/s");
+}

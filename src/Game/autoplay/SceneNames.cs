@@ -1,0 +1,14 @@
+namespace Rootline.Autoplay;
+
+/// <summary>The names of the scene objects the automatic player looks for on the screen.</summary>
+public static class SceneNames
+{
+    public const string StartButton = "StartButton";
+    public const string HeroToggle = "HeroToggle";
+    public const string PossessionToggle = "PossessionToggle";
+    public const string SpeedButton = "SpeedButton";
+    public const string SkipButton = "SkipButton";
+
+    /// <summary>The path of a choice button inside an event window: "EventPlane/Choice1" or "EventPlane/Choice2".</summary>
+    public static string ChoicePath(int choice) => "EventPlane/Choice" + choice;
+}

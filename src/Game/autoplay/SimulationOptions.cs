@@ -1,0 +1,17 @@
+namespace Rootline.Autoplay;
+
+/// <summary>What `rootline simulate` plays: how many runs, from which seed, in which modes.</summary>
+public sealed record SimulationOptions
+{
+    public int Runs { get; init; } = 100;
+
+    /// <summary>Run i plays with the seed Seed + i.</summary>
+    public int Seed { get; init; } = 1;
+
+    public bool HeroMode { get; init; }
+
+    public bool PossessionMode { get; init; }
+
+    /// <summary>A run that has not ended after this many frames is stopped and counted as unfinished.</summary>
+    public long FrameLimit { get; init; } = 2_000_000;
+}

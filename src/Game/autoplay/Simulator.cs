@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using Rootline.Content;
+using Rootline.Engine;
+
+namespace Rootline.Autoplay;
+
+/// <summary>
+/// Plays whole runs headless with the automatic player: one fresh world a run, seeded Seed + i, the game installed
+/// from the given content, started at the menu like the real program. The same options give the same records.
+/// </summary>
+public static class Simulator
+{
+    /// <summary>Plays one run and answers its record; <paramref name="log"/>, when given, receives the run's log.</summary>
+    public static RunRecord PlayRun(GameContent content, int seed, AutoPlayerOptions options, long frameLimit, ILogSink? log = null)
+    {
+        var host = new HeadlessHost();
+        var world = new GameWorld(host, seed);
+        if (log != null) world.Log.AddSink(log);
+        GameSetup.Install(world, content);
+        var player = AutoPlayer.Attach(world, new HeadlessPointer(host), options);
+        world.LoadScene(GameSetup.StartScene);
+        long frames = 0;
+        while (!player.Finished && frames < frameLimit)
+        {
+            world.Step();
+            frames++;
+        }
+        // Leave the scene so the game's single instances are let go before the next world.
+        world.LoadScene(GameSetup.StartScene);
+        world.Step();
+        return player.Record;
+    }
+
+    /// <summary>Plays every run of <paramref name="options"/>, telling <paramref name="onRun"/> of each as it ends,
+    /// and answers the totals with the wall-clock seconds they took.</summary>
+    public static (RunStatistics Statistics, double Seconds) Run(GameContent content, SimulationOptions options, Action<int, RunRecord>? onRun = null)
+    {
+        var stats = new RunStatistics();
+        var player = new AutoPlayerOptions { HeroMode = options.HeroMode, PossessionMode = options.PossessionMode };
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < options.Runs; i++)
+        {
+            var record = PlayRun(content, options.Seed + i, player, options.FrameLimit);
+            stats.Add(record);
+            onRun?.Invoke(options.Seed + i, record);
+        }
+        return (stats, clock.Elapsed.TotalSeconds);
+    }
+}

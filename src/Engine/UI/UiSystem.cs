@@ -111,10 +111,12 @@ public sealed class UiSystem
         return new Vector2(pixel.X / s, (_world.ScreenSize.Y - pixel.Y) / s);
     }
 
-    void OrderCanvases()
+    // Pointer hit tests only need the canvases that catch the pointer: leaving the rest out of the sort keeps a
+    // board full of unit bars and panels cheap to test every frame.
+    void OrderCanvases(bool pointerOnly = false)
     {
         _ordered.Clear();
-        foreach (var c in _canvases) if (c.IsActive) _ordered.Add(c);
+        foreach (var c in _canvases) if (c.IsActive && (!pointerOnly || c.ReceivesPointer)) _ordered.Add(c);
         var cam = _world.MainCamera;
         _ordered.Sort((a, b) =>
         {
@@ -134,7 +136,7 @@ public sealed class UiSystem
     void CollectHits()
     {
         _hits.Clear();
-        OrderCanvases();
+        OrderCanvases(pointerOnly: true);
         foreach (var canvas in _ordered)
         {
             if (!canvas.ReceivesPointer || !TryGetPlacement(canvas, out var origin, out float ppu)) continue;

@@ -1,0 +1,43 @@
+namespace Rootline.Desktop.Tests;
+
+/// <summary>The two content commands of the executable: validate on the shipped content, and a short simulation
+/// that must read the same for the same seed.</summary>
+public sealed class ContentCommandTests
+{
+    [Fact]
+    public void Validate_passes_on_the_shipped_content()
+    {
+        var (code, lines) = RootlineProcess.RunToEnd(new[] { "validate" });
+        Assert.Equal(0, code);
+        Assert.Equal("content ok", Assert.Single(lines, l => l.Length > 0));
+    }
+
+    [Fact]
+    public void A_simulation_prints_its_table_and_summary_and_repeats_for_the_same_seed()
+    {
+        var (code, lines) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "2", "--seed", "40" });
+        Assert.Equal(0, code);
+        var summary = lines.Last(l => l.Length > 0);
+        Assert.Matches(@"^runs 2, won \d, lost \d, [\d.]+ runs/s$", summary);
+        Assert.Equal(11, lines.Count(l => System.Text.RegularExpressions.Regex.IsMatch(l, @"^\s*(level|\d+)\s")));
+
+        var (_, again) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs=2", "--seed=40" });
+        static IEnumerable<string> WithoutSpeed(IEnumerable<string> ls) =>
+            ls.Select(l => System.Text.RegularExpressions.Regex.Replace(l, @", [\d.]+ runs/s$", ""));
+        Assert.Equal(WithoutSpeed(lines), WithoutSpeed(again));
+    }
+
+    [Theory]
+    [InlineData("simulate")]
+    [InlineData("simulate", "--runs", "0")]
+    [InlineData("simulate", "--runs", "3", "--fast")]
+    [InlineData("validate", "--all")]
+    public void A_wrong_content_command_prints_the_usage_and_exits_with_2(params string[] args)
+    {
+        var error = new StringWriter();
+        var commands = new ICommand[] { new PlayCommand(), new SimulateCommand(), new ValidateCommand() };
+        int code = new CommandLine(commands, new StringWriter(), error).Run(args);
+        Assert.Equal(CommandLine.UsageExitCode, code);
+        Assert.Contains("usage:", error.ToString());
+    }
+}

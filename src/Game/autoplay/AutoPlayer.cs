@@ -84,7 +84,7 @@ public sealed class AutoPlayer : Component
     // Notes battle starts and ends from the turn cycle's state: the record of the run.
     void Observe()
     {
-        var level = LevelManager.instance;
+        var level = Mine(LevelManager.instance);
         string? state = level?.Brain?.CurrentState?.Name;
         if (state != _lastState)
         {
@@ -125,7 +125,7 @@ public sealed class AutoPlayer : Component
                 foreach (var w in InMenu()) yield return w;
                 continue;
             }
-            var level = LevelManager.instance;
+            var level = Mine(LevelManager.instance);
             string? state = level?.Brain?.CurrentState?.Name;
             if (Finished || level == null || state == null || level.level > LastLevel)
             {
@@ -164,7 +164,7 @@ public sealed class AutoPlayer : Component
             Record = new RunRecord();
             _speedTried = false;
         }
-        var game = GameManager.instance;
+        var game = Mine(GameManager.instance);
         if (game != null)
         {
             for (int i = 0; i < MaxMoveAttempts && game.ifHeroMode != Options.HeroMode; i++)
@@ -184,14 +184,23 @@ public sealed class AutoPlayer : Component
             foreach (var w in Click(World.Find(SceneNames.SpeedButton))) yield return w;
         }
 
-        var grid = GridManager.instance;
+        var grid = Mine(GridManager.instance);
         if (grid != null)
         {
-            bool heroMode = GameManager.instance?.ifHeroMode ?? false;
+            bool heroMode = Mine(GameManager.instance)?.ifHeroMode ?? false;
             var nodes = grid.grids.Where(n => n.layer <= 3).ToList();
             foreach (var (node, unit) in PlacementPlan.Make(nodes, PlayerUnits(grid), heroMode))
                 for (int attempt = 0; attempt < MaxMoveAttempts && node.Pawn != unit && unit.IsAlive; attempt++)
                     foreach (var w in Drag(unit, node)) yield return w;
+
+            // Without a leader the battle will not start: should the chosen one be out of reach, any unit will do.
+            var leaderNode = grid.GetGridNode(1, 1);
+            if (!heroMode && leaderNode != null)
+                foreach (var unit in PlayerUnits(grid))
+                {
+                    if (leaderNode.Pawn != null) break;
+                    foreach (var w in Drag(unit, leaderNode)) yield return w;
+                }
         }
 
         foreach (var w in Click(startBattle)) yield return w;
@@ -199,12 +208,12 @@ public sealed class AutoPlayer : Component
     }
 
     // The player's own units that may be moved: on its half of the board, then in the deck.
-    static List<Pawn> PlayerUnits(GridManager grid)
+    List<Pawn> PlayerUnits(GridManager grid)
     {
         var units = new List<Pawn>();
         foreach (var node in grid.grids)
             if (node.layer <= 3 && node.Pawn is { campIsSelf: true, ifHero: false } p) units.Add(p);
-        if (CardManager.instance?.PlayerDeck is { } deck)
+        if (Mine(CardManager.instance)?.PlayerDeck is { } deck)
             foreach (var slot in deck.CardPositions)
                 if (slot.Pawn is { ifHero: false } p && !units.Contains(p)) units.Add(p);
         return units;
@@ -231,9 +240,9 @@ public sealed class AutoPlayer : Component
 
     IEnumerable<int> AnswerEvent(ChoiceEvent choice)
     {
-        var deck = CardManager.instance;
+        var deck = Mine(CardManager.instance);
         bool room = deck?.PlayerDeck?.HasFreeSlot ?? false;
-        var level = LevelManager.instance;
+        var level = Mine(LevelManager.instance);
         var pool = level?.levelSelector?.GetPool(level.level);
         int pick = EventChoiceRule.Pick(choice.choice1!, choice.choice2!, room,
             (IReadOnlyList<Content.UnitTemplate>?)deck?.PawnCardPool ?? Array.Empty<Content.UnitTemplate>(), pool);
@@ -243,11 +252,14 @@ public sealed class AutoPlayer : Component
         for (int i = 0; i < WindowCloseFrames && choice.IsAlive; i++) yield return 1;
     }
 
-    static ChooseWindow? OpenRecruitWindow() =>
-        CardManager.instance?.chooseWindow is { IsAlive: true } w && w.SceneObject.ActiveInHierarchy ? w : null;
+    // A manager of this world: in a process that runs world after world, a static may still name another one's.
+    T? Mine<T>(T? component) where T : Component => component is { IsAlive: true } c && c.World == World ? c : null;
 
-    static ChoiceEvent? OpenEventWindow() =>
-        ChoiceEventManager.instance?.choiceEvent is { IsAlive: true } e && e.SceneObject.ActiveInHierarchy ? e : null;
+    ChooseWindow? OpenRecruitWindow() =>
+        Mine(CardManager.instance)?.chooseWindow is { IsAlive: true } w && w.SceneObject.ActiveInHierarchy ? w : null;
+
+    ChoiceEvent? OpenEventWindow() =>
+        Mine(ChoiceEventManager.instance)?.choiceEvent is { IsAlive: true } e && e.SceneObject.ActiveInHierarchy ? e : null;
 
     static SceneObject? FindBelow(SceneObject root, string name)
     {

@@ -25,8 +25,9 @@ public static class Simulator
             world.Step();
             frames++;
         }
-        // Leave the scene so the game's single instances are let go before the next world.
-        world.LoadScene(GameSetup.StartScene);
+        // Take everything down, what lives across scene loads too, so the game's single instances let go of this
+        // world before the next one starts.
+        foreach (var root in world.Roots.ToArray()) world.Destroy(root);
         world.Step();
         return player.Record;
     }

@@ -20,7 +20,7 @@ public class CardManager : Component
 
     protected override void OnCreated()
     {
-        if (Live.Is(instance) && instance != this)
+        if (Live.Is(instance) && instance != this && instance!.World == World)
         {
             World.Destroy(SceneObject);
             return;

@@ -42,7 +42,16 @@ public class DeckMove : Component
             var pawn = slots[i].Pawn;
             if (pawn != null) pawn.Transform.TweenPositionZ(originPoses[i].Z, Duration);
         }
-        Transform.TweenPositionZ(originSelf.Z, Duration);
+        // A unit recruited while the deck is still rising is put on its slot below the floor and would stay there,
+        // out of sight and out of reach: once the deck is up, every unit resting in it goes back onto its slot.
+        Transform.TweenPositionZ(originSelf.Z, Duration).OnComplete(SettleUnits);
+    }
+
+    void SettleUnits()
+    {
+        foreach (var slot in Slots())
+            if (slot.Pawn is { } pawn && pawn.PawnAnchor.AnchorPosition == slot && !pawn.PawnAnchor.ifDraging)
+                pawn.PawnAnchor.ReturnPosition();
     }
 
     List<CardPosition> Slots() => deckMono?.CardPositions ?? new List<CardPosition>();

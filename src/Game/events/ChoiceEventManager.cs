@@ -36,7 +36,7 @@ public class ChoiceEventManager : Component
 
     protected override void OnCreated()
     {
-        if (Live.Is(instance) && instance != this)
+        if (Live.Is(instance) && instance != this && instance!.World == World)
         {
             World.Destroy(SceneObject);
             return;

@@ -12,7 +12,7 @@ public class AudioManager : Component
 
     protected override void OnCreated()
     {
-        if (Live.Of(instance) is { } other && other != this)
+        if (Live.Of(instance) is { } other && other != this && other.World == World)
         {
             World.Destroy(SceneObject);
             return;

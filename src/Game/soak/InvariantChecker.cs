@@ -11,8 +11,8 @@ namespace Rootline.Soak;
 /// every node's unit stands on that node, and no unit stands on two nodes;
 /// every slot's unit is anchored to that slot, and no unit holds two slots;
 /// what a node or slot answers agrees with what it stores, and is never a destroyed or fallen unit outside a battle;
-/// and each time the turn comes back to placement, the scene holds as many objects (units aside) as it did at the
-/// run's first placement, so no effect, text or sound player is left behind by a battle.
+/// and each time the turn comes back to placement, the scene comes back to as many objects (units aside) as it held
+/// at the run's first placement, so no effect, text or sound player is left behind by a battle.
 /// </summary>
 public sealed class InvariantChecker
 {
@@ -25,13 +25,13 @@ public sealed class InvariantChecker
     readonly Dictionary<Pawn, CardPosition> _inSlot = new();
     readonly List<CardPosition> _slots = new();
     PStateBrain? _brain;
-    string? _lastState;
-    Dictionary<string, int>? _baseline;
-    int _baselineCount;
+    Dictionary<string, int>? _baseline, _placement;
+    int _baselineCount, _placementCount, _placementLevel;
+    bool _inPlacement, _placementClean;
 
     public InvariantChecker(GameWorld world) => _world = world;
 
-    /// <summary>How many times the object count was compared with its baseline.</summary>
+    /// <summary>How many placements had their object count compared with the run's baseline.</summary>
     public int BaselineChecks { get; private set; }
 
     /// <summary>Checks every rule; answers what broke first, or null when all hold.</summary>
@@ -133,7 +133,10 @@ public sealed class InvariantChecker
         return null;
     }
 
-    // Counted once each time the turn comes to placement: the objects of the scene, units and their parts aside.
+    // Counted over each placement: the objects of the scene, units and their parts aside. Sounds, texts and effects
+    // of the moment before (the click that started the run, the last blow's number) may still be on their way out
+    // as the placement begins, so a placement is clean once its count comes down to the lowest seen in the run; one
+    // that ends without coming down has kept something of the battle before it.
     string? CheckBaseline(LevelManager level, string? state)
     {
         var brain = level.Brain;
@@ -141,32 +144,58 @@ public sealed class InvariantChecker
         {
             _brain = brain;
             _baseline = null;
-            _lastState = null;
+            _placement = null;
+            _inPlacement = false;
         }
-        bool entered = state == PlaceState && _lastState != PlaceState;
-        _lastState = state;
-        if (!entered) return null;
-
+        if (state != PlaceState)
+        {
+            bool left = _inPlacement;
+            _inPlacement = false;
+            return left ? EndPlacement(level) : null;
+        }
+        if (!_inPlacement)
+        {
+            _inPlacement = true;
+            _placementClean = false;
+            _placement = null;
+            _placementLevel = level.level;
+        }
+        if (_placementClean) return null;
         var census = Census();
         int count = census.Values.Sum();
+        if (_placement == null || count < _placementCount)
+        {
+            _placement = census;
+            _placementCount = count;
+        }
+        if (_baseline != null && count <= _baselineCount)
+        {
+            _placementClean = true;
+            BaselineChecks++;
+            if (count < _baselineCount) (_baseline, _baselineCount) = (census, count);
+        }
+        return null;
+    }
+
+    string? EndPlacement(LevelManager level)
+    {
+        if (_placementClean || _placement == null) return null;
         if (_baseline == null)
         {
-            _baseline = census;
-            _baselineCount = count;
+            (_baseline, _baselineCount) = (_placement, _placementCount);
             return null;
         }
         BaselineChecks++;
-        if (count == _baselineCount) return null;
         var diff = new List<string>();
-        foreach (var (name, n) in census)
+        foreach (var (name, n) in _placement)
         {
             int before = _baseline.GetValueOrDefault(name);
             if (n != before) diff.Add($"{name} {before}→{n}");
         }
         foreach (var (name, before) in _baseline)
-            if (!census.ContainsKey(name)) diff.Add($"{name} {before}→0");
-        return $"at placement of level {level.level} the scene holds {count} objects (units aside), " +
-               $"{_baselineCount} at the run's first placement: {string.Join(", ", diff.Take(8))}";
+            if (!_placement.ContainsKey(name)) diff.Add($"{name} {before}→0");
+        return $"the placement of level {_placementLevel} never came down to the run's {_baselineCount} objects (units aside); " +
+               $"it held at least {_placementCount}: {string.Join(", ", diff.Take(8))}";
     }
 
     // The live objects by name, every unit's tree left out (the player's deck grows and shrinks by design).

@@ -1,0 +1,124 @@
+using Rootline.Board;
+using Rootline.Deck;
+using Rootline.Engine;
+using Rootline.Events;
+using Rootline.Flow;
+using Rootline.Game.Tests.Flow;
+using Rootline.Soak;
+
+namespace Rootline.Game.Tests.Robustness;
+
+/// <summary>The soak's rules: quiet over a sound run, and each one speaks up when its link is broken.</summary>
+public class InvariantCheckerTests
+{
+    // Plays placement, a won battle, the event and the next placement into the next battle, checking after every frame.
+    static List<string> PlayTwoPlacements(RunFixture run, InvariantChecker checker, Action? duringBattle = null)
+    {
+        var problems = new List<string>();
+        void Step()
+        {
+            run.World.Step();
+            if (checker.Check() is { } p) problems.Add(p);
+        }
+        run.Place(run.DeckUnits()[0], 1, 1);
+        run.Place(run.DeckUnits()[0], 2, 1);
+        // Long enough for the start button's click to have played, as a person takes to place.
+        for (int i = 0; i < 30; i++) Step();
+        run.PressStartBattle();
+        duringBattle?.Invoke();
+        for (int i = 0; i < 60 * 30 && run.State == "Battle"; i++) Step();
+        Assert.Equal("Event", run.State);
+        ChoiceEventManager.instance!.choiceEvent!.OnChoiceButton1();
+        if (run.State != "Place") CardManager.instance!.SkipChoose();
+        for (int i = 0; i < 120; i++) Step();
+        // A placement is judged when it ends.
+        run.PressStartBattle();
+        Step();
+        return problems;
+    }
+
+    [Fact]
+    public void A_sound_run_breaks_no_rule_and_its_object_count_is_compared_at_the_second_placement()
+    {
+        using var run = new RunFixture("[\"units/t_dummy\", \"units/t_dummy\", null, \"units/t_dummy\"]");
+        run.StartRun();
+        var checker = new InvariantChecker(run.World);
+        Assert.Null(checker.Check());
+
+        var problems = PlayTwoPlacements(run, checker);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        Assert.Equal("Battle", run.State);
+        Assert.Equal(1, checker.BaselineChecks);
+    }
+
+    [Fact]
+    public void An_object_a_battle_leaves_behind_is_named_at_the_next_placement()
+    {
+        using var run = new RunFixture();
+        run.StartRun();
+        var checker = new InvariantChecker(run.World);
+        checker.Check();
+
+        var problems = PlayTwoPlacements(run, checker, () => run.World.CreateObject("StrayEffect"));
+
+        var problem = Assert.Single(problems);
+        Assert.Contains("placement of level 2 never came down", problem);
+        Assert.Contains("StrayEffect 0→1", problem);
+    }
+
+    public static TheoryData<string, string> BrokenLinks => new()
+    {
+        { "unit points at another node", "which stands on (2,1)" },
+        { "unit on two nodes", "node (2,1) holds t_champion" },
+        { "slot holds a unit anchored elsewhere", "which is anchored to" },
+        { "unit anchored to a slot that holds none", "is anchored to slot of node (2,2), which holds none" },
+        { "node holds a fallen unit", "has fallen (put away)" },
+        { "node answers nothing for a live unit standing on it", "its node holds none" },
+        { "enemy on the player half outside a battle", "of the enemy side outside a battle" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLinks))]
+    public void A_broken_link_is_reported(string breakage, string expected)
+    {
+        using var run = new RunFixture();
+        run.StartRun();
+        var deck = run.DeckUnits();
+        var a = deck[0];
+        var b = deck[1];
+        run.Place(a, 1, 1);
+        run.World.Step();
+        var checker = new InvariantChecker(run.World);
+        Assert.Null(checker.Check());
+
+        switch (breakage)
+        {
+            case "unit points at another node":
+                a.gridNode = run.Node(2, 1);
+                break;
+            case "unit on two nodes":
+                run.Node(2, 1).Pawn = a;
+                break;
+            case "slot holds a unit anchored elsewhere":
+                run.Node(2, 2).GetComponent<CardPosition>()!.Pawn = b;
+                break;
+            case "unit anchored to a slot that holds none":
+                b.PawnAnchor.AnchorPosition!.Pawn = null;
+                b.PawnAnchor.AnchorPosition = run.Node(2, 2).GetComponent<CardPosition>();
+                break;
+            case "node holds a fallen unit":
+                a.SceneObject.SetActive(false);
+                break;
+            case "node answers nothing for a live unit standing on it":
+                run.Node(1, 1).Pawn = null;
+                break;
+            case "enemy on the player half outside a battle":
+                a.campIsSelf = false;
+                break;
+        }
+
+        var problem = checker.Check();
+        Assert.NotNull(problem);
+        Assert.Contains(expected, problem);
+    }
+}

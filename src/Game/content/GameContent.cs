@@ -80,7 +80,7 @@ public sealed class GameContent
         finally { _reading.Remove(path); }
     }
 
-    /// <summary>Reads every content file once; the first broken one fails with its message.</summary>
+    /// <summary>Reads every content file and sound clip once; the first broken one fails with its message.</summary>
     public void ValidateAll()
     {
         foreach (var file in Folder.List("Data", ".json").Concat(Folder.List("prefab", ".json")).Concat(Folder.List("scenes", ".json")))
@@ -88,6 +88,9 @@ public sealed class GameContent
             string path = file[..^".json".Length];
             if (ContentKinds.ReaderFor(path) != null) GetObject(path);
         }
+        // The code plays some clips by name (the music, clicks, hits), so every clip is read, not only those
+        // that records name: a spoiled sound file stops the start instead of failing in the middle of a battle.
+        foreach (var file in Folder.List("Audio", ".wav")) GetObject(file[..^".wav".Length]);
     }
 
     /// <summary>Hands the engine's resource loader the three folders, read through this content.</summary>

@@ -6,7 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var commands = new ICommand[] { new PlayCommand(), new SimulateCommand(), new ValidateCommand() };
+        var commands = new ICommand[] { new PlayCommand(), new SimulateCommand(), new ValidateCommand(), new SoakCommand() };
         return new CommandLine(commands, Console.Out, Console.Error).Run(args);
     }
 }

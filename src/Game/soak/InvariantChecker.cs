@@ -11,13 +11,15 @@ namespace Rootline.Soak;
 /// every node's unit stands on that node, and no unit stands on two nodes;
 /// every slot's unit is anchored to that slot, and no unit holds two slots;
 /// what a node or slot answers agrees with what it stores, and is never a destroyed or fallen unit outside a battle;
-/// and each time the turn comes back to placement, the scene comes back to as many objects (units aside) as it held
-/// at the run's first placement, so no effect, text or sound player is left behind by a battle.
+/// and each time the turn comes back to placement, whatever the battle and the event made besides units is gone
+/// within a few seconds, so the scene comes back to its first placement's objects: no effect, text or sound player
+/// is left behind.
 /// </summary>
 public sealed class InvariantChecker
 {
     const string PlaceState = "Place";
     const string BattleState = "Battle";
+    const string DefeatState = "End";
 
     readonly GameWorld _world;
     readonly HashSet<Pawn> _seen = new();
@@ -25,13 +27,19 @@ public sealed class InvariantChecker
     readonly Dictionary<Pawn, CardPosition> _inSlot = new();
     readonly List<CardPosition> _slots = new();
     PStateBrain? _brain;
-    Dictionary<string, int>? _baseline, _placement;
-    int _baselineCount, _placementCount, _placementLevel;
-    bool _inPlacement, _placementClean;
+    /// <summary>Game seconds an object born before a placement may take to go.</summary>
+    public const float LeftoverSeconds = 6f;
+
+    readonly List<(SceneObject Obj, float Deadline, int Level, int Count)> _suspects = new();
+    readonly List<SceneObject> _born = new();
+    readonly Dictionary<long, long> _unitTreeEnd = new();
+    long? _watermark;
+    int _baselineCount;
+    bool _inPlacement;
 
     public InvariantChecker(GameWorld world) => _world = world;
 
-    /// <summary>How many placements had their object count compared with the run's baseline.</summary>
+    /// <summary>How many returns to placement had their newborn objects watched.</summary>
     public int BaselineChecks { get; private set; }
 
     /// <summary>Checks every rule; answers what broke first, or null when all hold.</summary>
@@ -42,7 +50,11 @@ public sealed class InvariantChecker
         if (level == null || board == null) return null;
         string? state = level.Brain?.CurrentState?.Name;
         bool inBattle = state == BattleState;
-        return CheckNodes(board, inBattle) ?? CheckSlots(board, inBattle) ?? CheckUnits(inBattle) ?? CheckBaseline(level, state);
+        // After a defeat the board is only on show until the menu comes: a hero keeps its stats through the
+        // end-of-battle reset, so a fallen one stands there again at 0 health.
+        bool fallenAllowed = state == DefeatState;
+        return CheckNodes(board, inBattle, fallenAllowed) ?? CheckSlots(board, inBattle, fallenAllowed) ?? CheckUnits(inBattle)
+            ?? CheckBaseline(level, state);
     }
 
     static string Where(GridNode node) => $"({node.layer},{node.number})";
@@ -56,7 +68,7 @@ public sealed class InvariantChecker
         return "";
     }
 
-    string? CheckNodes(GridManager board, bool inBattle)
+    string? CheckNodes(GridManager board, bool inBattle, bool fallenAllowed)
     {
         _onNode.Clear();
         foreach (var node in board.grids)
@@ -71,14 +83,14 @@ public sealed class InvariantChecker
                 return $"node {Where(node)} holds {Who(pawn)}, which stands on {(pawn.gridNode == null ? "no node" : Where(pawn.gridNode))}";
             if (_onNode.TryGetValue(pawn, out var other)) return $"{Who(pawn)} stands on two nodes, {Where(other)} and {Where(node)}";
             _onNode[pawn] = node;
-            if (Fallen(pawn) is { Length: > 0 } how) return $"node {Where(node)} holds {Who(pawn)}, which has fallen ({how})";
+            if (!fallenAllowed && Fallen(pawn) is { Length: > 0 } how) return $"node {Where(node)} holds {Who(pawn)}, which has fallen ({how})";
             if (!inBattle && pawn.campIsSelf == node.layer >= 4 && !pawn.ifHero)
                 return $"node {Where(node)} holds {Who(pawn)} of the {(pawn.campIsSelf ? "player" : "enemy")} side outside a battle";
         }
         return null;
     }
 
-    string? CheckSlots(GridManager board, bool inBattle)
+    string? CheckSlots(GridManager board, bool inBattle, bool fallenAllowed)
     {
         _slots.Clear();
         foreach (var node in board.grids)
@@ -101,7 +113,7 @@ public sealed class InvariantChecker
             if (_inSlot.TryGetValue(pawn, out var other)) return $"{Who(pawn)} holds two slots, {SlotName(other)} and {name}";
             _inSlot[pawn] = slot;
             // A unit that fell in this battle keeps its slot to come back to; outside a battle nobody has fallen.
-            if (!inBattle && Fallen(pawn) is { Length: > 0 } how) return $"slot {name} holds {Who(pawn)}, which has fallen ({how}) outside a battle";
+            if (!inBattle && !fallenAllowed && Fallen(pawn) is { Length: > 0 } how) return $"slot {name} holds {Who(pawn)}, which has fallen ({how}) outside a battle";
             // Outside a battle a unit on the board stands on its own slot's node.
             if (!inBattle && slot.GridNode is { } node && node.Pawn != pawn && !(pawn.PawnAnchor?.ifDraging ?? false))
                 return $"slot {name} holds {Who(pawn)} but its node holds {(node.Pawn == null ? "none" : Who(node.Pawn))}";
@@ -133,91 +145,92 @@ public sealed class InvariantChecker
         return null;
     }
 
-    // Counted over each placement: the objects of the scene, units and their parts aside. Sounds, texts and effects
-    // of the moment before (the click that started the run, the last blow's number) may still be on their way out
-    // as the placement begins, so a placement is clean once its count comes down to the lowest seen in the run; one
-    // that ends without coming down has kept something of the battle before it.
+    // At each return to placement, every object born since the last one (units aside: the new squad and the
+    // recruits stay by design) is a battle's or an event's leftover: a sound, a text, an effect, a window. Those of
+    // the moment before may still be on their way out, so each gets a few seconds; one that outlives them has been
+    // left behind.
     string? CheckBaseline(LevelManager level, string? state)
     {
         var brain = level.Brain;
         if (brain != _brain)
         {
             _brain = brain;
-            _baseline = null;
-            _placement = null;
+            _watermark = null;
+            _suspects.Clear();
             _inPlacement = false;
         }
-        if (state != PlaceState)
+        bool entered = state == PlaceState && !_inPlacement;
+        _inPlacement = state == PlaceState;
+        if (entered)
         {
-            bool left = _inPlacement;
-            _inPlacement = false;
-            return left ? EndPlacement(level) : null;
+            _born.Clear();
+            var (count, newest) = Census(_watermark ?? long.MaxValue, _born);
+            if (_watermark == null) _baselineCount = count;
+            else
+            {
+                BaselineChecks++;
+                float deadline = _world.Clock.Time + LeftoverSeconds;
+                foreach (var o in _born) _suspects.Add((o, deadline, level.level, count));
+            }
+            _watermark = Math.Max(_watermark ?? 0, newest);
         }
-        if (!_inPlacement)
-        {
-            _inPlacement = true;
-            _placementClean = false;
-            _placement = null;
-            _placementLevel = level.level;
-        }
-        if (_placementClean) return null;
-        var census = Census();
-        int count = census.Values.Sum();
-        if (_placement == null || count < _placementCount)
-        {
-            _placement = census;
-            _placementCount = count;
-        }
-        if (_baseline != null && count <= _baselineCount)
-        {
-            _placementClean = true;
-            BaselineChecks++;
-            if (count < _baselineCount) (_baseline, _baselineCount) = (census, count);
-        }
-        return null;
+        if (_suspects.Count == 0) return null;
+        float now = _world.Clock.Time;
+        _suspects.RemoveAll(s => !s.Obj.IsAlive);
+        var stale = _suspects.Where(s => now >= s.Deadline).ToList();
+        if (stale.Count == 0) return null;
+        _suspects.RemoveAll(s => now >= s.Deadline);
+        var first = stale[0];
+        var names = stale.GroupBy(s => s.Obj.Path).Select(g => g.Count() > 1 ? $"{g.Key} ×{g.Count()}" : g.Key);
+        return $"{stale.Count} object(s) of the battle before the placement of level {first.Level} are still there " +
+               $"{LeftoverSeconds:0} s later (the placement began with {first.Count} objects, units aside; the run's first " +
+               $"with {_baselineCount}): {string.Join(", ", names.Take(8))}";
     }
 
-    string? EndPlacement(LevelManager level)
+    // Counts the live objects, every unit's own tree left out, and collects those born after the watermark
+    // (parts added to an older unit later count as born). Answers the count and the newest object's id.
+    (int Count, long Newest) Census(long watermark, List<SceneObject> born)
     {
-        if (_placementClean || _placement == null) return null;
-        if (_baseline == null)
-        {
-            (_baseline, _baselineCount) = (_placement, _placementCount);
-            return null;
-        }
-        BaselineChecks++;
-        var diff = new List<string>();
-        foreach (var (name, n) in _placement)
-        {
-            int before = _baseline.GetValueOrDefault(name);
-            if (n != before) diff.Add($"{name} {before}→{n}");
-        }
-        foreach (var (name, before) in _baseline)
-            if (!_placement.ContainsKey(name)) diff.Add($"{name} {before}→0");
-        return $"the placement of level {_placementLevel} never came down to the run's {_baselineCount} objects (units aside); " +
-               $"it held at least {_placementCount}: {string.Join(", ", diff.Take(8))}";
-    }
-
-    // The live objects by name, every unit's tree left out (the player's deck grows and shrinks by design).
-    Dictionary<string, int> Census()
-    {
-        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        int count = 0;
+        long newest = 0;
         var units = Live.Of(PawnBuilder.CharaParent);
-        foreach (var root in _world.Roots) Count(root, units, counts);
-        return counts;
+        void Walk(SceneObject obj, bool unitTree)
+        {
+            if (!obj.IsAlive) return;
+            newest = Math.Max(newest, obj.Id);
+            if (!unitTree)
+            {
+                count++;
+                if (obj.Id > watermark) born.Add(obj);
+            }
+            foreach (var child in obj.Children)
+            {
+                // A unit is built whole at once: its own tree is the unit. Anything hung on it afterwards is not.
+                bool unit = obj == units && child.GetComponent<Pawn>() != null;
+                Walk(child, unit || unitTree && child.Id <= UnitTreeEnd(obj, child));
+            }
+        }
+        foreach (var root in _world.Roots) Walk(root, false);
+        return (count, newest);
     }
 
-    static void Count(SceneObject obj, SceneObject? units, Dictionary<string, int> counts)
+    // The newest id of a unit's own tree, recorded the first time the unit is seen.
+    long UnitTreeEnd(SceneObject parent, SceneObject child)
     {
-        if (!obj.IsAlive) return;
-        counts[obj.Name] = counts.GetValueOrDefault(obj.Name) + 1;
-        if (obj == units)
+        var unit = parent;
+        while (unit.Parent != null && unit.GetComponent<Pawn>() == null) unit = unit.Parent;
+        if (!_unitTreeEnd.TryGetValue(unit.Id, out long end))
         {
-            // Units are left out; anything else parented under the unit holder still counts.
-            foreach (var child in obj.Children)
-                if (child.IsAlive && child.GetComponent<Pawn>() == null) Count(child, units, counts);
-            return;
+            end = MaxId(unit);
+            _unitTreeEnd[unit.Id] = end;
         }
-        foreach (var child in obj.Children) Count(child, units, counts);
+        return end;
+    }
+
+    static long MaxId(SceneObject obj)
+    {
+        long id = obj.Id;
+        foreach (var child in obj.Children) id = Math.Max(id, MaxId(child));
+        return id;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rootline.Board;
 using Rootline.Deck;
 using Rootline.Engine;
+using Rootline.UI;
 
 namespace Rootline.Soak;
 
@@ -71,6 +72,9 @@ public sealed class RandomInputPlayer : Component
 
     IEnumerator<int> Pick()
     {
+        // A person who opened the help window reads a little and closes it again.
+        if (TipWindow.Instance is { IsActive: true } help && _random.Next(4) == 0 && help.SceneObject.FindChild("Panel/CloseButton") is { } close)
+            return Click(close.GetComponent<RectTransform>(), "close the help window");
         int roll = _random.Next(100);
         return roll switch
         {
@@ -121,18 +125,26 @@ public sealed class RandomInputPlayer : Component
         };
     }
 
-    // A click on whatever receives clicks on the screen: buttons, toggles, tabs, candidates, event choices.
+    // A click on whatever receives clicks on the screen: buttons, toggles, tabs, candidates, event choices. The exit
+    // buttons end the program or the run, so they are pressed only now and then, or no run would last.
     IEnumerator<int> ClickSomething()
     {
         var targets = new List<RectTransform>();
         foreach (var root in World.Roots) CollectClickable(root, targets);
-        if (targets.Count == 0 || World.UI.ScreenRectOf(targets[_random.Next(targets.Count)]) is not { } rect)
+        var target = targets.Count == 0 ? null : targets[_random.Next(targets.Count)];
+        if (target != null && target.SceneObject.Name == "ExitButton" && _random.Next(20) > 0) target = null;
+        return Click(target, "click");
+    }
+
+    IEnumerator<int> Click(RectTransform? target, string action)
+    {
+        if (target == null || World.UI.ScreenRectOf(target) is not { } rect)
         {
-            Count("click (nothing to click)");
+            Count(action + " (nothing to click)");
             yield return 1;
             yield break;
         }
-        Count("click");
+        Count(action);
         Host.PointerPosition = rect.Center + new Vector2((float)(_random.NextDouble() - 0.5) * rect.Width * 0.8f,
             (float)(_random.NextDouble() - 0.5) * rect.Height * 0.8f);
         yield return 1 + _random.Next(2);

@@ -11,7 +11,7 @@ namespace Rootline.Game.Tests.Robustness;
 /// <summary>The soak's rules: quiet over a sound run, and each one speaks up when its link is broken.</summary>
 public class InvariantCheckerTests
 {
-    // Plays placement, a won battle, the event and the next placement into the next battle, checking after every frame.
+    // Plays placement, a won battle, the event and a while of the next placement, checking after every frame.
     static List<string> PlayTwoPlacements(RunFixture run, InvariantChecker checker, Action? duringBattle = null)
     {
         var problems = new List<string>();
@@ -30,15 +30,13 @@ public class InvariantCheckerTests
         Assert.Equal("Event", run.State);
         ChoiceEventManager.instance!.choiceEvent!.OnChoiceButton1();
         if (run.State != "Place") CardManager.instance!.SkipChoose();
-        for (int i = 0; i < 120; i++) Step();
-        // A placement is judged when it ends.
-        run.PressStartBattle();
-        Step();
+        // Leftovers of the battle are given a few seconds to go.
+        for (int i = 0; i < (InvariantChecker.LeftoverSeconds + 1) * 60; i++) Step();
         return problems;
     }
 
     [Fact]
-    public void A_sound_run_breaks_no_rule_and_its_object_count_is_compared_at_the_second_placement()
+    public void A_sound_run_breaks_no_rule_and_its_leftovers_are_watched_at_the_second_placement()
     {
         using var run = new RunFixture("[\"units/t_dummy\", \"units/t_dummy\", null, \"units/t_dummy\"]");
         run.StartRun();
@@ -47,23 +45,26 @@ public class InvariantCheckerTests
 
         var problems = PlayTwoPlacements(run, checker);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
-        Assert.Equal("Battle", run.State);
+        Assert.Equal("Place", run.State);
         Assert.Equal(1, checker.BaselineChecks);
     }
 
-    [Fact]
-    public void An_object_a_battle_leaves_behind_is_named_at_the_next_placement()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_a_battle_leaves_behind_is_named_at_the_next_placement(bool hungOnAUnit)
     {
         using var run = new RunFixture();
         run.StartRun();
         var checker = new InvariantChecker(run.World);
         checker.Check();
 
-        var problems = PlayTwoPlacements(run, checker, () => run.World.CreateObject("StrayEffect"));
+        var problems = PlayTwoPlacements(run, checker,
+            () => run.World.CreateObject("StrayEffect", hungOnAUnit ? run.Node(1, 1).Pawn!.SceneObject : null));
 
         var problem = Assert.Single(problems);
-        Assert.Contains("placement of level 2 never came down", problem);
-        Assert.Contains("StrayEffect 0→1", problem);
+        Assert.Contains("before the placement of level 2 are still there", problem);
+        Assert.Contains("StrayEffect", problem);
     }
 
     public static TheoryData<string, string> BrokenLinks => new()

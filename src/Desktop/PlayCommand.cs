@@ -40,32 +40,44 @@ public sealed class PlayCommand : ICommand
             hostLog.Warning("rootline: " + e.Message);
             return 1;
         }
-        using (host) return Play(host, seed, options, console, file);
+        using (host) return Play(host, seed, options, file.FilePath, console, file);
     }
 
-    static int Play(RaylibHost host, int seed, PlayOptions options, params ILogSink[] sinks)
+    static int Play(RaylibHost host, int seed, PlayOptions options, string logFile, params ILogSink[] sinks)
     {
         var world = new GameWorld(host, seed);
         foreach (var sink in sinks) world.Log.AddSink(sink);
 
         if (options.Autoplay) world.Log.Info("Autoplay requested");
+        var plan = new RunPlan(options.Frames, options.ScreenshotDir, options.ShotAt);
         try
         {
             StartScene(world, host, options);
-            return host.Run(world, new RunPlan(options.Frames, options.ScreenshotDir, options.ShotAt));
+            if (options.CrashTest)
+            {
+                var trigger = world.CreateObject("CrashTest");
+                world.KeepAcrossLoads(trigger);
+                trigger.AddComponent<CrashTestTrigger>();
+            }
+            return host.Run(world, plan);
         }
         catch (ContentException e)
         {
             world.Log.Warning("The game's content is broken: " + e.Message);
-            return 1;
+            return MessageScreen.Show(host, ContentTitle, ErrorColor, e.Message, plan, 1);
         }
         catch (Exception e)
         {
             // Written to the log file too, so a report of a crash comes with its cause.
             world.Log.Warning("The game stopped on an error: " + e);
-            return 70;
+            string? report = CrashReport.Write(e, logFile, FileLogSink.DefaultFolder(), DateTime.Now);
+            Console.Error.WriteLine("rootline: " + CrashReport.Title + "。" + CrashReport.Notice(report).Replace('\n', ' '));
+            return MessageScreen.Show(host, CrashReport.Title, ErrorColor, CrashReport.Notice(report), plan, CrashReport.ExitCode);
         }
     }
+
+    const string ContentTitle = "游戏内容有误，无法开始";
+    static readonly ColorF ErrorColor = new(1f, 0.62f, 0.45f, 1f);
 
     static void StartScene(GameWorld world, RaylibHost host, PlayOptions options)
     {

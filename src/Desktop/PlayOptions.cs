@@ -30,6 +30,9 @@ public sealed record PlayOptions
     /// <summary>Show the scene made of engine parts that the window tests look at.</summary>
     public bool TestScene { get; init; }
 
+    /// <summary>Throw an error inside a frame, for the tests of the crash report (not in the usage text).</summary>
+    public bool CrashTest { get; init; }
+
     public const string Usage =
         "  rootline [--seed N] [--size WxH] [--no-audio] [--frames N] [--screenshot DIR [--shot-at N,M,...]]\n" +
         "           [--autoplay] [--test-scene]\n" +
@@ -56,6 +59,7 @@ public sealed record PlayOptions
                 case "--no-audio": o = o with { NoAudio = true }; break;
                 case "--size": o = o with { Size = ParseSize(reader.Value(option)) }; break;
                 case "--test-scene": o = o with { TestScene = true }; break;
+                case "--crash-test": o = o with { CrashTest = true }; break;
                 default: throw new UsageException($"unknown option {option}");
             }
         }

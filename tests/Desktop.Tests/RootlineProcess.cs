@@ -32,10 +32,12 @@ public sealed class RootlineProcess : IDisposable
     }
 
     /// <summary>Starts rootline with <paramref name="args"/>; <paramref name="environment"/> entries with a null value
-    /// are removed from the child's environment.</summary>
-    public static RootlineProcess Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    /// are removed from the child's environment. <paramref name="program"/> is another folder holding a copy of the
+    /// program (and its content).</summary>
+    public static RootlineProcess Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null,
+        string? program = null)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "rootline.dll");
+        var dll = Path.Combine(program ?? AppContext.BaseDirectory, "rootline.dll");
         Assert.True(File.Exists(dll), "the executable is not beside the tests: " + dll);
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -97,9 +99,9 @@ public sealed class RootlineProcess : IDisposable
 
     /// <summary>Runs rootline to its end and answers the exit code with everything it wrote.</summary>
     public static (int ExitCode, IReadOnlyList<string> Lines) RunToEnd(IEnumerable<string> args,
-        IDictionary<string, string?>? environment = null, double seconds = 60)
+        IDictionary<string, string?>? environment = null, double seconds = 60, string? program = null)
     {
-        using var p = Start(args, environment);
+        using var p = Start(args, environment, program);
         int code = p.WaitForExit(seconds);
         return (code, p.Lines);
     }

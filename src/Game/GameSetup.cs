@@ -13,11 +13,13 @@ public static class GameSetup
     public const string GameScene = "Game";
 
     /// <summary>
-    /// Registers the resource folders and the scenes "Start" and "Game". Both scene files are read here, so broken
-    /// content (a missing or empty level pool, say) stops the start with a message naming the file and the field.
+    /// Registers the resource folders and the scenes "Start" and "Game". Every content file and clip is read here,
+    /// the ones the code loads by name during play included, so broken content (a missing or empty level pool, a
+    /// spoiled help file) stops the start with a message naming the file and the field.
     /// </summary>
     public static void Install(GameWorld world, GameContent content)
     {
+        content.ValidateAll();
         content.RegisterWith(world.Resources);
         var start = content.Get<StartSceneBuilder>("scenes/" + StartScene);
         var game = content.Get<GameSceneBuilder>("scenes/" + GameScene);

@@ -56,7 +56,7 @@ public sealed class ProgressWatch
         switch (situation)
         {
             case Situation.Battle when seconds > MaxBattleSeconds:
-                return $"the battle of level {LevelManager.instance?.level} has run {seconds:0} s without ending";
+                return $"the battle of level {LevelManager.instance?.level} has run {seconds:0} s without ending; on the board: {Board()}";
             case Situation.Defeat when seconds > MaxDefeatSeconds:
                 return $"the defeat panel has stayed {seconds:0.0} s without the menu coming back";
             case Situation.Sweep when frames > MaxSweepFrames:
@@ -71,6 +71,19 @@ public sealed class ProgressWatch
         }
         else _blindSince = null;
         return null;
+    }
+
+    /// <summary>Who stands where, with health and attack: "(1,1) hero_lord 12/30 atk 3 (player), …".</summary>
+    public static string Board()
+    {
+        var board = Live.Of(Rootline.Board.GridManager.instance);
+        if (board == null) return "no board";
+        var units = new List<string>();
+        foreach (var node in board.grids)
+            if (Live.Of(node)?.Pawn is { } p)
+                units.Add($"({node.layer},{node.number}) {p.SceneObject.Name} {p.Property.HealPoint:0.#}/{p.Card.HealPoint:0.#} " +
+                          $"atk {p.Property.Attack:0.#} def {p.Property.Defence:0.#} rng {p.Property.Range} ({(p.campIsSelf ? "player" : "enemy")})");
+        return units.Count == 0 ? "nobody" : string.Join(", ", units);
     }
 
     // What the player would need to see to go on, when it is not there.

@@ -1,3 +1,5 @@
+using Rootline.Engine;
+
 namespace Rootline.Soak;
 
 /// <summary>What `rootline soak` plays.</summary>
@@ -19,4 +21,7 @@ public sealed record SoakOptions
 
     /// <summary>How many broken rules are kept with their details; all are counted.</summary>
     public int KeepViolations { get; init; } = 20;
+
+    /// <summary>Runs on every world once the game is installed, before the menu loads (tests plant faults here).</summary>
+    public Action<GameWorld>? Prepare { get; init; }
 }

@@ -63,13 +63,14 @@ public sealed class SoakRunner
         public readonly ProgressWatch Watch;
         public readonly int Run, Seed;
 
-        public Game(GameContent content, int run, int seed)
+        public Game(GameContent content, int run, int seed, Action<GameWorld>? prepare)
         {
             Run = run;
             Seed = seed;
             World = new GameWorld(Host, seed);
             World.Log.AddSink(Log);
             GameSetup.Install(World, content);
+            prepare?.Invoke(World);
             Checker = new InvariantChecker(World);
             Watch = new ProgressWatch(World);
         }
@@ -110,7 +111,7 @@ public sealed class SoakRunner
     void PlayRun(int index, SoakReport report)
     {
         var mode = ModeOf(index);
-        var game = new Game(_content, index, _options.Seed + index);
+        var game = new Game(_content, index, _options.Seed + index, _options.Prepare);
         var player = AutoPlayer.Attach(game.World, new HeadlessPointer(game.Host), PlayerOptions(mode, repeat: false));
         game.World.LoadScene(GameSetup.StartScene);
         long frames = 0;
@@ -119,6 +120,10 @@ public sealed class SoakRunner
         report.Frames += frames;
         report.BaselineChecks += game.Checker.BaselineChecks;
         report.AddRun(mode, player.Record.Outcome, broken: !sound);
+        if (sound && !player.Finished)
+            report.Add(new InvariantViolation(game.World.Clock.FrameCount, index, game.Seed,
+                $"the run did not end in {frames} frames: it stays in the {game.Watch.Current} of level {LevelManager.instance?.level} " +
+                $"(state {LevelManager.instance?.Brain?.CurrentState?.Name}); on the board: {ProgressWatch.Board()} [log: {game.Log}]"));
         game.Close();
     }
 
@@ -126,7 +131,7 @@ public sealed class SoakRunner
     void PlayRandom(int index, SoakReport report, long wanted)
     {
         int seed = _options.Seed + index;
-        var game = new Game(_content, index, seed);
+        var game = new Game(_content, index, seed, _options.Prepare);
         var turns = new Random(seed);
         var auto = AutoPlayer.Attach(game.World, new HeadlessPointer(game.Host), PlayerOptions(ModeOf(index), repeat: true));
         var random = RandomInputPlayer.Attach(game.World, game.Host, seed);

@@ -46,11 +46,19 @@ public abstract class StatPanel : Component
     /// <summary>How this panel writes the health.</summary>
     protected abstract string HealthText(float hp);
 
+    // Panels refresh every frame while the stats change only on hits and abilities: a number is written out again
+    // only when it changed.
+    float _hpShown, _atkShown, _defShown;
+    string? _hpText, _atkText, _defText;
+
     protected void Show(float hp, float atk, float def)
     {
-        if (HPval != null) HPval.Text = HealthText(hp);
-        if (Atkval != null) Atkval.Text = StatPanelView.Number(atk);
-        if (Defval != null) Defval.Text = StatPanelView.Number(def);
+        if (_hpText == null || !hp.Equals(_hpShown)) { _hpText = HealthText(hp); _hpShown = hp; }
+        if (_atkText == null || !atk.Equals(_atkShown)) { _atkText = StatPanelView.Number(atk); _atkShown = atk; }
+        if (_defText == null || !def.Equals(_defShown)) { _defText = StatPanelView.Number(def); _defShown = def; }
+        if (HPval != null) HPval.Text = _hpText;
+        if (Atkval != null) Atkval.Text = _atkText;
+        if (Defval != null) Defval.Text = _defText;
         DFD?.SetActive(def > 0);
         _view?.Layout(def > 0);
     }

@@ -233,6 +233,9 @@ public sealed class GameWorld
     /// </summary>
     public void Step(double unscaledSeconds = GameClock.FixedStep)
     {
+        var profiler = Profiler;
+        if (profiler != null) { StepProfiled(unscaledSeconds, profiler); return; }
+
         Clock.Advance(unscaledSeconds);
 
         Input.Set(Host.ReadInput());
@@ -263,7 +266,7 @@ public sealed class GameWorld
         Tweens.Advance();
         Audio.Update();
 
-        if (Host is not HeadlessHost { WantsDrawList: false })
+        if (WantsDraw)
         {
             BuildDrawList(_drawList);
             Host.Draw(_drawList);
@@ -271,6 +274,72 @@ public sealed class GameWorld
 
         Routines.ResumeEndOfFrame();
         RemoveDead();
+    }
+
+    bool WantsDraw => Host is not HeadlessHost { WantsDrawList: false };
+
+    /// <summary>When set, every frame is measured step by step (benchmarks; see <see cref="FrameProfiler"/>).</summary>
+    public FrameProfiler? Profiler { get; set; }
+
+    // The same frame as Step, measured. Kept apart so that the unmeasured frame pays nothing for it.
+    void StepProfiled(double unscaledSeconds, FrameProfiler p)
+    {
+        var m = FrameProfiler.Now();
+        Clock.Advance(unscaledSeconds);
+        Input.Set(Host.ReadInput());
+        m = p.Lap("input", m);
+        UI.DispatchPointer(Input);
+        m = p.Lap("pointer hit test and notifications", m);
+
+        bool hadFirstFrames = false;
+        for (int i = 0; i < _awaitingFirstFrame.Count; i++)
+        {
+            var c = _awaitingFirstFrame[i];
+            if (!c.HadFirstFrame && c.IsActive)
+            {
+                c.HadFirstFrame = true;
+                hadFirstFrames = true;
+                var part = FrameProfiler.Now();
+                c.OnFirstFrame();
+                p.Part("first-frame hooks", c.GetType(), part);
+            }
+        }
+        if (hadFirstFrames) _awaitingFirstFrame.RemoveAll(static c => c.HadFirstFrame);
+        m = p.Lap("first-frame hooks", m);
+
+        int count = _framed.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _framed[i];
+            if (!c.HadFirstFrame || !c.IsActive) continue;
+            var part = FrameProfiler.Now();
+            c.OnFrame();
+            p.Part("frame hooks", c.GetType(), part);
+        }
+        m = p.Lap("frame hooks", m);
+
+        RunDelayedDestroys();
+        m = p.Lap("delayed destroys", m);
+        Routines.ResumeTimed();
+        m = p.Lap("routines", m);
+        Tweens.Advance();
+        m = p.Lap("tweens", m);
+        Audio.Update();
+        m = p.Lap("audio", m);
+
+        if (WantsDraw)
+        {
+            BuildDrawList(_drawList);
+            m = p.Lap("draw list", m);
+            Host.Draw(_drawList);
+            m = p.Lap("host draw", m);
+        }
+
+        Routines.ResumeEndOfFrame();
+        m = p.Lap("end-of-frame routines", m);
+        RemoveDead();
+        p.Lap("removing the dead", m);
+        p.Frames++;
     }
 
     /// <summary>Steps <paramref name="frames"/> frames.</summary>

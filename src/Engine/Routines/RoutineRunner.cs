@@ -34,11 +34,20 @@ public sealed class RoutineRunner
         }
         var routine = new Routine(owner, body);
         _running.Add(routine);
-        Step(routine);
+        Resume(routine);
         return routine;
     }
 
     void Step(Routine r)
+    {
+        var profiler = _world.Profiler;
+        if (profiler == null) { Resume(r); return; }
+        var mark = FrameProfiler.Now();
+        Resume(r);
+        profiler.Part(_inEndOfFramePass ? "end-of-frame routines" : "routines", r.Owner.GetType(), mark);
+    }
+
+    void Resume(Routine r)
     {
         bool more;
         try

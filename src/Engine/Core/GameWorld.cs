@@ -22,6 +22,7 @@ public sealed class GameWorld
     readonly DrawList _drawList = new();
     readonly List<SpriteRenderer> _sprites = new();
     int _deferDepth;
+    int _deadComponents;
     long _nextObjectId;
     long _nextComponentOrder;
 
@@ -143,14 +144,16 @@ public sealed class GameWorld
         if (obj == null || !obj.IsAlive) return;
         int start = _died.Count;
         obj.MarkDead(_died);
+        // One pass over the tweens and routines ends those of every object that has just died.
+        Tweens.StopAllOfDead();
+        Routines.StopAllOfDead();
         for (int i = start; i < _died.Count; i++)
         {
-            var o = _died[i];
-            Tweens.StopAll(o);
-            foreach (var c in o.Components) Routines.StopAllOf(c);
+            var components = _died[i].ComponentList;
+            _deadComponents += components.Count;
+            int count = components.Count;
+            for (int j = 0; j < count; j++) components[j].OnDestroyed();
         }
-        for (int i = start; i < _died.Count; i++)
-            foreach (var c in _died[i].Components.ToArray()) c.OnDestroyed();
     }
 
     /// <summary>Destroys an object after <paramref name="seconds"/> of game time.</summary>
@@ -410,10 +413,13 @@ public sealed class GameWorld
             if (o.Parent != null) o.Parent.DetachDeadChildren();
         }
         _roots.RemoveAll(static r => !r.IsAlive);
+        _died.Clear();
+        // Every pass over these lists skips the dead, so they are swept only once the dead make up a good share.
+        if (_deadComponents < 256 && _deadComponents * 8 < _components.Count) return;
+        _deadComponents = 0;
         _components.RemoveAll(static c => !c.IsAlive);
         _awaitingFirstFrame.RemoveAll(static c => !c.IsAlive);
         _framed.RemoveAll(static c => !c.IsAlive);
         _sprites.RemoveAll(static s => !s.IsAlive);
-        _died.Clear();
     }
 }

@@ -123,6 +123,13 @@ public sealed class RoutineRunner
 
     void Compact() => _running.RemoveAll(r => !r.IsRunning);
 
+    // Ends the routines of components whose objects have just been destroyed.
+    internal void StopAllOfDead()
+    {
+        for (int i = 0; i < _running.Count; i++)
+            if (!_running[i].Owner.IsAlive) _running[i].Stop();
+    }
+
     internal void StopAllOf(Component owner)
     {
         for (int i = 0; i < _running.Count; i++)

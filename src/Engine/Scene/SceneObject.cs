@@ -35,6 +35,10 @@ public sealed class SceneObject
     /// <summary>Components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    // The lists themselves, for engine loops that must not box an enumerator.
+    internal List<Component> ComponentList => _components;
+    internal List<SceneObject> ChildList => _children;
+
     /// <summary>False from the moment the object or one of its parents is destroyed.</summary>
     public bool IsAlive { get; private set; } = true;
 

@@ -39,6 +39,12 @@ public sealed class TweenRunner
         foreach (var t in _tweens) if (t.Target == target) t.Stop();
     }
 
+    // Ends the tweens of objects that have just been destroyed.
+    internal void StopAllOfDead()
+    {
+        foreach (var t in _tweens) if (!t.Target.IsAlive) t.Stop();
+    }
+
     /// <summary>Stops, without completing, the running tweens of <paramref name="target"/> on one channel.</summary>
     public void StopAll(SceneObject target, TweenChannel channel)
     {

@@ -151,7 +151,14 @@ public sealed class SceneObject
         if (c.SceneObjectOrNull != null) throw new InvalidOperationException("The component already belongs to an object.");
         c.SceneObjectOrNull = this;
         _components.Add(c);
+        if (c is RectTransform rt) UiRect ??= rt;
+        else if (c is Canvas canvas) UiCanvas ??= canvas;
     }
+
+    // The first rectangle and canvas on this object (components are never taken off), for the layout and hit test
+    // walks that visit every element each frame.
+    internal RectTransform? UiRect;
+    internal Canvas? UiCanvas;
 
     /// <summary>The first component of type <typeparamref name="T"/> on this object, or null.</summary>
     public T? GetComponent<T>() where T : class

@@ -33,4 +33,28 @@ public sealed class TextLabel : Graphic
     public float LineSpacing { get; set; } = 1.25f;
 
     public TextLabel() => RaycastTarget = false;
+
+    // The lines of the last layout, kept while the text, width, size and wrapping stay the same: a label is drawn
+    // every frame but changes rarely.
+    List<string>? _lines;
+    string? _linesText;
+    float _linesWidth, _linesSize;
+    bool _linesWrap;
+    ITextMeasurer? _linesMeasurer;
+
+    /// <summary>The text broken into lines for a rectangle <paramref name="width"/> canvas units wide. The list is
+    /// shared between frames: read it, never change it.</summary>
+    internal List<string> LinesFor(float width, ITextMeasurer measurer)
+    {
+        if (_lines != null && string.Equals(_linesText, _text, StringComparison.Ordinal) && width.Equals(_linesWidth)
+            && FontSize.Equals(_linesSize) && Wrap == _linesWrap && ReferenceEquals(measurer, _linesMeasurer))
+            return _lines;
+        _lines = Wrap ? TextLayout.Wrap(_text, width, FontSize, measurer) : new List<string>(_text.Split('\n'));
+        _linesText = _text;
+        _linesWidth = width;
+        _linesSize = FontSize;
+        _linesWrap = Wrap;
+        _linesMeasurer = measurer;
+        return _lines;
+    }
 }

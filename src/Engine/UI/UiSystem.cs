@@ -11,8 +11,7 @@ public sealed class UiSystem
 {
     readonly GameWorld _world;
     readonly List<Canvas> _canvases = new();
-    readonly List<Canvas> _ordered = new();
-    readonly List<(Graphic Graphic, Rect Screen)> _hits = new();
+    readonly List<OrderedCanvas> _ordered = new();
     readonly List<SceneObject> _entered = new();
     readonly List<SceneObject> _chain = new();
     SceneObject? _pressed;
@@ -57,15 +56,7 @@ public sealed class UiSystem
             parent = new Rect(0, 0, size.X, size.Y);
             if (rt.SceneObject.GetComponent<Canvas>() != null) return parent;
         }
-        var r = rt.Layout(parent);
-        if (rt.Scale != Vector2.One)
-        {
-            var pivot = r.Min + r.Size * rt.Pivot;
-            var min = pivot + (r.Min - pivot) * rt.Scale;
-            var max = pivot + (r.Max - pivot) * rt.Scale;
-            r = Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
-        }
-        return r;
+        return Scaled(rt, rt.Layout(parent));
     }
 
     /// <summary>Where a canvas sits on the screen: the pixel of its lower-left corner and pixels per canvas unit.
@@ -111,57 +102,114 @@ public sealed class UiSystem
         return new Vector2(pixel.X / s, (_world.ScreenSize.Y - pixel.Y) / s);
     }
 
-    // Pointer hit tests only need the canvases that catch the pointer: leaving the rest out of the sort keeps a
-    // board full of unit bars and panels cheap to test every frame.
+    // Pointer hit tests only need the canvases that catch the pointer: leaving the rest out keeps a board full of
+    // unit bars and panels cheap to test every frame. Each canvas's depth is found once, before sorting.
     void OrderCanvases(bool pointerOnly = false)
     {
         _ordered.Clear();
-        foreach (var c in _canvases) if (c.IsActive && (!pointerOnly || c.ReceivesPointer)) _ordered.Add(c);
         var cam = _world.MainCamera;
-        _ordered.Sort((a, b) =>
+        Vector3 camPos = default, camForward = default;
+        if (cam != null)
         {
-            if (a.Mode != b.Mode) return a.Mode == CanvasMode.WorldSpace ? -1 : 1;
-            if (a.Mode == CanvasMode.WorldSpace && cam != null)
-            {
-                float da = Vector3.Dot(a.Transform.Position - cam.Transform.Position, cam.Transform.Forward);
-                float db = Vector3.Dot(b.Transform.Position - cam.Transform.Position, cam.Transform.Forward);
-                int byDepth = db.CompareTo(da);
-                if (byDepth != 0) return byDepth;
-            }
-            int bySort = a.SortOrder.CompareTo(b.SortOrder);
-            return bySort != 0 ? bySort : a.CreationOrder.CompareTo(b.CreationOrder);
-        });
-    }
-
-    void CollectHits()
-    {
-        _hits.Clear();
-        OrderCanvases(pointerOnly: true);
-        foreach (var canvas in _ordered)
-        {
-            if (!canvas.ReceivesPointer || !TryGetPlacement(canvas, out var origin, out float ppu)) continue;
-            CollectHits(canvas.SceneObject, origin, ppu);
+            camPos = cam.Transform.Position;
+            camForward = cam.Transform.Forward;
         }
+        foreach (var c in _canvases)
+        {
+            if (!c.IsActive || (pointerOnly && !c.ReceivesPointer)) continue;
+            float depth = c.Mode == CanvasMode.WorldSpace && cam != null
+                ? Vector3.Dot(c.Transform.Position - camPos, camForward)
+                : 0f;
+            _ordered.Add(new OrderedCanvas(c, depth, cam != null));
+        }
+        _ordered.Sort(CompareCanvases);
     }
 
-    void CollectHits(SceneObject o, Vector2 origin, float ppu)
+    readonly record struct OrderedCanvas(Canvas Canvas, float Depth, bool ByDepth);
+
+    // World canvases first, far to near; then screen canvases by sort order; ties in creation order.
+    static readonly Comparison<OrderedCanvas> CompareCanvases = static (x, y) =>
     {
-        if (!o.IsAlive || !o.ActiveSelf) return;
-        var rt = o.GetComponent<RectTransform>();
-        if (rt != null)
-            foreach (var comp in o.Components)
-                if (comp is Graphic { RaycastTarget: true } g && g.Color.A > 0f)
-                    _hits.Add((g, ToScreen(CanvasRectOf(rt), origin, ppu)));
-        foreach (var child in o.Children) CollectHits(child, origin, ppu);
-    }
+        var a = x.Canvas;
+        var b = y.Canvas;
+        if (a.Mode != b.Mode) return a.Mode == CanvasMode.WorldSpace ? -1 : 1;
+        if (a.Mode == CanvasMode.WorldSpace && x.ByDepth)
+        {
+            int byDepth = y.Depth.CompareTo(x.Depth);
+            if (byDepth != 0) return byDepth;
+        }
+        int bySort = a.SortOrder.CompareTo(b.SortOrder);
+        return bySort != 0 ? bySort : a.CreationOrder.CompareTo(b.CreationOrder);
+    };
+
+    // The element walks below lay out each rectangle once, from its parent's, in the order CanvasRectOf would:
+    // inside a parent rectangle that is not a canvas, else inside the nearest canvas's full rectangle.
 
     /// <summary>The topmost pointer-catching graphic at a screen pixel, or null.</summary>
     public Graphic? HitTest(Vector2 pixel)
     {
-        CollectHits();
-        for (int i = _hits.Count - 1; i >= 0; i--)
-            if (_hits[i].Screen.Contains(pixel)) return _hits[i].Graphic;
-        return null;
+        OrderCanvases(pointerOnly: true);
+        Graphic? top = null;
+        foreach (var entry in _ordered)
+        {
+            var canvas = entry.Canvas;
+            if (!canvas.ReceivesPointer || !TryGetPlacement(canvas, out var origin, out float ppu)) continue;
+            var root = canvas.SceneObject;
+            if (!root.IsAlive || !root.ActiveSelf) continue;
+            Rect rootRect = root.UiRect != null ? CanvasRectOf(root.UiRect) : default;
+            HitWalk(root, rootRect, root.UiCanvas ?? canvas, origin, ppu, pixel, ref top);
+        }
+        return top;
+    }
+
+    // Later elements draw over earlier ones, so the last graphic that contains the pixel is the topmost.
+    void HitWalk(SceneObject o, Rect rect, Canvas nearest, Vector2 origin, float ppu, Vector2 pixel, ref Graphic? top)
+    {
+        if (o.UiRect != null)
+        {
+            var components = o.ComponentList;
+            Rect? screen = null;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Graphic { RaycastTarget: true } g || !(g.Color.A > 0f)) continue;
+                screen ??= ToScreen(rect, origin, ppu);
+                if (screen.Value.Contains(pixel)) top = g;
+            }
+        }
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.IsAlive || !child.ActiveSelf) continue;
+            var childNearest = child.UiCanvas ?? nearest;
+            var childRect = child.UiRect != null ? RectInParent(child, o, rect, childNearest) : default;
+            HitWalk(child, childRect, childNearest, origin, ppu, pixel, ref top);
+        }
+    }
+
+    // The rectangle of an element with a RectTransform, from its parent's rectangle (meaningful only when the parent
+    // has a RectTransform) and the nearest canvas: the same rules as CanvasRectOf.
+    Rect RectInParent(SceneObject child, SceneObject parentObj, Rect parentRect, Canvas nearest)
+    {
+        var rt = child.UiRect!;
+        Rect parent;
+        if (parentObj.UiRect != null && parentObj.UiCanvas == null) parent = parentRect;
+        else
+        {
+            var size = CanvasSize(nearest);
+            parent = new Rect(0, 0, size.X, size.Y);
+            if (child.UiCanvas != null) return parent;
+        }
+        return Scaled(rt, rt.Layout(parent));
+    }
+
+    static Rect Scaled(RectTransform rt, Rect r)
+    {
+        if (rt.Scale == Vector2.One) return r;
+        var pivot = r.Min + r.Size * rt.Pivot;
+        var min = pivot + (r.Min - pivot) * rt.Scale;
+        var max = pivot + (r.Max - pivot) * rt.Scale;
+        return Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
     }
 
     /// <summary>Frame step 2: pointer leave, enter and click notifications.</summary>
@@ -218,24 +266,27 @@ public sealed class UiSystem
     internal void BuildDrawList(DrawList list, ITextMeasurer measurer)
     {
         OrderCanvases();
-        foreach (var canvas in _ordered)
+        foreach (var entry in _ordered)
         {
+            var canvas = entry.Canvas;
             if (!TryGetPlacement(canvas, out var origin, out float ppu) || ppu <= 0) continue;
-            AddDraws(canvas.SceneObject, origin, ppu, list, measurer);
+            var root = canvas.SceneObject;
+            if (!root.IsAlive || !root.ActiveSelf) continue;
+            Rect rootRect = root.UiRect != null ? CanvasRectOf(root.UiRect) : default;
+            AddDraws(root, rootRect, root.UiCanvas ?? canvas, origin, ppu, list, measurer);
         }
     }
 
-    void AddDraws(SceneObject o, Vector2 origin, float ppu, DrawList list, ITextMeasurer measurer)
+    void AddDraws(SceneObject o, Rect canvasRect, Canvas nearest, Vector2 origin, float ppu, DrawList list, ITextMeasurer measurer)
     {
-        if (!o.IsAlive || !o.ActiveSelf) return;
-        var rt = o.GetComponent<RectTransform>();
+        var rt = o.UiRect;
         if (rt != null)
         {
-            Rect canvasRect = CanvasRectOf(rt);
             Rect screen = ToScreen(canvasRect, origin, ppu);
-            foreach (var comp in o.Components)
+            var components = o.ComponentList;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (comp is not Graphic g) continue;
+                if (components[i] is not Graphic g) continue;
                 var color = g.Color * g.StateTint;
                 if (color.A <= 0.001f) continue;
                 var d = list.NextUi();
@@ -257,9 +308,7 @@ public sealed class UiSystem
                         d.Alignment = t.Alignment;
                         d.OutlineColor = t.OutlineColor.WithAlpha(t.OutlineColor.A * g.Color.A);
                         d.OutlinePixels = t.OutlineWidth * ppu;
-                        d.Lines = t.Wrap
-                            ? TextLayout.Wrap(t.Text, canvasRect.Width, t.FontSize, measurer)
-                            : new List<string>(t.Text.Split('\n'));
+                        d.Lines = t.LinesFor(canvasRect.Width, measurer);
                         break;
                     case MeshGraphic m:
                         d.Kind = UiDrawKind.Mesh;
@@ -272,6 +321,14 @@ public sealed class UiSystem
                 }
             }
         }
-        foreach (var child in o.Children) AddDraws(child, origin, ppu, list, measurer);
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.IsAlive || !child.ActiveSelf) continue;
+            var childNearest = child.UiCanvas ?? nearest;
+            var childRect = child.UiRect != null ? RectInParent(child, o, canvasRect, childNearest) : default;
+            AddDraws(child, childRect, childNearest, origin, ppu, list, measurer);
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Rootline.Autoplay;
 using Rootline.Content;
 using Rootline.Engine;
 
@@ -48,7 +49,6 @@ public sealed class PlayCommand : ICommand
         var world = new GameWorld(host, seed);
         foreach (var sink in sinks) world.Log.AddSink(sink);
 
-        if (options.Autoplay) world.Log.Info("Autoplay requested");
         var plan = new RunPlan(options.Frames, options.ScreenshotDir, options.ShotAt);
         try
         {
@@ -89,6 +89,14 @@ public sealed class PlayCommand : ICommand
             return;
         }
         GameSetup.Install(world, GameContent.Shipped());
+        if (options.Autoplay)
+        {
+            // The automatic player moves the window's pointer, so it plays exactly as a hand on the mouse would.
+            var pointer = new ScriptedPointer();
+            host.Script = pointer;
+            AutoPlayer.Attach(world, pointer);
+            world.Log.Info("Autoplay on");
+        }
         world.LoadScene(GameSetup.StartScene);
     }
 }

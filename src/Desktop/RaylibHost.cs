@@ -88,7 +88,14 @@ public sealed class RaylibHost : IHost, IDisposable
 
     public ITextMeasurer TextMeasurer => _fonts.Measurer;
 
-    public InputSnapshot ReadInput() => _input.Take();
+    /// <summary>When set, the automatic player's pointer stands in for the mouse.</summary>
+    public ScriptedPointer? Script { get; set; }
+
+    public InputSnapshot ReadInput()
+    {
+        var snap = _input.Take();
+        return Script?.Apply(snap) ?? snap;
+    }
 
     /// <summary>Keeps the frame's list; it is drawn once the frame's steps have run.</summary>
     public void Draw(DrawList frame) => _frame = frame;

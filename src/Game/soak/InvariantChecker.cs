@@ -17,19 +17,18 @@ namespace Rootline.Soak;
 /// </summary>
 public sealed class InvariantChecker
 {
+    /// <summary>Game seconds an object born before a placement may take to go.</summary>
+    public const float LeftoverSeconds = 6f;
+
     const string PlaceState = "Place";
     const string BattleState = "Battle";
     const string DefeatState = "End";
 
     readonly GameWorld _world;
-    readonly HashSet<Pawn> _seen = new();
     readonly Dictionary<Pawn, GridNode> _onNode = new();
     readonly Dictionary<Pawn, CardPosition> _inSlot = new();
     readonly List<CardPosition> _slots = new();
     PStateBrain? _brain;
-    /// <summary>Game seconds an object born before a placement may take to go.</summary>
-    public const float LeftoverSeconds = 6f;
-
     readonly List<(SceneObject Obj, float Deadline, int Level, int Count)> _suspects = new();
     readonly List<SceneObject> _born = new();
     readonly Dictionary<long, long> _unitTreeEnd = new();
@@ -207,15 +206,16 @@ public sealed class InvariantChecker
             {
                 // A unit is built whole at once: its own tree is the unit. Anything hung on it afterwards is not.
                 bool unit = obj == units && child.GetComponent<Pawn>() != null;
-                Walk(child, unit || unitTree && child.Id <= UnitTreeEnd(obj, child));
+                Walk(child, unit || unitTree && child.Id <= UnitTreeEnd(obj));
             }
         }
         foreach (var root in _world.Roots) Walk(root, false);
         return (count, newest);
     }
 
-    // The newest id of a unit's own tree, recorded the first time the unit is seen.
-    long UnitTreeEnd(SceneObject parent, SceneObject child)
+    // The newest id of the tree of the unit above parent, recorded the first time the unit is counted (at the
+    // placement after it was built, before any battle could hang anything on it).
+    long UnitTreeEnd(SceneObject parent)
     {
         var unit = parent;
         while (unit.Parent != null && unit.GetComponent<Pawn>() == null) unit = unit.Parent;

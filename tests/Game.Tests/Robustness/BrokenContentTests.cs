@@ -17,7 +17,6 @@ public class BrokenContentTests
     {
         try
         {
-            FlowWorld.ResetStatics();
             var world = new GameWorld(new HeadlessHost(), 1);
             GameSetup.Install(world, content);
             content.ValidateAll();
@@ -77,45 +76,73 @@ public class BrokenContentTests
 
     const string Accepted = "accepted";
 
+    // Reads every mutation of one file into a copy of the content of its own; answers what was mishandled, and the
+    // file's text without all the fields the game could do without (to be played), if there are any.
+    static (List<string> Failures, string? WithoutOptional) Check(IGrouping<string, ContentMutation> file, ContentFolder folder)
+    {
+        var failures = new List<string>();
+        var optional = new List<string>();
+        var path = folder.Resolve(file.Key)!;
+        var original = File.ReadAllBytes(path);
+        try
+        {
+            foreach (var m in file)
+            {
+                File.WriteAllText(path, m.Text);
+                var verdict = Judge(m, Start(new GameContent(folder)));
+                if (verdict == Accepted) optional.Add(m.Field);
+                else if (verdict != null) failures.Add($"{m}: {verdict}");
+            }
+        }
+        finally { File.WriteAllBytes(path, original); }
+        return (failures, optional.Count == 0 ? null : ContentMutations.Without(System.Text.Encoding.UTF8.GetString(original), optional));
+    }
+
     [Fact]
     public void Every_way_of_breaking_every_shipped_file_is_refused_with_its_file_and_field_or_played_through()
     {
-        using var temp = new TempContent();
-        var folder = new ContentFolder(temp.Root);
-        Assert.Null(Start(new GameContent(folder)));
-
-        var mutations = ContentMutations.All(folder).ToList();
-        var failures = new List<string>();
-        var kinds = new Dictionary<MutationKind, int>();
-        foreach (var group in mutations.GroupBy(m => m.File))
+        // Reading content touches no shared state, so the files are checked side by side, each worker on its own
+        // copy of the content; playing uses the game's single instances, so that is done one at a time after.
+        int workers = Math.Clamp(Environment.ProcessorCount, 1, 4);
+        var temps = Enumerable.Range(0, workers).Select(_ => new TempContent()).ToList();
+        try
         {
-            var path = folder.Resolve(group.Key)!;
-            var original = File.ReadAllBytes(path);
-            var optional = new List<string>();
-            try
+            var folders = temps.Select(t => new ContentFolder(t.Root)).ToList();
+            Assert.Null(Start(new GameContent(folders[0])));
+            var mutations = ContentMutations.All(folders[0]).ToList();
+            var files = mutations.GroupBy(m => m.File).ToList();
+            var results = new (List<string> Failures, string? WithoutOptional)[files.Count];
+            Parallel.For(0, workers, w =>
             {
-                foreach (var m in group)
-                {
-                    kinds[m.Kind] = kinds.GetValueOrDefault(m.Kind) + 1;
-                    File.WriteAllText(path, m.Text);
-                    var verdict = Judge(m, Start(new GameContent(folder)));
-                    if (verdict == Accepted) optional.Add(m.Field);
-                    else if (verdict != null) failures.Add($"{m}: {verdict}");
-                }
-                if (optional.Count == 0) continue;
-                // The fields the game may do without, all gone at once: refused with this file named, or played.
-                File.WriteAllText(path, ContentMutations.Without(System.Text.Encoding.UTF8.GetString(original), optional));
-                var error = Start(new GameContent(folder));
-                if (error is ContentException { } refused && refused.File == group.Key) continue;
-                if (error != null) failures.Add($"{group.Key} without {string.Join(", ", optional)}: failed with {error.GetType().Name}: {error.Message}");
-                else if (Play(new GameContent(folder)) is { } crash)
-                    failures.Add($"{group.Key} without {string.Join(", ", optional)}: the game failed: {crash}");
-            }
-            finally { File.WriteAllBytes(path, original); }
-        }
+                for (int i = w; i < files.Count; i += workers) results[i] = Check(files[i], folders[w]);
+            });
 
-        Assert.True(failures.Count == 0, $"{failures.Count} of {mutations.Count} broken files were mishandled:\n" + string.Join("\n", failures.Take(60)));
-        // Every kind of harm was tried on the shipped files.
-        Assert.Equal(Enum.GetValues<MutationKind>().Length, kinds.Count);
+            var failures = results.SelectMany(r => r.Failures).ToList();
+            var folder = folders[0];
+            for (int i = 0; i < files.Count; i++)
+            {
+                if (results[i].WithoutOptional is not { } text) continue;
+                // The fields the game may do without, all gone at once: refused with this file named, or played.
+                var path = folder.Resolve(files[i].Key)!;
+                var original = File.ReadAllBytes(path);
+                try
+                {
+                    File.WriteAllText(path, text);
+                    var error = Start(new GameContent(folder));
+                    if (error is ContentException { } refused && refused.File == files[i].Key) continue;
+                    if (error != null) failures.Add($"{files[i].Key} without its optional fields: failed with {error.GetType().Name}: {error.Message}");
+                    else if (Play(new GameContent(folder)) is { } crash) failures.Add($"{files[i].Key} without its optional fields: the game failed: {crash}");
+                }
+                finally { File.WriteAllBytes(path, original); }
+            }
+
+            Assert.True(failures.Count == 0, $"{failures.Count} of {mutations.Count} broken files were mishandled:\n" + string.Join("\n", failures.Take(60)));
+            // Every kind of harm was tried on the shipped files.
+            Assert.Equal(Enum.GetValues<MutationKind>().Order(), mutations.Select(m => m.Kind).Distinct().Order());
+        }
+        finally
+        {
+            foreach (var t in temps) t.Dispose();
+        }
     }
 }

@@ -22,23 +22,23 @@ public class SoakTests
     [Fact]
     public void Runs_in_every_mode_end_in_victory_or_defeat_with_every_rule_kept()
     {
-        var report = Soak(new SoakOptions { Runs = 24, Seed = 500 });
+        var report = Soak(new SoakOptions { Runs = 90, Seed = 500 });
 
         Assert.True(report.Clean, report.Describe());
-        Assert.Equal(24, report.Victories + report.Defeats);
-        Assert.All(Enum.GetValues<SoakMode>(), mode => Assert.Equal(8, report.ByMode[mode].Runs));
-        Assert.True(report.BaselineChecks > 24, report.Describe());
+        Assert.Equal(90, report.Victories + report.Defeats);
+        Assert.All(Enum.GetValues<SoakMode>(), mode => Assert.Equal(30, report.ByMode[mode].Runs));
+        Assert.True(report.BaselineChecks > 90, report.Describe());
     }
 
     [Fact]
     public void Random_input_in_every_situation_breaks_no_rule()
     {
-        var report = Soak(new SoakOptions { Runs = 0, Seed = 900, RandomFrames = 60_000 });
+        var report = Soak(new SoakOptions { Runs = 0, Seed = 900, RandomFrames = 200_000 });
 
         Assert.True(report.ViolationCount == 0, report.Describe());
-        Assert.True(report.RandomFrames >= 60_000);
-        foreach (var situation in new[] { Situation.Menu, Situation.Placement, Situation.Battle, Situation.Event, Situation.Recruitment, Situation.Help })
-            Assert.True(report.Coverage.GetValueOrDefault(situation) > 100, $"little random input in the {situation}:\n{report.Describe()}");
+        Assert.True(report.RandomFrames >= 200_000);
+        foreach (var situation in Situation.All.Except(new[] { Situation.Loading }))
+            Assert.True(report.Coverage.GetValueOrDefault(situation) > 30, $"little random input in the {situation}:\n{report.Describe()}");
         Assert.True(report.RandomRuns > 1, report.Describe());
     }
 

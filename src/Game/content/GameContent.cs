@@ -83,6 +83,9 @@ public sealed class GameContent
     /// <summary>Reads every content file and sound clip once; the first broken one fails with its message.</summary>
     public void ValidateAll()
     {
+        // Content never changes while the program runs: once everything has been read, a later call (the simulator
+        // installs the game afresh for every run) has nothing left to find.
+        if (_validated) return;
         foreach (var file in Folder.List("Data", ".json").Concat(Folder.List("prefab", ".json")).Concat(Folder.List("scenes", ".json")))
         {
             string path = file[..^".json".Length];
@@ -91,7 +94,10 @@ public sealed class GameContent
         // The code plays some clips by name (the music, clicks, hits), so every clip is read, not only those
         // that records name: a spoiled sound file stops the start instead of failing in the middle of a battle.
         foreach (var file in Folder.List("Audio", ".wav")) GetObject(file[..^".wav".Length]);
+        _validated = true;
     }
+
+    bool _validated;
 
     /// <summary>Hands the engine's resource loader the three folders, read through this content.</summary>
     public void RegisterWith(ResourceLoader loader)

@@ -90,6 +90,24 @@ public class RememberedValueTests
         other.Transform.LocalPosition = new Vector3(10, 0, 0);
         child.SetParent(other, keepWorldPosition: false);
         Assert.Equal(new Vector3(11, 0, 0), child.Transform.Position);
+
+        // Placing at a world position and reading the world rotation go through the parents' current values.
+        var grandchild = t.World.CreateObject("grandchild", child);
+        Assert.Equal(new Vector3(11, 0, 0), grandchild.Transform.Position);
+        child.Transform.Position = new Vector3(3, 3, 3);
+        grandchild.Transform.Position = new Vector3(1, 2, 3);
+        other.Transform.LocalPosition = new Vector3(20, 0, 0);
+        grandchild.Transform.Position = new Vector3(1, 2, 3);
+        Assert.Equal(new Vector3(1, 2, 3), grandchild.Transform.Position);
+        Assert.Equal(new Vector3(13, 3, 3), child.Transform.Position);
+        var quarter = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        Assert.Equal(Quaternion.Identity, grandchild.Transform.Rotation);
+        other.Transform.LocalRotation = quarter;
+        Assert.Equal(quarter, grandchild.Transform.Rotation);
+        grandchild.SetParent(null);
+        Assert.Equal(quarter, grandchild.Transform.Rotation);
+        grandchild.SetParent(parent, keepWorldPosition: false);
+        Assert.Equal(parent.Transform.Rotation * quarter, grandchild.Transform.Rotation);
     }
 
     [Fact]

@@ -88,6 +88,12 @@ public sealed class GameWorld
 
     internal void HierarchyChanged() => HierarchyStamp++;
 
+    /// <summary>The transform clock: advanced by every change of a transform, so remembered world values can tell
+    /// whether they still stand.</summary>
+    internal long TransformStamp { get; private set; }
+
+    internal long NextTransformStamp() => ++TransformStamp;
+
     internal long NextObjectId() => _nextObjectId++;
     internal void AddRoot(SceneObject o) => _roots.Add(o);
     internal void RemoveRoot(SceneObject o) => _roots.Remove(o);

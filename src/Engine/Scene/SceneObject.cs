@@ -119,6 +119,7 @@ public sealed class SceneObject
         if (Parent != null) Parent._children.Remove(this); else World.RemoveRoot(this);
         Parent = parent;
         World.HierarchyChanged();
+        Transform.ParentChanged();
         if (parent != null) parent._children.Add(this); else World.AddRoot(this);
         if (keepWorldPosition)
         {

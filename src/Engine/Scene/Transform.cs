@@ -18,26 +18,48 @@ public sealed class Transform
     // walks the parents): it is kept until one of the three values is set.
     Matrix4x4 _localMatrix = Matrix4x4.Identity;
     bool _localMatrixStale;
+    // World values are kept too, stamped with the world's transform clock when computed; they stand while no
+    // transform on the way up to the top has changed (or been moved to another parent) since.
+    long _changedAt;
+    long _worldAt = -1, _rotationAt = -1;
+    Matrix4x4 _world;
+    Quaternion _rotation;
 
     /// <summary>Position relative to the parent, in world units.</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; _localMatrixStale = true; }
+        set { _localPosition = value; Changed(); }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = value; _localMatrixStale = true; }
+        set { _localRotation = value; Changed(); }
     }
 
     /// <summary>Scale relative to the parent; a negative x mirrors.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; _localMatrixStale = true; }
+        set { _localScale = value; Changed(); }
+    }
+
+    void Changed()
+    {
+        _localMatrixStale = true;
+        _changedAt = Owner.World.NextTransformStamp();
+    }
+
+    /// <summary>The object was moved under another parent: its world values and its descendants' are stale.</summary>
+    internal void ParentChanged() => _changedAt = Owner.World.NextTransformStamp();
+
+    bool UnchangedSince(long stamp)
+    {
+        for (var o = Owner; o != null; o = o.Parent)
+            if (o.Transform._changedAt > stamp) return false;
+        return true;
     }
 
     internal Transform(SceneObject owner) => Owner = owner;
@@ -72,9 +94,28 @@ public sealed class Transform
     {
         get
         {
+            if (_worldAt >= 0 && UnchangedSince(_worldAt)) return _world;
             var m = LocalMatrix;
             for (var p = Owner.Parent; p != null; p = p.Parent) m *= p.Transform.LocalMatrix;
+            _world = m;
+            _worldAt = Owner.World.TransformStamp;
             return m;
+        }
+    }
+
+    // The inverse of the world matrix, for placing children at world positions (tweens do it every frame).
+    long _inverseAt = -1;
+    Matrix4x4 _inverse;
+
+    Matrix4x4 InverseWorldMatrix
+    {
+        get
+        {
+            var world = WorldMatrix;
+            if (_inverseAt == _worldAt) return _inverse;
+            Matrix4x4.Invert(world, out _inverse);
+            _inverseAt = _worldAt;
+            return _inverse;
         }
     }
 
@@ -90,8 +131,7 @@ public sealed class Transform
         {
             var parent = Parent;
             if (parent == null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(parent.WorldMatrix, out var inv);
-            LocalPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, parent.InverseWorldMatrix);
         }
     }
 
@@ -100,8 +140,11 @@ public sealed class Transform
     {
         get
         {
+            if (_rotationAt >= 0 && UnchangedSince(_rotationAt)) return _rotation;
             var q = LocalRotation;
             for (var p = Parent; p != null; p = p.Parent) q = p.LocalRotation * q;
+            _rotation = q;
+            _rotationAt = Owner.World.TransformStamp;
             return q;
         }
         set

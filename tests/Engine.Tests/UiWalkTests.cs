@@ -104,4 +104,54 @@ public class UiWalkTests
         label.Wrap = true;
         Assert.Equal(new[] { "一二三四", "五六七" }, Lines());
     }
+
+    [Fact]
+    public void The_hit_test_follows_every_change_of_what_lies_under_a_still_pointer()
+    {
+        var t = new TestWorld();
+        var low = t.World.CreateObject("low");
+        var lowCanvas = low.AddComponent<Canvas>(c => c.SortOrder = 1);
+        var high = t.World.CreateObject("high");
+        var highCanvas = high.AddComponent<Canvas>(c => c.SortOrder = 2);
+        var under = Element(low, "under", r => r.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(100, 100), new Vector2(200, 200)));
+        var over = Element(high, "over", r => r.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(100, 100), new Vector2(200, 200)));
+        var point = new Vector2(150, 1080 - 150);
+        SceneObject? Hit() => t.World.UI.HitTest(point)?.SceneObject;
+
+        Assert.Same(over.SceneObject, Hit());
+        highCanvas.SortOrder = 0;
+        Assert.Same(under.SceneObject, Hit());
+        highCanvas.SortOrder = 2;
+        Assert.Same(over.SceneObject, Hit());
+
+        over.AnchoredPosition = new Vector2(500, 500);
+        Assert.Same(under.SceneObject, Hit());
+        over.AnchoredPosition = new Vector2(100, 100);
+        over.SceneObject.GetComponent<Image>()!.Color = new ColorF(1, 1, 1, 0);
+        Assert.Same(under.SceneObject, Hit());
+        over.SceneObject.GetComponent<Image>()!.Color = new ColorF(1, 1, 1, 0.5f);
+        Assert.Same(over.SceneObject, Hit());
+        over.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
+        Assert.Same(under.SceneObject, Hit());
+        over.SceneObject.GetComponent<Image>()!.RaycastTarget = true;
+
+        over.SceneObject.SetActive(false);
+        Assert.Same(under.SceneObject, Hit());
+        over.SceneObject.SetActive(true);
+        highCanvas.ReceivesPointer = false;
+        Assert.Same(under.SceneObject, Hit());
+        highCanvas.ReceivesPointer = true;
+
+        var newest = Element(low, "newest", r => r.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(400, 400)));
+        highCanvas.SortOrder = 0;
+        Assert.Same(newest.SceneObject, Hit());
+        t.World.Destroy(newest.SceneObject);
+        Assert.Same(under.SceneObject, Hit());
+        lowCanvas.SortOrder = -1;
+        Assert.Same(over.SceneObject, Hit());
+
+        t.Host.ScreenSize = new Vector2(960, 540);
+        Assert.Null(Hit());
+        Assert.Same(over.SceneObject, t.World.UI.HitTest(new Vector2(75, 540 - 75))?.SceneObject);
+    }
 }

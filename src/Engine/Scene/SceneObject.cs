@@ -154,6 +154,7 @@ public sealed class SceneObject
         _components.Add(c);
         if (c is RectTransform rt) UiRect ??= rt;
         else if (c is Canvas canvas) UiCanvas ??= canvas;
+        if (c is RectTransform or Canvas or Graphic) World.UI.LayoutChanged();
     }
 
     // The first rectangle and canvas on this object (components are never taken off), for the layout and hit test

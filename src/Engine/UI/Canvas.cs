@@ -13,10 +13,20 @@ public sealed class Canvas : Component
     public static readonly Vector2 ReferenceSize = new(1920, 1080);
 
     /// <summary>Screen or world.</summary>
-    public CanvasMode Mode { get; set; } = CanvasMode.ScreenSpace;
+    public CanvasMode Mode
+    {
+        get => _mode;
+        set { if (value != _mode) UiChanged(); _mode = value; }
+    }
+    CanvasMode _mode = CanvasMode.ScreenSpace;
 
     /// <summary>Screen canvases draw in ascending order; higher is on top.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set { if (value != _sortOrder) UiChanged(); _sortOrder = value; }
+    }
+    int _sortOrder;
 
     /// <summary>Size of a world canvas in canvas units.</summary>
     public Vector2 WorldSize { get; set; } = new(200, 100);
@@ -25,7 +35,12 @@ public sealed class Canvas : Component
     public float WorldScale { get; set; } = 0.01f;
 
     /// <summary>Whether elements of this canvas take pointer events (world canvases default to no).</summary>
-    public bool ReceivesPointer { get; set; } = true;
+    public bool ReceivesPointer
+    {
+        get => _receivesPointer;
+        set { if (value != _receivesPointer) UiChanged(); _receivesPointer = value; }
+    }
+    bool _receivesPointer = true;
 
     protected internal override void OnCreated()
     {

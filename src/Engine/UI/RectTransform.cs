@@ -9,14 +9,72 @@ namespace Rootline.Engine;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set
+        {
+            if (value != _anchorMin) UiChanged();
+            _anchorMin = value;
+        }
+    }
+    Vector2 _anchorMin = new(0.5f, 0.5f);
+
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set
+        {
+            if (value != _anchorMax) UiChanged();
+            _anchorMax = value;
+        }
+    }
+    Vector2 _anchorMax = new(0.5f, 0.5f);
+
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set
+        {
+            if (value != _pivot) UiChanged();
+            _pivot = value;
+        }
+    }
+    Vector2 _pivot = new(0.5f, 0.5f);
+
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set
+        {
+            if (value != _anchoredPosition) UiChanged();
+            _anchoredPosition = value;
+        }
+    }
+    Vector2 _anchoredPosition;
+
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set
+        {
+            if (value != _sizeDelta) UiChanged();
+            _sizeDelta = value;
+        }
+    }
+    Vector2 _sizeDelta = new(100, 100);
 
     /// <summary>Extra scale of this element and its children around its pivot.</summary>
-    public Vector2 Scale { get; set; } = Vector2.One;
+    public Vector2 Scale
+    {
+        get => _scale;
+        set
+        {
+            if (value != _scale) UiChanged();
+            _scale = value;
+        }
+    }
+    Vector2 _scale = Vector2.One;
 
     /// <summary>Offset of the lower-left corner from the lower-left anchor.</summary>
     public Vector2 OffsetMin

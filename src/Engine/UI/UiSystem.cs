@@ -21,8 +21,17 @@ public sealed class UiSystem
     /// <summary>The object of the topmost pointer-catching element under the pointer, or null.</summary>
     public SceneObject? Hovered { get; private set; }
 
-    internal void Register(Canvas c) => _canvases.Add(c);
-    internal void Unregister(Canvas c) => _canvases.Remove(c);
+    internal void Register(Canvas c) { _canvases.Add(c); LayoutChanged(); }
+    internal void Unregister(Canvas c) { _canvases.Remove(c); LayoutChanged(); }
+
+    // Advanced whenever something the pointer may hit changes: a rectangle, a canvas, an element becoming
+    // see-through or catching the pointer, a new element. With the hierarchy stamp, the screen size and the
+    // pointer position it tells whether the last hit test still stands.
+    long _layoutStamp;
+    internal void LayoutChanged() => _layoutStamp++;
+
+    (long Layout, long Hierarchy, Vector2 Screen, Vector2 Pixel) _lastHitKey = (-1, -1, default, default);
+    Graphic? _lastHit;
 
     /// <summary>Scale from reference units to pixels of a screen canvas at the current window size.</summary>
     public float ScreenScale
@@ -148,17 +157,24 @@ public sealed class UiSystem
     /// <summary>The topmost pointer-catching graphic at a screen pixel, or null.</summary>
     public Graphic? HitTest(Vector2 pixel)
     {
+        var key = (_layoutStamp, _world.HierarchyStamp, _world.ScreenSize, pixel);
+        if (key == _lastHitKey) return _lastHit;
         OrderCanvases(pointerOnly: true);
         Graphic? top = null;
+        // A world canvas moves with its object and the camera, which the stamps do not follow.
+        bool keep = true;
         foreach (var entry in _ordered)
         {
             var canvas = entry.Canvas;
+            if (canvas.Mode == CanvasMode.WorldSpace) keep = false;
             if (!canvas.ReceivesPointer || !TryGetPlacement(canvas, out var origin, out float ppu)) continue;
             var root = canvas.SceneObject;
             if (!root.IsAlive || !root.ActiveSelf) continue;
             Rect rootRect = root.UiRect != null ? CanvasRectOf(root.UiRect) : default;
             HitWalk(root, rootRect, root.UiCanvas ?? canvas, origin, ppu, pixel, ref top);
         }
+        _lastHitKey = keep ? key : (-1, -1, default, default);
+        _lastHit = top;
         return top;
     }
 

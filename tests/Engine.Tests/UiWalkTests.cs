@@ -150,6 +150,18 @@ public class UiWalkTests
         lowCanvas.SortOrder = -1;
         Assert.Same(over.SceneObject, Hit());
 
+        // A canvas that takes no pointer is passed over until it does; its elements change freely meanwhile.
+        var quiet = t.World.CreateObject("quiet");
+        var quietCanvas = quiet.AddComponent<Canvas>(c => { c.SortOrder = 5; c.ReceivesPointer = false; });
+        var onQuiet = Element(quiet, "onQuiet", r => r.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(900, 900), new Vector2(200, 200)));
+        Assert.Same(over.SceneObject, Hit());
+        onQuiet.AnchoredPosition = new Vector2(100, 100);
+        Assert.Same(over.SceneObject, Hit());
+        quietCanvas.ReceivesPointer = true;
+        Assert.Same(onQuiet.SceneObject, Hit());
+        quietCanvas.ReceivesPointer = false;
+        Assert.Same(over.SceneObject, Hit());
+
         t.Host.ScreenSize = new Vector2(960, 540);
         Assert.Null(Hit());
         Assert.Same(over.SceneObject, t.World.UI.HitTest(new Vector2(75, 540 - 75))?.SceneObject);

@@ -149,6 +149,7 @@ public sealed class GameWorld
     {
         if (obj == null || !obj.IsAlive) return;
         int start = _died.Count;
+        UI.TreeChanged(obj);
         obj.MarkDead(_died);
         // One pass over the tweens and routines ends those of every object that has just died.
         Tweens.StopAllOfDead();

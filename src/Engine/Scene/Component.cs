@@ -28,9 +28,12 @@ public abstract class Component
     /// <summary>True when the object is active in the hierarchy and alive.</summary>
     public bool IsActive => SceneObjectOrNull is { } o && o.ActiveInHierarchy;
 
-    // Tells the user interface that what the pointer may hit has changed (a rectangle, a canvas, a see-through
-    // element); a component not yet on an object has nothing to tell.
-    internal void UiChanged() => SceneObjectOrNull?.World.UI.LayoutChanged();
+    // Tells the user interface that what the pointer may hit has changed (a rectangle, a see-through element); a
+    // component not yet on an object has nothing to tell.
+    internal void UiChanged()
+    {
+        if (SceneObjectOrNull is { } o) o.World.UI.ElementChanged(o);
+    }
 
     protected internal virtual void OnCreated() { }
     protected internal virtual void OnFirstFrame() { }

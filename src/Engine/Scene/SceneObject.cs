@@ -85,6 +85,7 @@ public sealed class SceneObject
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
         World.HierarchyChanged();
+        World.UI.TreeChanged(this);
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive) NotifyActiveChanged(isActive);
     }
@@ -116,9 +117,11 @@ public sealed class SceneObject
             if (p == this) throw new InvalidOperationException("An object cannot become its own descendant.");
         var worldPos = Transform.Position;
         var worldRot = Transform.Rotation;
+        World.UI.TreeChanged(this);
         if (Parent != null) Parent._children.Remove(this); else World.RemoveRoot(this);
         Parent = parent;
         World.HierarchyChanged();
+        World.UI.TreeChanged(this);
         Transform.ParentChanged();
         if (parent != null) parent._children.Add(this); else World.AddRoot(this);
         if (keepWorldPosition)
@@ -154,7 +157,7 @@ public sealed class SceneObject
         _components.Add(c);
         if (c is RectTransform rt) UiRect ??= rt;
         else if (c is Canvas canvas) UiCanvas ??= canvas;
-        if (c is RectTransform or Canvas or Graphic) World.UI.LayoutChanged();
+        if (c is RectTransform or Graphic) World.UI.ElementChanged(this);
     }
 
     // The first rectangle and canvas on this object (components are never taken off), for the layout and hit test

@@ -16,7 +16,7 @@ public sealed class Canvas : Component
     public CanvasMode Mode
     {
         get => _mode;
-        set { if (value != _mode) UiChanged(); _mode = value; }
+        set { if (value != _mode) CanvasChanged(); _mode = value; }
     }
     CanvasMode _mode = CanvasMode.ScreenSpace;
 
@@ -24,7 +24,7 @@ public sealed class Canvas : Component
     public int SortOrder
     {
         get => _sortOrder;
-        set { if (value != _sortOrder) UiChanged(); _sortOrder = value; }
+        set { if (value != _sortOrder) CanvasChanged(); _sortOrder = value; }
     }
     int _sortOrder;
 
@@ -38,9 +38,17 @@ public sealed class Canvas : Component
     public bool ReceivesPointer
     {
         get => _receivesPointer;
-        set { if (value != _receivesPointer) UiChanged(); _receivesPointer = value; }
+        set { if (value != _receivesPointer) CanvasChanged(); _receivesPointer = value; }
     }
     bool _receivesPointer = true;
+
+    /// <summary>True while the canvas is known to the user interface (from its creation to its destruction).</summary>
+    internal bool Registered;
+
+    void CanvasChanged()
+    {
+        if (SceneObjectOrNull is { } o) o.World.UI.CanvasChanged(this);
+    }
 
     protected internal override void OnCreated()
     {

@@ -21,16 +21,61 @@ public sealed class UiSystem
     /// <summary>The object of the topmost pointer-catching element under the pointer, or null.</summary>
     public SceneObject? Hovered { get; private set; }
 
-    internal void Register(Canvas c) { _canvases.Add(c); LayoutChanged(); }
-    internal void Unregister(Canvas c) { _canvases.Remove(c); LayoutChanged(); }
+    internal void Register(Canvas c)
+    {
+        _canvases.Add(c);
+        c.Registered = true;
+        if (c.ReceivesPointer || ElementMatters(c.SceneObject.Parent)) _layoutStamp++;
+    }
+
+    internal void Unregister(Canvas c)
+    {
+        _canvases.Remove(c);
+        c.Registered = false;
+        if (c.ReceivesPointer || ElementMatters(c.SceneObject.Parent)) _layoutStamp++;
+    }
 
     // Advanced whenever something the pointer may hit changes: a rectangle, a canvas, an element becoming
-    // see-through or catching the pointer, a new element. With the hierarchy stamp, the screen size and the
-    // pointer position it tells whether the last hit test still stands.
+    // see-through or catching the pointer, a new element, an element activated, deactivated, destroyed or moved.
+    // With the screen size and the pointer position it tells whether the last hit test still stands. Elements of
+    // canvases that take no pointer (unit bars, floating texts) change all the time and are left out.
     long _layoutStamp;
-    internal void LayoutChanged() => _layoutStamp++;
 
-    (long Layout, long Hierarchy, Vector2 Screen, Vector2 Pixel) _lastHitKey = (-1, -1, default, default);
+    internal void CanvasChanged(Canvas c)
+    {
+        if (c.Registered) _layoutStamp++;
+    }
+
+    internal void ElementChanged(SceneObject o)
+    {
+        if (ElementMatters(o)) _layoutStamp++;
+    }
+
+    /// <summary>An object is activated, deactivated, destroyed or moved: it matters when it lies inside a canvas that
+    /// takes the pointer or holds one.</summary>
+    internal void TreeChanged(SceneObject o)
+    {
+        if (ElementMatters(o) || HoldsPointerCanvas(o)) _layoutStamp++;
+    }
+
+    static bool HoldsPointerCanvas(SceneObject o)
+    {
+        if (o.UiCanvas is { Registered: true, ReceivesPointer: true }) return true;
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (HoldsPointerCanvas(children[i])) return true;
+        return false;
+    }
+
+    // True when the object is inside a canvas (its own or a parent's) that takes the pointer.
+    static bool ElementMatters(SceneObject? o)
+    {
+        for (; o != null; o = o.Parent)
+            if (o.UiCanvas is { Registered: true, ReceivesPointer: true }) return true;
+        return false;
+    }
+
+    (long Layout, Vector2 Screen, Vector2 Pixel) _lastHitKey = (-1, default, default);
     Graphic? _lastHit;
 
     /// <summary>Scale from reference units to pixels of a screen canvas at the current window size.</summary>
@@ -157,7 +202,7 @@ public sealed class UiSystem
     /// <summary>The topmost pointer-catching graphic at a screen pixel, or null.</summary>
     public Graphic? HitTest(Vector2 pixel)
     {
-        var key = (_layoutStamp, _world.HierarchyStamp, _world.ScreenSize, pixel);
+        var key = (_layoutStamp, _world.ScreenSize, pixel);
         if (key == _lastHitKey) return _lastHit;
         OrderCanvases(pointerOnly: true);
         Graphic? top = null;
@@ -173,7 +218,7 @@ public sealed class UiSystem
             Rect rootRect = root.UiRect != null ? CanvasRectOf(root.UiRect) : default;
             HitWalk(root, rootRect, root.UiCanvas ?? canvas, origin, ppu, pixel, ref top);
         }
-        _lastHitKey = keep ? key : (-1, -1, default, default);
+        _lastHitKey = keep ? key : (-1, default, default);
         _lastHit = top;
         return top;
     }

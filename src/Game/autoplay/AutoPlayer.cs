@@ -31,6 +31,10 @@ public sealed class AutoPlayer : Component
     const int SceneLoadFrames = 120;
     const int IdleFrames = 30;
 
+    // A battle no side can end any more (neither can reach the other) is given up, as a person would: by the exit
+    // button, after this many game seconds. It counts as lost.
+    public const float GiveUpSeconds = 300f;
+
     // The deck rises back for half a second after a battle; units are picked once it has.
     const float DeckRiseSeconds = 0.6f;
     const float SpedUpScale = 2f;
@@ -91,7 +95,13 @@ public sealed class AutoPlayer : Component
             _lastState = state;
             _stateSince = World.Clock.Time;
         }
-        if (Finished || level == null) return;
+        if (Finished) return;
+        if (level == null)
+        {
+            // The game scene went away in the middle of a battle: the exit button was pressed.
+            if (_battleStart != null && World.CurrentScene == MenuScene) EndBattle(won: false);
+            return;
+        }
         if (state == BattleState)
         {
             if (_battleStart == null)
@@ -102,11 +112,15 @@ public sealed class AutoPlayer : Component
             return;
         }
         if (_battleStart == null) return;
-        bool won = state != EndState;
-        Record.Add(new BattleRecord(_battleLevel, won, World.Clock.Time - _battleStart.Value));
+        EndBattle(won: state != EndState);
+        if (Record.Outcome == RunOutcome.Unfinished && level.level > LastLevel) EndRun(RunOutcome.Victory);
+    }
+
+    void EndBattle(bool won)
+    {
+        Record.Add(new BattleRecord(_battleLevel, won, World.Clock.Time - _battleStart!.Value));
         _battleStart = null;
         if (!won) EndRun(RunOutcome.Defeat);
-        else if (level.level > LastLevel) EndRun(RunOutcome.Victory);
     }
 
     void EndRun(RunOutcome outcome)
@@ -140,6 +154,11 @@ public sealed class AutoPlayer : Component
             if (OpenEventWindow() is { } choice)
             {
                 foreach (var w in AnswerEvent(choice)) yield return w;
+                continue;
+            }
+            if (state == BattleState && _battleStart is { } began && World.Clock.Time - began > GiveUpSeconds)
+            {
+                foreach (var w in Click(World.Find(SceneNames.ExitButton))) yield return w;
                 continue;
             }
             if (state == PlaceState && level.PlaceOverButton is { ActiveInHierarchy: true } startBattle

@@ -7,6 +7,7 @@ public static class SceneNames
     public const string HeroToggle = "HeroToggle";
     public const string PossessionToggle = "PossessionToggle";
     public const string SpeedButton = "SpeedButton";
+    public const string ExitButton = "ExitButton";
     public const string SkipButton = "SkipButton";
 
     /// <summary>The path of a choice button inside an event window: "EventPlane/Choice1" or "EventPlane/Choice2".</summary>

@@ -17,10 +17,11 @@ public class WholeRunTests
     static readonly GameContent Content = GameContent.Shipped();
 
     [Theory]
+    // Seeds that, with the shipped content, end in a victory and a defeat in each mode.
     [InlineData(1, false)]
-    [InlineData(2, false)]
+    [InlineData(4, false)]
+    [InlineData(2, true)]
     [InlineData(3, true)]
-    [InlineData(4, true)]
     public void A_seeded_run_ends_in_victory_or_defeat_replays_exactly_and_logs_no_warning(int seed, bool heroMode)
     {
         var options = new AutoPlayerOptions { HeroMode = heroMode };

@@ -219,6 +219,9 @@ public class Pawn : Component
         SceneObject.SetActive(true);
         PawnAnchor.ReturnPosition();
         InitByCard();
+        // Heroes keep their health from battle to battle. One that fell in a battle its side still won (the enemy
+        // hero fell in the same exchange) would stand at 0 health, beyond any blow or death: it gets up with 1.
+        if (ifHero && Property.HealPoint <= 0) Property.HealPoint = 1;
     }
 
     public void OnBattleOver()

@@ -13,6 +13,35 @@ public sealed class ContentCommandTests
     }
 
     [Fact]
+    public void Validate_names_the_broken_file_and_field_and_fails()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "rootline-validate-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Copy(Path.Combine(AppContext.BaseDirectory, "content"), root);
+            string card = Path.Combine(root, "Data", "cards", "archer.json");
+            File.WriteAllText(card, File.ReadAllText(card).Replace("\"AttackSpeed\"", "\"AttackSpeeed\""));
+            var output = new StringWriter();
+
+            int code = new ValidateCommand(output, () => new Content.GameContent(new Engine.ContentFolder(root))).Run(Array.Empty<string>());
+
+            Assert.Equal(1, code);
+            Assert.Equal("Data/cards/archer.json: AttackSpeeed: is not a known field", output.ToString().Trim());
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    static void Copy(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var dir in Directory.GetDirectories(from)) Copy(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
+
+    [Fact]
     public void A_simulation_prints_its_table_and_summary_and_repeats_for_the_same_seed()
     {
         var (code, lines) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "2", "--seed", "40" });

@@ -1,9 +1,12 @@
+using System.Diagnostics;
+using System.Globalization;
 using Rootline.Autoplay;
 using Rootline.Content;
 
 namespace Rootline.Desktop;
 
-/// <summary>Plays whole runs without a window and reports how they went.</summary>
+/// <summary>Plays whole runs without a window and reports how they went. The runs are played in worker processes
+/// (--jobs of them, one by default); the table is the same whatever their number.</summary>
 public sealed class SimulateCommand : ICommand
 {
     readonly TextWriter _out;
@@ -12,28 +15,73 @@ public sealed class SimulateCommand : ICommand
 
     public string Name => "simulate";
 
-    public string Usage => "  rootline simulate --runs N [--seed S] [--hero] [--possession]";
+    public string Usage => "  rootline simulate --runs N [--seed S] [--hero] [--possession] [--jobs N]";
+
+    /// <summary>What the command line asks for: the runs, how many workers play them, and (in a worker) its part.</summary>
+    public sealed record Request(SimulationOptions Options, int Jobs, (int Index, int Count)? Part);
 
     public int Run(IReadOnlyList<string> args)
     {
-        var options = Parse(args);
+        var request = ParseRequest(args);
+        var options = request.Options;
         var content = GameContent.Shipped();
+        if (request.Part is { } part) return PlayPart(content, options, part.Index, part.Count);
         if (ContentCheck.FirstProblem(content) is { } problem)
         {
             Console.Error.WriteLine("rootline: " + problem);
             return 1;
         }
-        var (stats, seconds) = Simulator.Run(content, options);
+        var clock = Stopwatch.StartNew();
+        var (records, failure) = SimulationWorkers.Play(WithoutJobs(args), options.Runs, request.Jobs);
+        double seconds = clock.Elapsed.TotalSeconds;
+        if (records == null)
+        {
+            Console.Error.WriteLine("rootline: " + failure);
+            return 1;
+        }
+        var stats = new RunStatistics();
+        foreach (var record in records) stats.Add(record);
         _out.Write(stats.Table());
         _out.WriteLine(stats.Summary(seconds > 0 ? options.Runs / seconds : 0));
         return 0;
     }
 
+    // A worker: plays runs Index, Index + Count, ... and writes each record as it ends.
+    int PlayPart(GameContent content, SimulationOptions options, int index, int count)
+    {
+        var player = new AutoPlayerOptions { HeroMode = options.HeroMode, PossessionMode = options.PossessionMode };
+        for (int i = index; i < options.Runs; i += count)
+        {
+            var record = Simulator.PlayRun(content, options.Seed + i, player, options.FrameLimit);
+            _out.WriteLine(SimulationWorkers.RunLinePrefix + i.ToString(CultureInfo.InvariantCulture) + " " + RunRecordText.Write(record));
+            _out.Flush();
+        }
+        return 0;
+    }
+
+    // The workers are told everything but how many of them there are.
+    static List<string> WithoutJobs(IReadOnlyList<string> args)
+    {
+        var kept = new List<string>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            if (args[i] == "--jobs") { i++; continue; }
+            if (args[i].StartsWith("--jobs=", StringComparison.Ordinal)) continue;
+            kept.Add(args[i]);
+        }
+        return kept;
+    }
+
     /// <summary>Reads the options; --runs is required.</summary>
-    public static SimulationOptions Parse(IReadOnlyList<string> args)
+    public static SimulationOptions Parse(IReadOnlyList<string> args) => ParseRequest(args).Options;
+
+    /// <summary>Reads the options with the number of workers and a worker's part ("--part K/N").</summary>
+    public static Request ParseRequest(IReadOnlyList<string> args)
     {
         var options = new SimulationOptions();
         bool runs = false;
+        int jobs = 1;
+        (int, int)? part = null;
         var reader = new OptionReader(args);
         while (reader.NextOption() is { } option)
         {
@@ -43,10 +91,22 @@ public sealed class SimulateCommand : ICommand
                 case "--seed": options = options with { Seed = reader.Int(option) }; break;
                 case "--hero": options = options with { HeroMode = true }; break;
                 case "--possession": options = options with { PossessionMode = true }; break;
+                case "--jobs": jobs = reader.Int(option, 1); break;
+                case "--part": part = ReadPart(option, reader.Value(option)); break;
                 default: throw new UsageException($"unknown option {option}");
             }
         }
         if (!runs) throw new UsageException("simulate needs --runs N");
-        return options;
+        return new Request(options, jobs, part);
+    }
+
+    static (int, int) ReadPart(string option, string value)
+    {
+        var halves = value.Split('/');
+        if (halves.Length == 2 && int.TryParse(halves[0], NumberStyles.None, CultureInfo.InvariantCulture, out int index)
+            && int.TryParse(halves[1], NumberStyles.None, CultureInfo.InvariantCulture, out int count)
+            && count >= 1 && index < count)
+            return (index, count);
+        throw new UsageException($"{option} needs K/N with 0 <= K < N, not \"{value}\"");
     }
 }

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Reflection;
+using Rootline.Autoplay;
+
+namespace Rootline.Desktop;
+
+/// <summary>
+/// Plays the runs of a simulation in worker processes of this same program: worker k of n plays the runs
+/// k, k + n, k + 2n, ... (each with its own seed, in a world of its own) and writes one line a run. The records come
+/// back in run order whatever the number of workers, so the totals never depend on it.
+/// </summary>
+public static class SimulationWorkers
+{
+    /// <summary>The line a worker writes for each run it has played: the prefix, the run's index, its record.</summary>
+    public const string RunLinePrefix = "run ";
+
+    // A simulation is one long hot loop: compiled fully from the first call it runs faster on a single core than
+    // with tiered compilation's warm-up, and the same on every worker. Settings the user gave are kept.
+    static readonly (string Name, string Value)[] WorkerRuntime =
+    {
+        ("DOTNET_TieredCompilation", "0"),
+        ("DOTNET_TieredPGO", "0"),
+    };
+
+    /// <summary>Plays <paramref name="runs"/> runs in <paramref name="jobs"/> workers, each started with
+    /// <paramref name="args"/> plus its part; answers the records in run order, or the first worker's failure.</summary>
+    public static (RunRecord[]? Records, string? Failure) Play(IReadOnlyList<string> args, int runs, int jobs)
+    {
+        jobs = Math.Clamp(jobs, 1, runs);
+        var records = new RunRecord?[runs];
+        var workers = new List<(Process Process, Task<string?> Output, Task<string> Errors)>();
+        for (int k = 0; k < jobs; k++)
+        {
+            var process = Start(args, k, jobs);
+            var output = Task.Run(() => Collect(process.StandardOutput, records));
+            var errors = process.StandardError.ReadToEndAsync();
+            workers.Add((process, output, errors));
+        }
+        string? failure = null;
+        foreach (var (process, output, errors) in workers)
+        {
+            string? problem = output.Result;
+            process.WaitForExit();
+            string stderr = errors.Result.Trim();
+            if (failure == null && (process.ExitCode != 0 || problem != null))
+                failure = stderr.Length > 0 ? stderr : problem ?? $"a simulation worker ended with exit code {process.ExitCode}";
+            process.Dispose();
+        }
+        if (failure != null) return (null, failure);
+        for (int i = 0; i < runs; i++)
+            if (records[i] == null) return (null, $"a simulation worker did not report run {i + 1}");
+        return (Array.ConvertAll(records, r => r!), null);
+    }
+
+    static Process Start(IReadOnlyList<string> args, int part, int parts)
+    {
+        var info = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        var (program, prefix) = ThisProgram();
+        info.FileName = program;
+        foreach (var a in prefix) info.ArgumentList.Add(a);
+        info.ArgumentList.Add("simulate");
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.ArgumentList.Add("--part");
+        info.ArgumentList.Add($"{part}/{parts}");
+        foreach (var (name, value) in WorkerRuntime)
+            if (Environment.GetEnvironmentVariable(name) == null) info.Environment[name] = value;
+        return Process.Start(info) ?? throw new InvalidOperationException("a simulation worker did not start");
+    }
+
+    // The program as it was started: its own launcher, or the dotnet host with the program's assembly.
+    static (string Program, string[] Prefix) ThisProgram()
+    {
+        string process = Environment.ProcessPath ?? "dotnet";
+        string name = Path.GetFileNameWithoutExtension(process);
+        if (!string.Equals(name, "dotnet", StringComparison.OrdinalIgnoreCase)) return (process, Array.Empty<string>());
+        string assembly = Assembly.GetEntryAssembly()?.Location is { Length: > 0 } location
+            ? location
+            : Path.Combine(AppContext.BaseDirectory, "rootline.dll");
+        return (process, new[] { assembly });
+    }
+
+    // Reads a worker's lines into the records; answers a problem when a line cannot be read.
+    static string? Collect(StreamReader output, RunRecord?[] records)
+    {
+        string? problem = null;
+        while (output.ReadLine() is { } line)
+        {
+            if (!line.StartsWith(RunLinePrefix, StringComparison.Ordinal)) continue;
+            int space = line.IndexOf(' ', RunLinePrefix.Length);
+            try
+            {
+                if (space < 0 || !int.TryParse(line.AsSpan(RunLinePrefix.Length, space - RunLinePrefix.Length), out int index)
+                    || index < 0 || index >= records.Length)
+                    throw new FormatException("not a run line: " + line);
+                records[index] = RunRecordText.Read(line[(space + 1)..]);
+            }
+            catch (FormatException e)
+            {
+                problem ??= e.Message;
+            }
+        }
+        return problem;
+    }
+}

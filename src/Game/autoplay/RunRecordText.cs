@@ -1,0 +1,42 @@
+using System.Globalization;
+using System.Text;
+
+namespace Rootline.Autoplay;
+
+/// <summary>
+/// A run record as one line of text and back, exactly (battle lengths keep every bit), so that runs played in other
+/// processes add up to the same totals: "outcome frames level:won:seconds ...".
+/// </summary>
+public static class RunRecordText
+{
+    public static string Write(RunRecord record)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var text = new StringBuilder();
+        text.Append(record.Outcome.ToString().ToLowerInvariant()).Append(' ').Append(record.Frames.ToString(c));
+        foreach (var b in record.Battles)
+            text.Append(' ').Append(b.Level.ToString(c)).Append(':').Append(b.Won ? '1' : '0').Append(':')
+                .Append(BitConverter.SingleToInt32Bits(b.Seconds).ToString("x8", c));
+        return text.ToString();
+    }
+
+    /// <summary>Reads a line written by <see cref="Write"/>; fails with a <see cref="FormatException"/> otherwise.</summary>
+    public static RunRecord Read(string line)
+    {
+        var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 2 || !Enum.TryParse<RunOutcome>(parts[0], ignoreCase: true, out var outcome)
+            || !long.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out long frames))
+            throw new FormatException("not a run record: " + line);
+        var record = new RunRecord { Outcome = outcome, Frames = frames };
+        for (int i = 2; i < parts.Length; i++)
+        {
+            var f = parts[i].Split(':');
+            if (f.Length != 3 || !int.TryParse(f[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level)
+                || f[1] is not ("0" or "1")
+                || !int.TryParse(f[2], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out int bits))
+                throw new FormatException("not a battle record: " + parts[i]);
+            record.Add(new BattleRecord(level, f[1] == "1", BitConverter.Int32BitsToSingle(bits)));
+        }
+        return record;
+    }
+}

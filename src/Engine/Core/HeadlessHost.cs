@@ -27,7 +27,11 @@ public sealed class HeadlessHost : IHost
 
     public IAudioDevice? Audio => null;
 
-    public ITextMeasurer TextMeasurer { get; } = new ApproximateTextMeasurer();
+    // The measurer keeps nothing, so every headless world shares one (and whatever is remembered per measurer
+    // carries over from one simulated run to the next).
+    static readonly ApproximateTextMeasurer SharedMeasurer = new();
+
+    public ITextMeasurer TextMeasurer => SharedMeasurer;
 
     /// <summary>The primary button goes down in the next frame.</summary>
     public void PressPrimary() => _pressNext = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Rootline.Content;
 using Rootline.Engine;
 
@@ -61,9 +62,7 @@ public static class HelpWindowBuilder
         UiLook.Picture(pageFrame.SceneObject, UiLook.PanelLight, ColorF.White, 0.6f);
 
         // One type size for every page: the largest at which all of them fit their frame.
-        var measurer = world.Host.TextMeasurer;
-        float body = MaxBodySize;
-        while (body > MinBodySize && help.Pages.Any(p => Layout(p, body, measurer, null) > PageArea.Y)) body -= 1f;
+        float body = FittedBodySize(help, world.Host.TextMeasurer);
 
         var tabs = new List<TapButton>();
         float tabWidth = MathF.Min(220f, (PanelSize.X - 2 * Margin - 12f * (help.Pages.Count - 1)) / help.Pages.Count);
@@ -78,6 +77,23 @@ public static class HelpWindowBuilder
         tipCanvas.TipWindow = window;
         tipCanvas.OpenButton = open.SceneObject;
         return tipCanvas;
+    }
+
+    // Finding the size lays every page out at each size in turn. The answer for the same pages and measurer never
+    // changes, and the simulator builds the game scene once a run: it is kept.
+    static readonly ConditionalWeakTable<HelpContent, ConditionalWeakTable<ITextMeasurer, FittedSize>> FittedSizes = new();
+
+    sealed record FittedSize(List<HelpContent.Page> Pages, int PageCount, float Body);
+
+    static float FittedBodySize(HelpContent help, ITextMeasurer measurer)
+    {
+        var byMeasurer = FittedSizes.GetValue(help, static _ => new ConditionalWeakTable<ITextMeasurer, FittedSize>());
+        if (byMeasurer.TryGetValue(measurer, out var known) && known.Pages == help.Pages && known.PageCount == help.Pages.Count)
+            return known.Body;
+        float body = MaxBodySize;
+        while (body > MinBodySize && help.Pages.Any(p => Layout(p, body, measurer, null) > PageArea.Y)) body -= 1f;
+        byMeasurer.AddOrUpdate(measurer, new FittedSize(help.Pages, help.Pages.Count, body));
+        return body;
     }
 
     static TapButton BuildTab(SceneObject panel, string caption, int index, float x, float width, SceneObject page)

@@ -9,6 +9,8 @@ namespace Rootline.UI;
 public class ScreenSizedCanvas : Component
 {
     Canvas? _canvas;
+    // The lens factor of the last field of view (every canvas of every unit asks each frame).
+    float _fov = float.NaN, _f;
 
     protected override void OnCreated()
     {
@@ -25,7 +27,11 @@ public class ScreenSizedCanvas : Component
         if (_canvas == null || cam == null) return;
         float depth = cam.WorldToScreenPoint(Transform.Position).Z;
         if (depth <= cam.Near) return;
-        float f = 1f / MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
-        _canvas.WorldScale = 2f * depth / (Canvas.ReferenceSize.Y * f);
+        if (cam.FieldOfView != _fov)
+        {
+            _fov = cam.FieldOfView;
+            _f = 1f / MathF.Tan(_fov * MathF.PI / 360f);
+        }
+        _canvas.WorldScale = 2f * depth / (Canvas.ReferenceSize.Y * _f);
     }
 }

@@ -18,22 +18,37 @@ public sealed class BoxCollider : Component
 
     protected internal override void OnDestroyed() => World.Physics.Unregister(this);
 
-    // The pointer is cast against every collider every frame; most of them stand still, so the inverse of the last
-    // world matrix is kept.
-    Matrix4x4 _inverseOf;
+    // The pointer is cast against every collider every frame, mostly along the same ray at boxes that stand still:
+    // the inverse of the world matrix is kept while the transform is unchanged, and the last answer while the ray
+    // and the box are too.
+    long _inverseAt = long.MinValue;
     Matrix4x4 _inverse;
-    bool _invertible, _inverseKnown;
+    bool _invertible;
+    bool _lastKnown;
+    (Ray Ray, Vector3 Center, Vector3 Size) _lastQuestion;
+    float? _lastAnswer;
 
     /// <summary>Distance along <paramref name="ray"/> (world units) to this box, or null when it misses.</summary>
     public float? Intersect(Ray ray)
     {
         var world = Transform.WorldMatrix;
-        if (!_inverseKnown || world != _inverseOf)
+        long at = Transform.WorldStamp;
+        if (at != _inverseAt)
         {
             _invertible = Matrix4x4.Invert(world, out _inverse);
-            _inverseOf = world;
-            _inverseKnown = true;
+            _inverseAt = at;
+            _lastKnown = false;
         }
+        var question = (ray, Center, Size);
+        if (_lastKnown && question == _lastQuestion) return _lastAnswer;
+        _lastAnswer = Measure(ray, world);
+        _lastQuestion = question;
+        _lastKnown = true;
+        return _lastAnswer;
+    }
+
+    float? Measure(Ray ray, Matrix4x4 world)
+    {
         if (!_invertible) return null;
         var inv = _inverse;
         var o = Vector3.Transform(ray.Origin, inv);

@@ -30,31 +30,24 @@ public sealed class Camera : Component
         if (World.MainCamera == this) World.MainCamera = null;
     }
 
-    // Every projected panel and text asks for the camera's matrices; they are kept while the camera and the screen
-    // stay as they were.
-    Quaternion _viewRotation;
-    Vector3 _viewPosition;
+    // Every projected panel and text asks for the camera's matrices; they are kept while the camera's transform (and
+    // for the projection, its lens and the screen) stay as they were.
+    long _viewAt = -1;
     Matrix4x4 _view;
-    bool _viewKnown;
-    (Matrix4x4 View, float Fov, float Near, float Far, Vector2 Screen) _viewProjectionKey;
+    (long ViewAt, float Fov, float Near, float Far, Vector2 Screen) _viewProjectionKey = (-1, 0, 0, 0, default);
     Matrix4x4 _viewProjection;
-    bool _viewProjectionKnown;
 
     /// <summary>World to view space: x right, y up, z forward (row-vector convention).</summary>
     public Matrix4x4 ViewMatrix
     {
         get
         {
-            var rotation = Transform.Rotation;
-            var position = Transform.Position;
-            if (_viewKnown && rotation == _viewRotation && position == _viewPosition) return _view;
-            var rot = Matrix4x4.CreateFromQuaternion(rotation);
-            var camWorld = rot * Matrix4x4.CreateTranslation(position);
+            if (_viewAt >= 0 && Transform.UnchangedSince(_viewAt)) return _view;
+            var rot = Matrix4x4.CreateFromQuaternion(Transform.Rotation);
+            var camWorld = rot * Matrix4x4.CreateTranslation(Transform.Position);
             Matrix4x4.Invert(camWorld, out var view);
-            _viewRotation = rotation;
-            _viewPosition = position;
             _view = view;
-            _viewKnown = true;
+            _viewAt = World.TransformStamp;
             return view;
         }
     }
@@ -75,11 +68,11 @@ public sealed class Camera : Component
     /// <summary>World to clip space for a screen of <paramref name="screenSize"/> pixels.</summary>
     public Matrix4x4 ViewProjection(Vector2 screenSize)
     {
-        var key = (ViewMatrix, FieldOfView, Near, Far, screenSize);
-        if (_viewProjectionKnown && key == _viewProjectionKey) return _viewProjection;
-        _viewProjection = key.ViewMatrix * ProjectionMatrix(screenSize.Y <= 0 ? 1f : screenSize.X / screenSize.Y);
+        var view = ViewMatrix;
+        var key = (_viewAt, FieldOfView, Near, Far, screenSize);
+        if (key == _viewProjectionKey) return _viewProjection;
+        _viewProjection = view * ProjectionMatrix(screenSize.Y <= 0 ? 1f : screenSize.X / screenSize.Y);
         _viewProjectionKey = key;
-        _viewProjectionKnown = true;
         return _viewProjection;
     }
 

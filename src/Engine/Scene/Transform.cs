@@ -52,10 +52,15 @@ public sealed class Transform
         _changedAt = Owner.World.NextTransformStamp();
     }
 
+    /// <summary>When the world matrix last read was computed; a new value always comes with a newer stamp.</summary>
+    internal long WorldStamp => _worldAt;
+
     /// <summary>The object was moved under another parent: its world values and its descendants' are stale.</summary>
     internal void ParentChanged() => _changedAt = Owner.World.NextTransformStamp();
 
-    bool UnchangedSince(long stamp)
+    /// <summary>True when neither this transform nor any above it has changed since <paramref name="stamp"/> (a value
+    /// of the world's transform clock).</summary>
+    internal bool UnchangedSince(long stamp)
     {
         for (var o = Owner; o != null; o = o.Parent)
             if (o.Transform._changedAt > stamp) return false;

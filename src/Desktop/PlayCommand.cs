@@ -59,6 +59,7 @@ public sealed class PlayCommand : ICommand
                 world.KeepAcrossLoads(trigger);
                 trigger.AddComponent<CrashTestTrigger>();
             }
+            if (options.BenchFrames is { } benchFrames) return FrameBench.Run(world, host, benchFrames);
             return host.Run(world, plan);
         }
         catch (ContentException e)

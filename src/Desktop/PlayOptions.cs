@@ -30,13 +30,18 @@ public sealed record PlayOptions
     /// <summary>Show the scene made of engine parts that the window tests look at.</summary>
     public bool TestScene { get; init; }
 
+    /// <summary>Measure this many frames of a battle on a full board and print the percentiles of their update and
+    /// draw times, then quit.</summary>
+    public int? BenchFrames { get; init; }
+
     /// <summary>Throw an error inside a frame, for the tests of the crash report (not in the usage text).</summary>
     public bool CrashTest { get; init; }
 
     public const string Usage =
         "  rootline [--seed N] [--size WxH] [--no-audio] [--frames N] [--screenshot DIR [--shot-at N,M,...]]\n" +
-        "           [--autoplay] [--test-scene]\n" +
-        "      --frames quits after N frames; --screenshot saves DIR/last.png and DIR/frame-N.png";
+        "           [--autoplay] [--test-scene] [--bench-frames N]\n" +
+        "      --frames quits after N frames; --screenshot saves DIR/last.png and DIR/frame-N.png;\n" +
+        "      --bench-frames times N frames of a battle on a full board and prints their percentiles";
 
     /// <summary>Reads the options; fails with <see cref="UsageException"/> on anything it does not know.</summary>
     public static PlayOptions Parse(IReadOnlyList<string> args)
@@ -60,6 +65,7 @@ public sealed record PlayOptions
                 case "--size": o = o with { Size = ParseSize(reader.Value(option)) }; break;
                 case "--test-scene": o = o with { TestScene = true }; break;
                 case "--crash-test": o = o with { CrashTest = true }; break;
+                case "--bench-frames": o = o with { BenchFrames = reader.Int(option, 1) }; break;
                 default: throw new UsageException($"unknown option {option}");
             }
         }

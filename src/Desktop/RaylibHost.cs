@@ -165,6 +165,32 @@ public sealed class RaylibHost : IHost, IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>
+    /// Runs <paramref name="frames"/> displayed frames of one game step each and answers, per frame, the frame
+    /// thread's CPU milliseconds of the update (the game step, with its draw list) and of the draw submission (the
+    /// drawing calls up to the last batch handed to the driver; presenting and waiting are left out).
+    /// </summary>
+    public (double[] Update, double[] Draw) MeasureFrames(GameWorld world, int frames)
+    {
+        var update = new List<double>(frames);
+        var draw = new List<double>(frames);
+        for (int i = 0; i < frames && !_quit && !Raylib.WindowShouldClose(); i++)
+        {
+            ReadWindow();
+            double t0 = ThreadClock.Milliseconds();
+            world.Step();
+            double t1 = ThreadClock.Milliseconds();
+            Raylib.BeginDrawing();
+            if (_frame != null) _renderer.Render(_frame);
+            Rlgl.DrawRenderBatchActive();
+            double t2 = ThreadClock.Milliseconds();
+            Raylib.EndDrawing();
+            update.Add(t1 - t0);
+            draw.Add(t2 - t1);
+        }
+        return (update.ToArray(), draw.ToArray());
+    }
+
     /// <summary>Lifts the 60 frames a second limit and vsync (for measuring).</summary>
     public static void Uncap()
     {

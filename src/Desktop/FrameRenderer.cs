@@ -13,12 +13,13 @@ public sealed class FrameRenderer : IDisposable
 {
     readonly TextureCache _textures;
     readonly TextDrawer _text;
+    readonly UiBatcher _ui = new();
     Shader _spriteShader;
 
     public FrameRenderer(TextureCache textures, FontLibrary fonts)
     {
         _textures = textures;
-        _text = new TextDrawer(fonts);
+        _text = new TextDrawer(fonts, _ui);
         _spriteShader = AlphaDiscardShader.Load();
     }
 
@@ -38,7 +39,9 @@ public sealed class FrameRenderer : IDisposable
                 case UiDrawKind.Text: _text.Draw(d); break;
                 case UiDrawKind.Mesh: DrawMesh(d); break;
             }
+            _ui.EndGroup();
         }
+        _ui.Flush();
         Rlgl.DrawRenderBatchActive();
     }
 
@@ -69,7 +72,7 @@ public sealed class FrameRenderer : IDisposable
         var color = Colors.ToRaylib(d.Color);
         if (d.Picture == null)
         {
-            Quads.Screen(Rlgl.GetTextureIdDefault(), r.X, r.Y, r.XMax, r.YMax, 0, 0, 1, 1, color);
+            _ui.Screen(Rlgl.GetTextureIdDefault(), r.X, r.Y, r.XMax, r.YMax, 0, 0, 1, 1, color);
             return;
         }
         var tex = _textures.Get(d.Picture);
@@ -88,12 +91,12 @@ public sealed class FrameRenderer : IDisposable
             x0 = r.X + (r.Width - w) / 2; y0 = r.Y + (r.Height - h) / 2;
             x1 = x0 + w; y1 = y0 + h;
         }
-        Quads.Screen(tex.Id, x0, y0, x1, y1, 0, 0, 1, 1, color);
+        _ui.Screen(tex.Id, x0, y0, x1, y1, 0, 0, 1, 1, color);
     }
 
     /// <summary>Corners keep their size (border × pixels per source pixel), edges stretch one way, the middle both;
     /// a rectangle smaller than its borders shrinks them evenly.</summary>
-    static void DrawNineSlice(Texture2D tex, Rect r, Vector4 border, float pixelsPerSource, Color color)
+    void DrawNineSlice(Texture2D tex, Rect r, Vector4 border, float pixelsPerSource, Color color)
     {
         float tw = Math.Max(1, tex.Width), th = Math.Max(1, tex.Height);
         // Border is left, bottom, right, top in source pixels.
@@ -111,11 +114,11 @@ public sealed class FrameRenderer : IDisposable
             for (int col = 0; col < 3; col++)
             {
                 if (xs[col + 1] - xs[col] <= 0 || ys[row + 1] - ys[row] <= 0) continue;
-                Quads.Screen(tex.Id, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], color);
+                _ui.Screen(tex.Id, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], color);
             }
     }
 
-    static void DrawMesh(UiDraw d)
+    void DrawMesh(UiDraw d)
     {
         var mesh = d.Mesh;
         if (mesh == null) return;
@@ -126,7 +129,7 @@ public sealed class FrameRenderer : IDisposable
         {
             int a = idx[i], b = idx[i + 1], c = idx[i + 2];
             if ((uint)a >= verts.Count || (uint)b >= verts.Count || (uint)c >= verts.Count) continue;
-            Quads.Triangle(Place(d, verts[a]), Tint(verts[a], tint), Place(d, verts[b]), Tint(verts[b], tint),
+            _ui.Triangle(Place(d, verts[a]), Tint(verts[a], tint), Place(d, verts[b]), Tint(verts[b], tint),
                 Place(d, verts[c]), Tint(verts[c], tint));
         }
     }

@@ -12,11 +12,16 @@ namespace Rootline.Desktop;
 public sealed class TextDrawer
 {
     readonly FontLibrary _fonts;
+    readonly UiBatcher _out;
     readonly List<(int X, int Y)> _ring = new();
     readonly List<float> _lefts = new();
     int _ringRadius = -1;
 
-    public TextDrawer(FontLibrary fonts) => _fonts = fonts;
+    public TextDrawer(FontLibrary fonts, UiBatcher output)
+    {
+        _fonts = fonts;
+        _out = output;
+    }
 
     public void Draw(UiDraw d)
     {
@@ -81,7 +86,7 @@ public sealed class TextDrawer
                     float gx = x0 + MathF.Round(pen + g.OffsetX * scale);
                     float gy = y0 + MathF.Round(g.OffsetY * scale);
                     var s = g.Source;
-                    Quads.Screen(tex, gx, gy, gx + s.Width * scale, gy + s.Height * scale,
+                    _out.Screen(tex, gx, gy, gx + s.Width * scale, gy + s.Height * scale,
                         s.X / tw, s.Y / th, (s.X + s.Width) / tw, (s.Y + s.Height) / th, color);
                 }
                 pen += _fonts.Measurer.Advance(cp, px);

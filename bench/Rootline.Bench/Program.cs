@@ -7,7 +7,8 @@ namespace Rootline.Bench;
 /// Measures the desktop layer against raylib alone: 100 sprites and 50 texts at 1280×720 with the frame cap off,
 /// the bare raylib loop drawing the same quads and texts, and the game's engine and host (a full game step, the
 /// draw list, the host's drawing), alternating in short blocks, in one window. Prints each round, the medians and
-/// the ratio. Run it under a display (xvfb-run for a headless machine).
+/// the ratio. Run it under a display (xvfb-run for a headless machine). A first word names one of the game's own
+/// benchmarks instead (<see cref="GameBenchmarks"/>).
 /// </summary>
 public static class Program
 {
@@ -15,6 +16,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && GameBenchmarks.Find(args[0]) is { } benchmark) return benchmark(args.Skip(1).ToArray());
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) && f > 0 ? f : 600;
         int rounds = args.Length > 1 && int.TryParse(args[1], out int r) && r > 0 ? r : 5;
         const int block = 30;

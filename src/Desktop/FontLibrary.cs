@@ -3,10 +3,12 @@ using Rootline.Engine;
 namespace Rootline.Desktop;
 
 /// <summary>
-/// The game's font: its metrics for measuring, and one atlas a pixel size, each rendered the first time a text of
-/// that size is drawn and kept. The characters rendered are printable ASCII, every character of the content's
-/// texts, and (the shipped font being a subset cut to the game's texts) everything the font holds. A font that is
-/// missing or broken is reported once and raylib's built-in font is used instead.
+/// The game's font: its metrics for measuring, and one atlas a pixel size. The characters that can be drawn are
+/// printable ASCII, every character of the content's texts, and (the shipped font being a subset cut to the game's
+/// texts) everything the font holds. An atlas holds printable ASCII and the characters texts of its size have asked
+/// for (<see cref="Require"/>); a frame's texts ask before any is drawn, and an atlas that lacks some is rendered
+/// again with them (<see cref="Commit"/>). Most sizes only ever show digits or a title, so atlases stay small. A
+/// font that is missing or broken is reported once and raylib's built-in font is used instead.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -17,8 +19,11 @@ public sealed class FontLibrary : IDisposable
     const int LoadWholeFontBelow = 6000;
 
     readonly Dictionary<int, FontAtlas> _atlases = new();
+    readonly Dictionary<int, SortedSet<int>> _held = new();
+    readonly Dictionary<int, SortedSet<int>> _missing = new();
     readonly string _path;
     readonly int[] _codepoints;
+    readonly HashSet<int> _drawable;
     readonly GameLog _log;
     FontAtlas? _builtIn;
     bool _failed;
@@ -49,32 +54,80 @@ public sealed class FontLibrary : IDisposable
             _failed = true;
         }
         _codepoints = set.ToArray();
+        _drawable = new HashSet<int>(_codepoints);
         Measurer = new FontTextMeasurer(Metrics);
     }
 
-    /// <summary>Number of characters each atlas holds.</summary>
+    /// <summary>Number of characters the font can draw.</summary>
     public int CharacterCount => _codepoints.Length;
 
-    /// <summary>The atlas for text <paramref name="pixelSize"/> pixels high (made now when it is the first).</summary>
+    /// <summary>Printable ASCII (the question mark stands in for a character the font lacks).</summary>
+    static IEnumerable<int> Basic() => Enumerable.Range(32, 95);
+
+    static int SizeOf(int pixelSize) => Math.Clamp(pixelSize, 4, MaxAtlasSize);
+
+    /// <summary>Notes the characters of <paramref name="text"/> for the atlas of <paramref name="pixelSize"/>; those it
+    /// lacks are rendered into it at the next <see cref="Commit"/>.</summary>
+    public void Require(int pixelSize, string text)
+    {
+        if (_failed) return;
+        int size = SizeOf(pixelSize);
+        _held.TryGetValue(size, out var held);
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int cp = rune.Value;
+            if (cp < 127 || !_drawable.Contains(cp) || held != null && held.Contains(cp)) continue;
+            if (!_missing.TryGetValue(size, out var missing)) _missing[size] = missing = new SortedSet<int>();
+            missing.Add(cp);
+        }
+    }
+
+    /// <summary>Renders again the atlases that lack characters asked for. Call it before drawing any text of the
+    /// frame: an atlas rendered again replaces its texture.</summary>
+    public void Commit()
+    {
+        if (_missing.Count == 0) return;
+        foreach (var (size, missing) in _missing)
+        {
+            if (_failed) break;
+            if (!_held.TryGetValue(size, out var held)) _held[size] = held = new SortedSet<int>(Basic().Where(_drawable.Contains));
+            held.UnionWith(missing);
+            if (_atlases.Remove(size, out var old)) old.Dispose();
+            Build(size, quiet: old != null);
+        }
+        _missing.Clear();
+    }
+
+    /// <summary>The atlas for text <paramref name="pixelSize"/> pixels high (made now, with printable ASCII and the
+    /// characters asked for so far, when it is the first).</summary>
     public FontAtlas Atlas(int pixelSize)
     {
-        pixelSize = Math.Clamp(pixelSize, 4, MaxAtlasSize);
-        if (_atlases.TryGetValue(pixelSize, out var atlas)) return atlas;
+        int size = SizeOf(pixelSize);
+        if (_atlases.TryGetValue(size, out var atlas)) return atlas;
         if (!_failed)
         {
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            atlas = FontAtlas.Load(_path, pixelSize, _codepoints);
-            if (atlas != null)
-            {
-                _atlases[pixelSize] = atlas;
-                _log.Info($"Font atlas {pixelSize} px: {_codepoints.Length} characters, " +
-                          $"{atlas.Texture.Width}x{atlas.Texture.Height}, {clock.ElapsedMilliseconds} ms");
-                return atlas;
-            }
-            _log.Warning($"Font {_path} could not be loaded by the window library; text uses the built-in font");
-            _failed = true;
+            if (!_held.ContainsKey(size)) _held[size] = new SortedSet<int>(Basic().Where(_drawable.Contains));
+            if (Build(size) is { } built) return built;
         }
         return _builtIn ??= FontAtlas.BuiltIn();
+    }
+
+    // Growing an atlas by a few characters happens often and is not worth a log line; the first one is.
+    FontAtlas? Build(int size, bool quiet = false)
+    {
+        var codepoints = _held[size].ToArray();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var atlas = FontAtlas.Load(_path, size, codepoints);
+        if (atlas != null)
+        {
+            _atlases[size] = atlas;
+            if (!quiet) _log.Info($"Font atlas {size} px: {codepoints.Length} characters, " +
+                      $"{atlas.Texture.Width}x{atlas.Texture.Height}, {clock.ElapsedMilliseconds} ms");
+            return atlas;
+        }
+        _log.Warning($"Font {_path} could not be loaded by the window library; text uses the built-in font");
+        _failed = true;
+        return null;
     }
 
     public void Dispose()

@@ -13,12 +13,14 @@ public sealed class FrameRenderer : IDisposable
 {
     readonly TextureCache _textures;
     readonly TextDrawer _text;
+    readonly FontLibrary _fonts;
     readonly UiBatcher _ui = new();
     Shader _spriteShader;
 
     public FrameRenderer(TextureCache textures, FontLibrary fonts)
     {
         _textures = textures;
+        _fonts = fonts;
         _text = new TextDrawer(fonts, _ui);
         _spriteShader = AlphaDiscardShader.Load();
     }
@@ -30,6 +32,9 @@ public sealed class FrameRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         if (frame.Sprites.Count > 0) DrawSprites(frame);
+        for (int i = 0; i < frame.UiCount; i++)
+            if (frame.Ui[i].Kind == UiDrawKind.Text) _text.Prepare(frame.Ui[i]);
+        _fonts.Commit();
         for (int i = 0; i < frame.UiCount; i++)
         {
             var d = frame.Ui[i];

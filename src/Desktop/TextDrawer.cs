@@ -23,6 +23,16 @@ public sealed class TextDrawer
         _out = output;
     }
 
+    /// <summary>Asks the atlas of the text's size for its characters (before any text of the frame is drawn).</summary>
+    public void Prepare(UiDraw d)
+    {
+        var lines = d.Lines;
+        float px = d.FontPixels;
+        if (lines == null || px < 1f) return;
+        int size = (int)MathF.Round(px);
+        foreach (var line in lines) _fonts.Require(size, line);
+    }
+
     public void Draw(UiDraw d)
     {
         var lines = d.Lines;

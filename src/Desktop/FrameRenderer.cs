@@ -32,9 +32,12 @@ public sealed class FrameRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         if (frame.Sprites.Count > 0) DrawSprites(frame);
+        _text.Frame++;
         for (int i = 0; i < frame.UiCount; i++)
             if (frame.Ui[i].Kind == UiDrawKind.Text) _text.Prepare(frame.Ui[i]);
         _fonts.Commit();
+        for (int i = 0; i < frame.UiCount; i++)
+            if (frame.Ui[i].Kind == UiDrawKind.Text) _text.PrepareOutline(frame.Ui[i]);
         for (int i = 0; i < frame.UiCount; i++)
         {
             var d = frame.Ui[i];

@@ -23,6 +23,9 @@ public sealed class TextDrawer
         _out = output;
     }
 
+    /// <summary>The frame being drawn (counted by the renderer).</summary>
+    public long Frame { get; set; }
+
     /// <summary>Asks the atlas of the text's size for its characters (before any text of the frame is drawn).</summary>
     public void Prepare(UiDraw d)
     {
@@ -32,6 +35,20 @@ public sealed class TextDrawer
         int size = (int)MathF.Round(px);
         foreach (var line in lines) _fonts.Require(size, line);
     }
+
+    /// <summary>Asks the atlas of the text's size for the outlines it will draw (after <see cref="FontLibrary.Commit"/>
+    /// and before any text of the frame is drawn).</summary>
+    public void PrepareOutline(UiDraw d)
+    {
+        float px = d.FontPixels;
+        if (d.Lines == null || d.Lines.Count == 0 || px < 1f) return;
+        int outline = OutlineOf(d);
+        if (outline == 0) return;
+        var atlas = _fonts.Atlas((int)MathF.Round(px));
+        if (atlas.PixelSize == (int)MathF.Round(px)) atlas.PrepareOutline(outline, Colors.ToRaylib(d.OutlineColor).A, Frame);
+    }
+
+    static int OutlineOf(UiDraw d) => d.OutlineColor.A > 0.01f ? Math.Clamp((int)MathF.Round(d.OutlinePixels), 0, 4) : 0;
 
     public void Draw(UiDraw d)
     {
@@ -66,15 +83,50 @@ public sealed class TextDrawer
         }
 
         var fill = Colors.ToRaylib(d.Color);
-        int outline = d.OutlineColor.A > 0.01f ? Math.Clamp((int)MathF.Round(d.OutlinePixels), 0, 4) : 0;
+        int outline = OutlineOf(d);
         if (outline > 0)
         {
-            var ring = Ring(outline);
             var oc = Colors.ToRaylib(d.OutlineColor);
-            foreach (var (ox, oy) in ring) DrawLines(lines, atlas, scale, px, lineHeight, top, ox, oy, oc);
+            // At the atlas's own size the outline is one quad a glyph from the atlas of outlines of its opacity. Text
+            // at other sizes (the built-in font, text past the largest atlas) and opacities asked for only now and
+            // then (a text fading out) draws copies of itself around the fill.
+            if (scale == 1f && atlas.Outline(outline, oc.A) is { } outlines)
+                DrawOutlines(lines, atlas, outlines, px, lineHeight, top, new Color(oc.R, oc.G, oc.B, (byte)255));
+            else
+                foreach (var (ox, oy) in Ring(outline)) DrawLines(lines, atlas, scale, px, lineHeight, top, ox, oy, oc);
         }
         DrawLines(lines, atlas, scale, px, lineHeight, top, 0, 0, fill);
     }
+
+    void DrawOutlines(List<string> lines, FontAtlas atlas, OutlineAtlas outlines, float px, float lineHeight, float top, Color color)
+    {
+        uint tex = atlas.Texture.Id;
+        float tw = atlas.Texture.Width, th = atlas.Texture.Height;
+        int r = outlines.Radius;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            string line = lines[i];
+            if (line.Length == 0) continue;
+            float x0 = _lefts[i];
+            float y0 = MathF.Round(top + i * lineHeight + (lineHeight - px) / 2);
+            float pen = 0;
+            foreach (Rune rune in line.EnumerateRunes())
+            {
+                int cp = rune.Value;
+                if (cp != ' ' && atlas.TryGet(cp, out var g) && g.Source.Width > 0 && outlines.TryGet(GlyphCodepoint(atlas, cp), out var cell))
+                {
+                    float gx = x0 + MathF.Round(pen + g.OffsetX) - r;
+                    float gy = y0 + MathF.Round(g.OffsetY) - r;
+                    _out.Screen(tex, gx, gy, gx + cell.Width, gy + cell.Height,
+                        cell.X / tw, cell.Y / th, (cell.X + cell.Width) / tw, (cell.Y + cell.Height) / th, color);
+                }
+                pen += _fonts.Measurer.Advance(cp, px);
+            }
+        }
+    }
+
+    // The character whose glyph stands for cp: itself, or the question mark the atlas draws for one it lacks.
+    static int GlyphCodepoint(FontAtlas atlas, int cp) => atlas.Has(cp) ? cp : '?';
 
     void DrawLines(List<string> lines, FontAtlas atlas, float scale, float px, float lineHeight, float top,
         int dx, int dy, Color color)

@@ -153,4 +153,34 @@ public class RememberedValueTests
         box.Transform.LocalPosition = new Vector3(5, 0, 20);
         Assert.Null(t.World.Physics.Raycast(ray, 100, "Character"));
     }
+
+    [Fact]
+    public void A_collider_is_found_on_the_layer_its_object_has_now_and_ties_go_to_the_first_registered()
+    {
+        var t = new TestWorld();
+        BoxCollider Box(string name, string layer)
+        {
+            var o = t.World.CreateObject(name);
+            o.Layer = layer;
+            o.Transform.LocalPosition = new Vector3(0, 0, 10);
+            return o.AddComponent<BoxCollider>();
+        }
+        var first = Box("first", "Grid");
+        var second = Box("second", "Character");
+        var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
+        Assert.Same(first, t.World.Physics.Raycast(ray, 100, "Grid")!.Value.Collider);
+        Assert.Same(second, t.World.Physics.Raycast(ray, 100, "Character")!.Value.Collider);
+
+        first.SceneObject.Layer = "Character";
+        Assert.Null(t.World.Physics.Raycast(ray, 100, "Grid"));
+        Assert.Same(first, t.World.Physics.Raycast(ray, 100, "Character")!.Value.Collider);
+        second.SceneObject.Layer = "Grid";
+        second.SceneObject.Layer = "Character";
+        Assert.Same(first, t.World.Physics.Raycast(ray, 100, "Character")!.Value.Collider);
+        Assert.Same(first, t.World.Physics.Raycast(ray, 100, "Grid", "Character")!.Value.Collider);
+
+        t.World.Destroy(first.SceneObject);
+        Assert.Same(second, t.World.Physics.Raycast(ray, 100, "Character")!.Value.Collider);
+        Assert.Null(t.World.Physics.Raycast(ray, 100, "Floor"));
+    }
 }

@@ -14,6 +14,10 @@ public sealed class BoxCollider : Component
     /// <summary>Full size of the box in the object's space.</summary>
     public Vector3 Size { get; set; } = Vector3.One;
 
+    // Where the world's physics keeps this collider: its layer then and its place in the order of registration.
+    internal string? IndexedLayer;
+    internal long Registration;
+
     protected internal override void OnCreated() => World.Physics.Register(this);
 
     protected internal override void OnDestroyed() => World.Physics.Unregister(this);

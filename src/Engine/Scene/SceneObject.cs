@@ -21,7 +21,17 @@ public sealed class SceneObject
     public string Name { get; set; }
 
     /// <summary>The named layer used by ray casts ("Floor", "Character", ...).</summary>
-    public string Layer { get; set; } = "Default";
+    public string Layer
+    {
+        get => _layer;
+        set
+        {
+            if (string.Equals(_layer, value, StringComparison.Ordinal)) return;
+            _layer = value;
+            World.Physics.LayerChanged(this);
+        }
+    }
+    string _layer = "Default";
 
     /// <summary>Position, rotation and scale.</summary>
     public Transform Transform { get; }

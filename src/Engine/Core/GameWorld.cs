@@ -83,11 +83,6 @@ public sealed class GameWorld
         return n;
     }
 
-    /// <summary>Changes whenever an object anywhere is activated, deactivated, destroyed or moved to another parent.</summary>
-    internal long HierarchyStamp { get; private set; }
-
-    internal void HierarchyChanged() => HierarchyStamp++;
-
     /// <summary>The transform clock: advanced by every change of a transform, so remembered world values can tell
     /// whether they still stand.</summary>
     internal long TransformStamp { get; private set; }

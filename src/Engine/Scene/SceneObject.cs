@@ -9,10 +9,9 @@ public sealed class SceneObject
     readonly List<SceneObject> _children = new();
     readonly List<Component> _components = new();
     bool _activeSelf = true;
-    // ActiveInHierarchy is read for every component every frame; it is remembered until the world's hierarchy
-    // changes (an activation, a destruction or a new parent anywhere).
-    long _activeStamp = -1;
-    bool _activeCached;
+    // ActiveInHierarchy is read for every component every frame: it is kept up to date here, by every activation,
+    // destruction and change of parent, for the object and what lies below it.
+    bool _activeInHierarchy = true;
 
     /// <summary>The world this object lives in.</summary>
     public GameWorld World { get; }
@@ -64,7 +63,12 @@ public sealed class SceneObject
         Name = name;
         Transform = new Transform(this);
         Id = world.NextObjectId();
-        if (parent != null) { Parent = parent; parent._children.Add(this); }
+        if (parent != null)
+        {
+            Parent = parent;
+            parent._children.Add(this);
+            _activeInHierarchy = parent._activeInHierarchy;
+        }
         else world.AddRoot(this);
     }
 
@@ -72,17 +76,15 @@ public sealed class SceneObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>True when this object and all its parents are active and it is alive.</summary>
-    public bool ActiveInHierarchy
+    public bool ActiveInHierarchy => _activeInHierarchy;
+
+    // Works activity in the hierarchy out again for this object and, where it changed, below it.
+    void RefreshActivity()
     {
-        get
-        {
-            long stamp = World.HierarchyStamp;
-            if (_activeStamp == stamp) return _activeCached;
-            bool active = _activeSelf && IsAlive && (Parent == null || Parent.ActiveInHierarchy);
-            _activeCached = active;
-            _activeStamp = stamp;
-            return active;
-        }
+        bool active = _activeSelf && IsAlive && (Parent == null || Parent._activeInHierarchy);
+        if (active == _activeInHierarchy) return;
+        _activeInHierarchy = active;
+        for (int i = 0; i < _children.Count; i++) _children[i].RefreshActivity();
     }
 
     /// <summary>
@@ -94,7 +96,7 @@ public sealed class SceneObject
         if (_activeSelf == active || !IsAlive) return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
-        World.HierarchyChanged();
+        RefreshActivity();
         World.UI.TreeChanged(this);
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive) NotifyActiveChanged(isActive);
@@ -130,10 +132,10 @@ public sealed class SceneObject
         World.UI.TreeChanged(this);
         if (Parent != null) Parent._children.Remove(this); else World.RemoveRoot(this);
         Parent = parent;
-        World.HierarchyChanged();
         World.UI.TreeChanged(this);
         Transform.ParentChanged();
         if (parent != null) parent._children.Add(this); else World.AddRoot(this);
+        RefreshActivity();
         if (keepWorldPosition)
         {
             Transform.Position = worldPos;
@@ -267,7 +269,7 @@ public sealed class SceneObject
     {
         if (!IsAlive) return;
         IsAlive = false;
-        World.HierarchyChanged();
+        _activeInHierarchy = false;
         died.Add(this);
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDead(died);
     }

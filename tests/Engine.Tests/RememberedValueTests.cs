@@ -111,6 +111,34 @@ public class RememberedValueTests
     }
 
     [Fact]
+    public void A_change_high_up_reaches_every_level_below_whatever_was_read_in_between()
+    {
+        var t = new TestWorld();
+        var top = t.World.CreateObject("top");
+        var mid = t.World.CreateObject("mid", top);
+        var leaf = t.World.CreateObject("leaf", mid);
+        var under = t.World.CreateObject("under", leaf);
+        under.Transform.LocalPosition = new Vector3(0, 0, 1);
+        Assert.Equal(new Vector3(0, 0, 1), under.Transform.Position);
+
+        // Only the middle is read again after its change; the levels below it stay stale.
+        mid.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Assert.Equal(new Vector3(1, 0, 0), mid.Transform.Position);
+        top.Transform.LocalPosition = new Vector3(0, 2, 0);
+        Assert.Equal(new Vector3(1, 2, 1), under.Transform.Position);
+
+        // Only rotations read below, then a turn at the top.
+        Assert.Equal(Quaternion.Identity, under.Transform.Rotation);
+        var quarter = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        top.Transform.LocalRotation = quarter;
+        Assert.Equal(quarter, under.Transform.Rotation);
+        var p = under.Transform.Position;
+        Assert.Equal(1f, p.X, 4);
+        Assert.Equal(2f, p.Y, 4);
+        Assert.Equal(-1f, p.Z, 4);
+    }
+
+    [Fact]
     public void The_camera_projects_with_its_current_place_field_of_view_and_screen()
     {
         var t = new TestWorld();

@@ -42,12 +42,12 @@ public sealed class Camera : Component
     {
         get
         {
-            if (_viewAt >= 0 && Transform.UnchangedSince(_viewAt)) return _view;
+            if (_viewAt >= 0 && Transform.WorldStamp == _viewAt) return _view;
             var rot = Matrix4x4.CreateFromQuaternion(Transform.Rotation);
             var camWorld = rot * Matrix4x4.CreateTranslation(Transform.Position);
             Matrix4x4.Invert(camWorld, out var view);
             _view = view;
-            _viewAt = World.TransformStamp;
+            _viewAt = Transform.WorldStamp;
             return view;
         }
     }

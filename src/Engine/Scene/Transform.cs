@@ -18,10 +18,11 @@ public sealed class Transform
     // walks the parents): it is kept until one of the three values is set.
     Matrix4x4 _localMatrix = Matrix4x4.Identity;
     bool _localMatrixStale;
-    // World values are kept too, stamped with the world's transform clock when computed; they stand while no
-    // transform on the way up to the top has changed (or been moved to another parent) since.
-    long _changedAt;
-    long _worldAt = -1, _rotationAt = -1;
+    // World values are kept too. A change marks this transform's and its descendants' world values stale at once
+    // (stopping where they already are), so a read is one flag test instead of a walk to the top; every new world
+    // matrix is stamped with the world's transform clock.
+    bool _worldStale = true, _rotationStale = true;
+    long _worldAt = -1;
     Matrix4x4 _world;
     Quaternion _rotation;
 
@@ -49,22 +50,30 @@ public sealed class Transform
     void Changed()
     {
         _localMatrixStale = true;
-        _changedAt = Owner.World.NextTransformStamp();
+        MarkWorldStale();
     }
 
     /// <summary>When the world matrix last read was computed; a new value always comes with a newer stamp.</summary>
-    internal long WorldStamp => _worldAt;
+    internal long WorldStamp
+    {
+        get
+        {
+            if (_worldStale) _ = WorldMatrix;
+            return _worldAt;
+        }
+    }
 
     /// <summary>The object was moved under another parent: its world values and its descendants' are stale.</summary>
-    internal void ParentChanged() => _changedAt = Owner.World.NextTransformStamp();
+    internal void ParentChanged() => MarkWorldStale();
 
-    /// <summary>True when neither this transform nor any above it has changed since <paramref name="stamp"/> (a value
-    /// of the world's transform clock).</summary>
-    internal bool UnchangedSince(long stamp)
+    // A fresh world value needs fresh values all the way up, so a stale transform has only stale descendants and
+    // the walk can stop at one.
+    void MarkWorldStale()
     {
-        for (var o = Owner; o != null; o = o.Parent)
-            if (o.Transform._changedAt > stamp) return false;
-        return true;
+        if (_worldStale && _rotationStale) return;
+        _worldStale = _rotationStale = true;
+        var children = Owner.ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].Transform.MarkWorldStale();
     }
 
     internal Transform(SceneObject owner) => Owner = owner;
@@ -99,11 +108,12 @@ public sealed class Transform
     {
         get
         {
-            if (_worldAt >= 0 && UnchangedSince(_worldAt)) return _world;
-            var m = LocalMatrix;
-            for (var p = Owner.Parent; p != null; p = p.Parent) m *= p.Transform.LocalMatrix;
+            if (!_worldStale) return _world;
+            var parent = Owner.Parent;
+            var m = parent == null ? LocalMatrix : LocalMatrix * parent.Transform.WorldMatrix;
             _world = m;
-            _worldAt = Owner.World.TransformStamp;
+            _worldStale = false;
+            _worldAt = Owner.World.NextTransformStamp();
             return m;
         }
     }
@@ -145,11 +155,11 @@ public sealed class Transform
     {
         get
         {
-            if (_rotationAt >= 0 && UnchangedSince(_rotationAt)) return _rotation;
-            var q = LocalRotation;
-            for (var p = Parent; p != null; p = p.Parent) q = p.LocalRotation * q;
+            if (!_rotationStale) return _rotation;
+            var parent = Parent;
+            var q = parent == null ? LocalRotation : parent.Rotation * LocalRotation;
             _rotation = q;
-            _rotationAt = Owner.World.TransformStamp;
+            _rotationStale = false;
             return q;
         }
         set

@@ -183,6 +183,46 @@ public class RememberedValueTests
     }
 
     [Fact]
+    public void The_same_ray_cast_again_sees_every_change_to_the_layer_in_between()
+    {
+        var t = new TestWorld();
+        var holder = t.World.CreateObject("holder");
+        var box = t.World.CreateObject("box", holder);
+        box.Layer = "Grid";
+        box.Transform.LocalPosition = new Vector3(0, 0, 10);
+        var collider = box.AddComponent<BoxCollider>();
+        var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
+        float? Cast() => t.World.Physics.Raycast(ray, 100, "Grid")?.Distance;
+        Assert.Equal(9.5f, Cast()!.Value, 4);
+
+        holder.Transform.LocalPosition = new Vector3(0, 0, 5);
+        Assert.Equal(14.5f, Cast()!.Value, 4);
+        collider.Size = new Vector3(1, 1, 3);
+        Assert.Equal(13.5f, Cast()!.Value, 4);
+        collider.Center = new Vector3(0, 0, 1);
+        Assert.Equal(14.5f, Cast()!.Value, 4);
+
+        holder.SetActive(false);
+        Assert.Null(Cast());
+        holder.SetActive(true);
+        Assert.Equal(14.5f, Cast()!.Value, 4);
+
+        var nearer = t.World.CreateObject("nearer");
+        nearer.Layer = "Grid";
+        nearer.Transform.LocalPosition = new Vector3(0, 0, 3);
+        var second = nearer.AddComponent<BoxCollider>();
+        Assert.Same(second, t.World.Physics.Raycast(ray, 100, "Grid")!.Value.Collider);
+        nearer.Layer = "Floor";
+        Assert.Same(collider, t.World.Physics.Raycast(ray, 100, "Grid")!.Value.Collider);
+        nearer.Layer = "Grid";
+        t.World.Destroy(nearer);
+        Assert.Same(collider, t.World.Physics.Raycast(ray, 100, "Grid")!.Value.Collider);
+
+        box.SetParent(null, keepWorldPosition: false);
+        Assert.Equal(9.5f, Cast()!.Value, 4);
+    }
+
+    [Fact]
     public void A_collider_is_found_on_the_layer_its_object_has_now_and_ties_go_to_the_first_registered()
     {
         var t = new TestWorld();

@@ -9,13 +9,24 @@ namespace Rootline.Engine;
 public sealed class BoxCollider : Component
 {
     /// <summary>Centre of the box in the object's space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; Index?.Changed(); }
+    }
 
     /// <summary>Full size of the box in the object's space.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => _size;
+        set { _size = value; Index?.Changed(); }
+    }
+
+    Vector3 _center, _size = Vector3.One;
 
     // Where the world's physics keeps this collider: its layer then and its place in the order of registration.
     internal string? IndexedLayer;
+    internal PhysicsLayer? Index;
     internal long Registration;
 
     protected internal override void OnCreated() => World.Physics.Register(this);

@@ -5,8 +5,9 @@ public sealed class PhysicsWorld
 {
     readonly List<BoxCollider> _colliders = new();
     // The same colliders by layer, each list in the order of registration, so a cast against one layer (the pointer
-    // casts three a frame) visits only that layer's colliders and meets them in the same order.
-    readonly Dictionary<string, List<BoxCollider>> _byLayer = new(StringComparer.Ordinal);
+    // casts three a frame) visits only that layer's colliders, meets them in the same order, and is answered from
+    // the last cast while neither the ray nor the layer changed.
+    readonly Dictionary<string, PhysicsLayer> _byLayer = new(StringComparer.Ordinal);
     long _registrations;
 
     internal void Register(BoxCollider c)
@@ -14,14 +15,23 @@ public sealed class PhysicsWorld
         _colliders.Add(c);
         c.Registration = _registrations++;
         c.IndexedLayer = c.SceneObject.Layer ?? "";
-        Layer(c.IndexedLayer).Add(c);
+        c.Index = Layer(c.IndexedLayer);
+        c.Index.Colliders.Add(c);
+        c.Index.Changed();
+        c.SceneObject.ColliderCount++;
     }
 
     internal void Unregister(BoxCollider c)
     {
         _colliders.Remove(c);
-        if (c.IndexedLayer != null) Layer(c.IndexedLayer).Remove(c);
+        if (c.Index is { } index)
+        {
+            index.Colliders.Remove(c);
+            index.Changed();
+            c.SceneObject.ColliderCount--;
+        }
         c.IndexedLayer = null;
+        c.Index = null;
     }
 
     /// <summary>An object's layer changed: its colliders move to the new layer's list, in registration order.</summary>
@@ -29,21 +39,32 @@ public sealed class PhysicsWorld
     {
         foreach (var component in o.ComponentList)
         {
-            if (component is not BoxCollider { IndexedLayer: { } old } c || old == (o.Layer ?? "")) continue;
-            Layer(old).Remove(c);
-            var list = Layer(o.Layer);
+            if (component is not BoxCollider { IndexedLayer: { } old, Index: { } oldIndex } c || old == (o.Layer ?? "")) continue;
+            oldIndex.Colliders.Remove(c);
+            oldIndex.Changed();
+            var index = Layer(o.Layer);
+            var list = index.Colliders;
             int at = list.Count;
             while (at > 0 && list[at - 1].Registration > c.Registration) at--;
             list.Insert(at, c);
+            index.Changed();
             c.IndexedLayer = o.Layer ?? "";
+            c.Index = index;
         }
     }
 
-    List<BoxCollider> Layer(string? name)
+    /// <summary>Something about an object with colliders that casts depend on (its place, its activity) changed.</summary>
+    internal static void CollidersOf(SceneObject o)
+    {
+        foreach (var component in o.ComponentList)
+            if (component is BoxCollider { Index: { } index }) index.Changed();
+    }
+
+    PhysicsLayer Layer(string? name)
     {
         name ??= "";
-        if (!_byLayer.TryGetValue(name, out var list)) _byLayer[name] = list = new List<BoxCollider>();
-        return list;
+        if (!_byLayer.TryGetValue(name, out var layer)) _byLayer[name] = layer = new PhysicsLayer();
+        return layer;
     }
 
     /// <summary>
@@ -56,7 +77,9 @@ public sealed class PhysicsWorld
         if (layers.Length == 1)
         {
             if (!_byLayer.TryGetValue(layers[0], out var onLayer)) return null;
-            foreach (var c in onLayer) Nearest(c, ray, maxDistance, ref best);
+            if (onLayer.TryLastAnswer(ray, maxDistance, out var last)) return last;
+            foreach (var c in onLayer.Colliders) Nearest(c, ray, maxDistance, ref best);
+            onLayer.Remember(ray, maxDistance, best);
             return best;
         }
         foreach (var c in _colliders)

@@ -32,6 +32,9 @@ public sealed class SceneObject
     }
     string _layer = "Default";
 
+    // How many registered colliders this object has: moving or switching such an object changes ray casts.
+    internal int ColliderCount;
+
     /// <summary>Position, rotation and scale.</summary>
     public Transform Transform { get; }
 
@@ -84,6 +87,7 @@ public sealed class SceneObject
         bool active = _activeSelf && IsAlive && (Parent == null || Parent._activeInHierarchy);
         if (active == _activeInHierarchy) return;
         _activeInHierarchy = active;
+        if (ColliderCount > 0) PhysicsWorld.CollidersOf(this);
         for (int i = 0; i < _children.Count; i++) _children[i].RefreshActivity();
     }
 
@@ -270,6 +274,7 @@ public sealed class SceneObject
         if (!IsAlive) return;
         IsAlive = false;
         _activeInHierarchy = false;
+        if (ColliderCount > 0) PhysicsWorld.CollidersOf(this);
         died.Add(this);
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDead(died);
     }

@@ -63,6 +63,10 @@ public sealed class Transform
         }
     }
 
+    /// <summary>A number that changes whenever the world matrix does (this transform's or a parent's change), so a
+    /// value worked out from it can be kept until then.</summary>
+    public long WorldVersion => WorldStamp;
+
     /// <summary>The object was moved under another parent: its world values and its descendants' are stale.</summary>
     internal void ParentChanged() => MarkWorldStale();
 
@@ -72,6 +76,7 @@ public sealed class Transform
     {
         if (_worldStale && _rotationStale) return;
         _worldStale = _rotationStale = true;
+        if (Owner.ColliderCount > 0) PhysicsWorld.CollidersOf(Owner);
         var children = Owner.ChildList;
         for (int i = 0; i < children.Count; i++) children[i].Transform.MarkWorldStale();
     }

@@ -11,6 +11,8 @@ public class ScreenSizedCanvas : Component
     Canvas? _canvas;
     // The lens factor of the last field of view (every canvas of every unit asks each frame).
     float _fov = float.NaN, _f;
+    // The scale stands while neither the canvas nor the camera has moved and the lens is the same.
+    (long Canvas, long Camera, float Fov, Camera? Which) _appliedFor = (-1, -1, float.NaN, null);
 
     protected override void OnCreated()
     {
@@ -25,6 +27,8 @@ public class ScreenSizedCanvas : Component
     {
         var cam = World.MainCamera;
         if (_canvas == null || cam == null) return;
+        var key = (Transform.WorldVersion, cam.Transform.WorldVersion, cam.FieldOfView, cam);
+        if (key == _appliedFor) return;
         float depth = cam.WorldToScreenPoint(Transform.Position).Z;
         if (depth <= cam.Near) return;
         if (cam.FieldOfView != _fov)
@@ -33,5 +37,6 @@ public class ScreenSizedCanvas : Component
             _f = 1f / MathF.Tan(_fov * MathF.PI / 360f);
         }
         _canvas.WorldScale = 2f * depth / (Canvas.ReferenceSize.Y * _f);
+        _appliedFor = key;
     }
 }

@@ -184,9 +184,17 @@ public class Status : Component
     }
 
     /// <summary>Sizes the built panel to its texts: the description and the ability list grow it downward.</summary>
+    // The panel is filled every frame while the pointer rests on a unit: it is laid out again only when what it
+    // holds changed (wrapping the texts is the costly part).
+    (string Feature, string Buff, bool BuffShown, float FeatureSize, float BuffSize, float Width)? _laidOutFor;
+
     void Relayout()
     {
         if (!_built || _rowRt == null || _featureRt == null || _buffRt == null || _buffTextRt == null) return;
+        bool buffShown = BuffWindow != null && BuffWindow.ActiveSelf;
+        var holds = (FeatureText!.Text, BuffText?.Text ?? "", buffShown, FeatureText.FontSize, BuffText?.FontSize ?? 0f, Width);
+        if (_laidOutFor == holds) return;
+        _laidOutFor = holds;
         var measurer = World.Host.TextMeasurer;
         float inner = Width - 2 * Pad;
         float y = Pad - 4 + NameSize * 1.3f + 2;

@@ -222,6 +222,26 @@ public class RememberedValueTests
         Assert.Equal(9.5f, Cast()!.Value, 4);
     }
 
+    [Theory]
+    [InlineData(2.7f, 0f, true)]   // near the tip of a box stretched across its diagonal
+    [InlineData(0f, 0.65f, true)]
+    [InlineData(2.9f, 0f, false)]
+    [InlineData(1.5f, 0.6f, false)]
+    public void A_sheared_box_is_hit_out_to_its_far_corners(float x, float y, bool hits)
+    {
+        // A turned child under a parent stretched along x: the box becomes a long thin lozenge.
+        var t = new TestWorld();
+        var parent = t.World.CreateObject("parent");
+        parent.Transform.LocalScale = new Vector3(4, 1, 1);
+        var box = t.World.CreateObject("box", parent);
+        box.Layer = "Character";
+        box.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        box.AddComponent<BoxCollider>();
+        var hit = t.World.Physics.Raycast(new Ray(new Vector3(x, y, -10), Vector3.UnitZ), 100, "Character");
+        Assert.Equal(hits, hit != null);
+        if (hits) Assert.Equal(9.5f, hit!.Value.Distance, 3);
+    }
+
     [Fact]
     public void A_collider_is_found_on_the_layer_its_object_has_now_and_ties_go_to_the_first_registered()
     {

@@ -33,10 +33,12 @@ public sealed class BoxCollider : Component
 
     protected internal override void OnDestroyed() => World.Physics.Unregister(this);
 
-    // The pointer is cast against every collider every frame, mostly along the same ray at boxes that stand still:
-    // the inverse of the world matrix is kept while the transform is unchanged, and the last answer while the ray
-    // and the box are too.
-    long _inverseAt = long.MinValue;
+    // The pointer is cast against every collider every frame, mostly along the same ray at boxes that stand still,
+    // and where they move it meets few of them: a sphere around the box turns most rays away before the inverse of
+    // the world matrix is needed; the inverse is kept while the transform is unchanged, and the last answer while
+    // the ray and the box are too.
+    long _boundsAt = long.MinValue;
+    bool _inverseKnown;
     Matrix4x4 _inverse;
     bool _invertible;
     bool _lastKnown;
@@ -48,22 +50,45 @@ public sealed class BoxCollider : Component
     {
         var world = Transform.WorldMatrix;
         long at = Transform.WorldStamp;
-        if (at != _inverseAt)
+        if (at != _boundsAt)
         {
-            _invertible = Matrix4x4.Invert(world, out _inverse);
-            _inverseAt = at;
+            _boundsAt = at;
+            _inverseKnown = false;
             _lastKnown = false;
         }
         var question = (ray, Center, Size);
         if (_lastKnown && question == _lastQuestion) return _lastAnswer;
-        _lastAnswer = Measure(ray, world);
         _lastQuestion = question;
         _lastKnown = true;
+        _lastAnswer = MissesBounds(ray, world) ? null : Measure(ray, world);
         return _lastAnswer;
+    }
+
+    // True when the ray passes wide of a sphere that holds the whole box.
+    bool MissesBounds(Ray ray, Matrix4x4 world)
+    {
+        var center = Vector3.Transform(Center, world);
+        // The matrix's whole size (its Frobenius norm) bounds how far it can stretch any direction, shear included.
+        float stretch = MathF.Sqrt(new Vector3(world.M11, world.M12, world.M13).LengthSquared() +
+            new Vector3(world.M21, world.M22, world.M23).LengthSquared() + new Vector3(world.M31, world.M32, world.M33).LengthSquared());
+        float radius = 0.5f * Size.Length() * stretch * 1.001f + 1e-4f;
+        var toCenter = center - ray.Origin;
+        float dd = Vector3.Dot(ray.Direction, ray.Direction);
+        if (dd <= 0f) return false;
+        float along = Vector3.Dot(toCenter, ray.Direction);
+        float r2 = radius * radius;
+        float centerDistance2 = toCenter.LengthSquared();
+        if (along < 0f) return centerDistance2 > r2;
+        return centerDistance2 - along * along / dd > r2;
     }
 
     float? Measure(Ray ray, Matrix4x4 world)
     {
+        if (!_inverseKnown)
+        {
+            _invertible = Matrix4x4.Invert(world, out _inverse);
+            _inverseKnown = true;
+        }
         if (!_invertible) return null;
         var inv = _inverse;
         var o = Vector3.Transform(ray.Origin, inv);

@@ -5,6 +5,4 @@ namespace Rootline.Board;
 public class SampleArcher : Pawn
 {
     protected override void OnFirstFrame() => base.OnFirstFrame();
-
-    protected override void OnFrame() { }
 }

@@ -35,6 +35,4 @@ public class SampleWarrior : Pawn
     }
 
     protected override void OnFirstFrame() => base.OnFirstFrame();
-
-    protected override void OnFrame() { }
 }

@@ -53,6 +53,9 @@ public abstract class StatPanel : Component
 
     protected void Show(float hp, float atk, float def)
     {
+        if (_hpText != null && _atkText != null && _defText != null && hp.Equals(_hpShown) && atk.Equals(_atkShown)
+            && def.Equals(_defShown) && ShowsStill())
+            return;
         if (_hpText == null || !hp.Equals(_hpShown)) { _hpText = HealthText(hp); _hpShown = hp; }
         if (_atkText == null || !atk.Equals(_atkShown)) { _atkText = StatPanelView.Number(atk); _atkShown = atk; }
         if (_defText == null || !def.Equals(_defShown)) { _defText = StatPanelView.Number(def); _defShown = def; }
@@ -62,4 +65,9 @@ public abstract class StatPanel : Component
         DFD?.SetActive(def > 0);
         _view?.Layout(def > 0);
     }
+
+    // Nothing else writes the labels the panel fills, but a label swapped for another must still be filled.
+    bool ShowsStill() =>
+        (HPval == null || ReferenceEquals(HPval.Text, _hpText)) && (Atkval == null || ReferenceEquals(Atkval.Text, _atkText))
+        && (Defval == null || ReferenceEquals(Defval.Text, _defText)) && (DFD == null || DFD.ActiveSelf == _defShown > 0);
 }

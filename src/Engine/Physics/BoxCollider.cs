@@ -34,8 +34,8 @@ public sealed class BoxCollider : Component
     protected internal override void OnDestroyed() => World.Physics.Unregister(this);
 
     // The pointer is cast against every collider every frame, mostly along the same ray at boxes that stand still,
-    // and where they move it meets few of them: a sphere around the box turns most rays away before the inverse of
-    // the world matrix is needed; the inverse is kept while the transform is unchanged, and the last answer while
+    // and where they move it meets few of them: the box's bounds in world axes turn most rays away before the
+    // inverse of the world matrix is needed; the inverse is kept while the transform is unchanged, and the last answer while
     // the ray and the box are too.
     long _boundsAt = long.MinValue;
     bool _inverseKnown;
@@ -64,22 +64,34 @@ public sealed class BoxCollider : Component
         return _lastAnswer;
     }
 
-    // True when the ray passes wide of a sphere that holds the whole box.
+    // True when the ray passes wide of the box's bounds in world axes (exact for a box that is not turned).
     bool MissesBounds(Ray ray, Matrix4x4 world)
     {
         var center = Vector3.Transform(Center, world);
-        // The matrix's whole size (its Frobenius norm) bounds how far it can stretch any direction, shear included.
-        float stretch = MathF.Sqrt(new Vector3(world.M11, world.M12, world.M13).LengthSquared() +
-            new Vector3(world.M21, world.M22, world.M23).LengthSquared() + new Vector3(world.M31, world.M32, world.M33).LengthSquared());
-        float radius = 0.5f * Size.Length() * stretch * 1.001f + 1e-4f;
-        var toCenter = center - ray.Origin;
-        float dd = Vector3.Dot(ray.Direction, ray.Direction);
-        if (dd <= 0f) return false;
-        float along = Vector3.Dot(toCenter, ray.Direction);
-        float r2 = radius * radius;
-        float centerDistance2 = toCenter.LengthSquared();
-        if (along < 0f) return centerDistance2 > r2;
-        return centerDistance2 - along * along / dd > r2;
+        var h = Size * 0.5f;
+        var extent = Vector3.Abs(new Vector3(world.M11, world.M12, world.M13) * h.X)
+            + Vector3.Abs(new Vector3(world.M21, world.M22, world.M23) * h.Y)
+            + Vector3.Abs(new Vector3(world.M31, world.M32, world.M33) * h.Z)
+            + new Vector3(1e-4f);
+        var min = center - extent;
+        var max = center + extent;
+        float tMin = 0f, tMax = float.PositiveInfinity;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = Component(ray.Origin, axis), d = Component(ray.Direction, axis);
+            float lo = Component(min, axis), hi = Component(max, axis);
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (o < lo || o > hi) return true;
+                continue;
+            }
+            float t1 = (lo - o) / d, t2 = (hi - o) / d;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            tMin = MathF.Max(tMin, t1);
+            tMax = MathF.Min(tMax, t2);
+            if (tMin > tMax) return true;
+        }
+        return false;
     }
 
     float? Measure(Ray ray, Matrix4x4 world)

@@ -86,18 +86,24 @@ public sealed class RoutineRunner
     {
         var clock = _world.Clock;
         Snapshot();
+        bool ended = false;
         foreach (var r in _snapshot)
         {
-            if (!r.IsRunning) continue;
+            if (!r.IsRunning) { ended = true; continue; }
             bool ready = r.WaitingFor switch
             {
                 WaitKind.Seconds => clock.TimeExact >= r.ResumeTime - 1e-7,
                 WaitKind.NextFrame => clock.FrameCount > r.ResumeAfterFrame,
                 _ => false,
             };
-            if (ready) Step(r);
+            if (ready)
+            {
+                Step(r);
+                if (!r.IsRunning) ended = true;
+            }
         }
-        Compact();
+        // Routines that ended anywhere since the last pass are seen by this one, which visits them all.
+        if (ended) Compact();
     }
 
     /// <summary>Resumes the routines waiting for the end of the frame (frame step 8).</summary>
@@ -105,14 +111,20 @@ public sealed class RoutineRunner
     {
         var clock = _world.Clock;
         Snapshot();
+        bool ended = false;
         _inEndOfFramePass = true;
         try
         {
             foreach (var r in _snapshot)
-                if (r.IsRunning && r.WaitingFor == WaitKind.EndOfFrame && clock.FrameCount > r.ResumeAfterFrame) Step(r);
+            {
+                if (!r.IsRunning) { ended = true; continue; }
+                if (r.WaitingFor != WaitKind.EndOfFrame || clock.FrameCount <= r.ResumeAfterFrame) continue;
+                Step(r);
+                if (!r.IsRunning) ended = true;
+            }
         }
         finally { _inEndOfFramePass = false; }
-        Compact();
+        if (ended) Compact();
     }
 
     void Snapshot()

@@ -69,8 +69,14 @@ public sealed class TweenRunner
     {
         double now = _world.Clock.TimeExact;
         Snapshot();
-        foreach (var t in _snapshot) t.Advance(now);
-        Compact();
+        bool ended = false;
+        foreach (var t in _snapshot)
+        {
+            t.Advance(now);
+            if (!t.IsRunning) ended = true;
+        }
+        // Tweens stopped from outside since the last pass are seen here too: every pass visits them all.
+        if (ended) Compact();
     }
 
     void Snapshot()

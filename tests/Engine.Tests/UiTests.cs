@@ -134,6 +134,38 @@ public class UiTests
     }
 
     [Fact]
+    public void A_world_canvas_that_keeps_its_screen_size_is_as_big_near_and_far_and_a_plain_one_shrinks()
+    {
+        var t = new TestWorld();
+        t.Host.ScreenSize = new Vector2(1280, 720);
+        var cam = t.World.CreateObject("cam").AddComponent<Camera>();
+        Canvas WorldCanvas(float distance, bool keeps)
+        {
+            var o = t.World.CreateObject("panel");
+            o.Transform.LocalPosition = new Vector3(0, 0, distance);
+            return o.AddComponent<Canvas>(c => { c.Mode = CanvasMode.WorldSpace; c.KeepsScreenSize = keeps; c.WorldScale = 0.01f; });
+        }
+        float PixelsPerUnit(Canvas c) => t.World.UI.TryGetPlacement(c, out _, out float ppu) ? ppu : float.NaN;
+
+        var near = WorldCanvas(5, keeps: true);
+        var far = WorldCanvas(20, keeps: true);
+        Assert.Equal(720f / 1080f, PixelsPerUnit(near), 4);
+        Assert.Equal(720f / 1080f, PixelsPerUnit(far), 4);
+        // Its world scale is what that size takes where it stands: four times as far, four times as large.
+        Assert.Equal(4f, far.WorldScale / near.WorldScale, 3);
+
+        var plainNear = WorldCanvas(5, keeps: false);
+        var plainFar = WorldCanvas(20, keeps: false);
+        Assert.Equal(4f, PixelsPerUnit(plainNear) / PixelsPerUnit(plainFar), 3);
+        Assert.Equal(0.01f, plainFar.WorldScale);
+
+        // Behind the camera nothing is placed, and the scale falls back to the one set.
+        var behind = WorldCanvas(-5, keeps: true);
+        Assert.False(t.World.UI.TryGetPlacement(behind, out _, out _));
+        Assert.Equal(0.01f, behind.WorldScale);
+    }
+
+    [Fact]
     public void The_draw_list_holds_screen_ui_above_world_canvases_and_sprites_back_to_front()
     {
         var t = new TestWorld();

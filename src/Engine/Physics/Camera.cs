@@ -52,10 +52,13 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>The lens factor of a vertical field of view in degrees: 1 / tan(fov / 2).</summary>
+    public static float LensFactor(float fieldOfView) => 1f / MathF.Tan(fieldOfView * MathF.PI / 360f);
+
     /// <summary>View to clip space for an aspect ratio (width / height); depth maps to [-1, 1] like OpenGL.</summary>
     public Matrix4x4 ProjectionMatrix(float aspect)
     {
-        float f = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float f = LensFactor(FieldOfView);
         float n = Near, fa = Far;
         // Row-vector form: clip = view · P, with w = z (forward distance).
         return new Matrix4x4(

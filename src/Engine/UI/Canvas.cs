@@ -31,8 +31,26 @@ public sealed class Canvas : Component
     /// <summary>Size of a world canvas in canvas units.</summary>
     public Vector2 WorldSize { get; set; } = new(200, 100);
 
-    /// <summary>World units per canvas unit of a world canvas.</summary>
-    public float WorldScale { get; set; } = 0.01f;
+    /// <summary>World units per canvas unit of a world canvas; for one that keeps its screen size, what that takes
+    /// where it stands now.</summary>
+    public float WorldScale
+    {
+        get
+        {
+            if (!KeepsScreenSize || SceneObjectOrNull?.World.MainCamera is not { } cam) return _worldScale;
+            float depth = cam.WorldToScreenPoint(Transform.Position).Z;
+            return depth > cam.Near ? 2f * depth / (ReferenceSize.Y * Camera.LensFactor(cam.FieldOfView)) : _worldScale;
+        }
+        set => _worldScale = value;
+    }
+    float _worldScale = 0.01f;
+
+    /// <summary>
+    /// A world canvas that keeps one canvas unit to one pixel of the 1080-line reference screen wherever it stands,
+    /// so unit panels and floating texts read the same near and far. Its scale follows from the screen when it is
+    /// placed, never worked out for frames nobody draws.
+    /// </summary>
+    public bool KeepsScreenSize { get; set; }
 
     /// <summary>Whether elements of this canvas take pointer events (world canvases default to no).</summary>
     public bool ReceivesPointer

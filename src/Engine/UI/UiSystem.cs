@@ -130,8 +130,9 @@ public sealed class UiSystem
         if (cam == null) return false;
         var p = cam.WorldToScreenPoint(canvas.Transform.Position, screen);
         if (p.Z <= cam.Near) return false;
-        float f = 1f / MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
-        pixelsPerUnit = canvas.WorldScale * f * (screen.Y / 2f) / p.Z;
+        pixelsPerUnit = canvas.KeepsScreenSize
+            ? screen.Y / Canvas.ReferenceSize.Y
+            : canvas.WorldScale * Camera.LensFactor(cam.FieldOfView) * (screen.Y / 2f) / p.Z;
         var size = canvas.WorldSize * pixelsPerUnit;
         originPixel = new Vector2(p.X - size.X / 2, p.Y + size.Y / 2);
         return true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Rootline.Abilities;
 using Rootline.Board;
 using Rootline.Engine;
 using Rootline.Flow;
@@ -70,7 +71,7 @@ public class Status : Component
         else
         {
             BuffWindow?.SetActive(true);
-            if (BuffText != null) BuffText.Text = AbilityList(pawn);
+            if (BuffText != null && !ListsStill(pawn)) BuffText.Text = AbilityList(pawn);
         }
         Relayout();
         PlaceAt(pawn.Transform.Position);
@@ -90,12 +91,46 @@ public class Status : Component
         Relayout();
     }
 
+    // The range is written out again only when it changed.
+    int _rangeShown;
+    string? _rangeText;
+
     void Fill(string name, float speed, int range, string description)
     {
         if (Name != null) Name.Text = name;
         if (SpeedText != null) SpeedText.Text = SpeedWord(speed);
-        if (RangeText != null) RangeText.Text = range.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (RangeText != null && (range != _rangeShown || _rangeText == null))
+        {
+            _rangeText = range.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _rangeShown = range;
+        }
+        if (RangeText != null) RangeText.Text = _rangeText!;
         if (FeatureText != null) FeatureText.Text = description;
+    }
+
+    // What the ability list was last written from: the unit, its abilities and its roots with their counts. The
+    // panel is filled every frame while the pointer rests on a unit; an ability's words never change once it is
+    // made, so the list is written out again only when one of these did.
+    Pawn? _listedFor;
+    readonly List<Feature> _listedFeatures = new();
+    readonly List<(Root Root, int Count)> _listedRoots = new();
+
+    bool ListsStill(Pawn pawn)
+    {
+        var features = pawn.FeatureMono?.Features;
+        var roots = pawn.Roots?.RootList;
+        bool same = ReferenceEquals(_listedFor, pawn) && (features?.Count ?? 0) == _listedFeatures.Count
+            && (roots?.Count ?? 0) == _listedRoots.Count;
+        for (int i = 0; same && features != null && i < features.Count; i++) same = ReferenceEquals(features[i], _listedFeatures[i]);
+        for (int i = 0; same && roots != null && i < roots.Count; i++)
+            same = ReferenceEquals(roots[i], _listedRoots[i].Root) && roots[i].ExecuteNum == _listedRoots[i].Count;
+        if (same) return true;
+        _listedFor = pawn;
+        _listedFeatures.Clear();
+        if (features != null) _listedFeatures.AddRange(features);
+        _listedRoots.Clear();
+        if (roots != null) foreach (var root in roots) _listedRoots.Add((root, root.ExecuteNum));
+        return false;
     }
 
     /// <summary>The abilities in force, then "Root:" and the roots still in use with their counts.</summary>

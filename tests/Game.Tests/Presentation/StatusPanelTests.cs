@@ -76,6 +76,40 @@ public class StatusPanelTests
     }
 
     [Fact]
+    public void Shown_frame_after_frame_the_list_is_written_once_and_follows_every_change()
+    {
+        var (w, status) = Panel();
+        var pawn = w.Unit(Vector3.Zero, range: 1);
+        var other = w.Unit(new Vector3(2, 0, 0), range: 2);
+        pawn.FeatureMono.Features.Add(new Described("嘲讽"));
+        other.FeatureMono.Features.Add(new Described("反伤1"));
+        pawn.Roots.RootList.Add(new Root(new Described("攻击+1")) { MaxExecuteNum = 3 });
+
+        status.ShowStatus(pawn, false);
+        var first = status.BuffText!.Text;
+        var range = status.RangeText!.Text;
+        status.ShowStatus(pawn, false);
+        Assert.Same(first, status.BuffText.Text);
+        Assert.Same(range, status.RangeText.Text);
+
+        pawn.Roots.RootList[0].ExecuteNum = 1;
+        status.ShowStatus(pawn, false);
+        Assert.Equal("\n嘲讽\nRoot:\n攻击+1(1/3)\n\n", status.BuffText.Text);
+
+        pawn.FeatureMono.Features.Add(new Described("吸血"));
+        status.ShowStatus(pawn, false);
+        Assert.Equal("\n嘲讽\n吸血\nRoot:\n攻击+1(1/3)\n\n", status.BuffText.Text);
+
+        pawn.Property.Range = 4;
+        status.ShowStatus(pawn, false);
+        Assert.Equal("4", status.RangeText.Text);
+
+        status.ShowStatus(other, false);
+        Assert.Equal("\n反伤1\n\n", status.BuffText.Text);
+        Assert.Equal("2", status.RangeText.Text);
+    }
+
+    [Fact]
     public void The_panel_hides_while_dragging_with_no_unit_or_while_units_may_not_be_checked()
     {
         var (w, status) = Panel();

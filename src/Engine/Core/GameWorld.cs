@@ -22,7 +22,7 @@ public sealed class GameWorld
     readonly DrawList _drawList = new();
     readonly List<SpriteRenderer> _sprites = new();
     int _deferDepth;
-    int _deadComponents;
+    int _deadComponents, _deadInAll;
     long _nextObjectId;
     long _nextComponentOrder;
 
@@ -153,6 +153,7 @@ public sealed class GameWorld
         {
             var components = _died[i].ComponentList;
             _deadComponents += components.Count;
+            _deadInAll += components.Count;
             int count = components.Count;
             for (int j = 0; j < count; j++) components[j].OnDestroyed();
         }
@@ -417,9 +418,14 @@ public sealed class GameWorld
         _roots.RemoveAll(static r => !r.IsAlive);
         _died.Clear();
         // Every pass over these lists skips the dead, so they are swept only once the dead make up a good share.
-        if (_deadComponents < 256 && _deadComponents * 8 < _components.Count) return;
+        // The list of all components is only searched by type, never walked each frame: it waits for half.
+        if (_deadInAll * 2 >= _components.Count)
+        {
+            _deadInAll = 0;
+            _components.RemoveAll(static c => !c.IsAlive);
+        }
+        if (_deadComponents < 256 && _deadComponents * 8 < _framed.Count + _sprites.Count) return;
         _deadComponents = 0;
-        _components.RemoveAll(static c => !c.IsAlive);
         _awaitingFirstFrame.RemoveAll(static c => !c.IsAlive);
         _framed.RemoveAll(static c => !c.IsAlive);
         _sprites.RemoveAll(static s => !s.IsAlive);

@@ -162,6 +162,28 @@ public class RememberedValueTests
     }
 
     [Fact]
+    public void The_pointer_ray_follows_the_camera_its_lens_and_the_screen()
+    {
+        var t = new TestWorld();
+        var cam = t.World.CreateObject("camera").AddComponent<Camera>();
+        var corner = new Vector2(0, 0);
+        var first = cam.ScreenPointToRay(corner);
+        Assert.Equal(first, cam.ScreenPointToRay(corner));
+
+        cam.Transform.LocalPosition = new Vector3(0, 3, 0);
+        Assert.Equal(new Vector3(0, 3, 0), cam.ScreenPointToRay(corner).Origin);
+        cam.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        Assert.True(cam.ScreenPointToRay(corner).Direction.Z < 0);
+        cam.Transform.LocalRotation = Quaternion.Identity;
+
+        var before = cam.ScreenPointToRay(corner).Direction;
+        cam.FieldOfView = 20;
+        Assert.True(cam.ScreenPointToRay(corner).Direction.Z > before.Z);
+        t.Host.ScreenSize = new Vector2(t.World.ScreenSize.X * 2, t.World.ScreenSize.Y);
+        Assert.NotEqual(cam.ScreenPointToRay(corner, new Vector2(100, 100)).Direction, cam.ScreenPointToRay(corner).Direction);
+    }
+
+    [Fact]
     public void A_ray_finds_a_collider_where_it_stands_now()
     {
         var t = new TestWorld();

@@ -95,6 +95,19 @@ public sealed class Camera : Component
     /// <summary>The ray from the camera through a screen pixel (origin top-left, y down).</summary>
     public Ray ScreenPointToRay(Vector2 screen, Vector2 screenSize)
     {
+        // The pointer asks every frame, mostly from where it asked last.
+        var key = (screen, screenSize, Transform.WorldStamp, FieldOfView);
+        if (key == _rayKey) return _ray;
+        _ray = MakeRay(screen, screenSize);
+        _rayKey = key;
+        return _ray;
+    }
+
+    (Vector2 Screen, Vector2 Size, long At, float Fov) _rayKey = (default, default, -1, float.NaN);
+    Ray _ray;
+
+    Ray MakeRay(Vector2 screen, Vector2 screenSize)
+    {
         float aspect = screenSize.Y <= 0 ? 1f : screenSize.X / screenSize.Y;
         float nx = screen.X / screenSize.X * 2 - 1;
         float ny = 1 - screen.Y / screenSize.Y * 2;

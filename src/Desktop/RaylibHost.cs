@@ -6,8 +6,7 @@ using Rootline.Engine;
 namespace Rootline.Desktop;
 
 /// <summary>
-/// The desktop host: a native, resizable window drawn with raylib (multisampled where the driver offers it, vsync,
-/// 60 frames a second), input from the window's pointer and keys, sound through the audio device when one opens,
+/// The desktop host: a native, resizable window drawn with raylib (vsync, 60 frames a second), input from the window's pointer and keys, sound through the audio device when one opens,
 /// and a fixed-step loop that runs the game at 60 steps a second whatever the display does. F11 switches between
 /// a window and the full screen; Esc belongs to the game, not to closing the window.
 /// </summary>
@@ -39,7 +38,10 @@ public sealed class RaylibHost : IHost, IDisposable
     {
         _log = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        // No multisampling: pictures bring their own soft edges (transparent margins, filtered textures) and the
+        // interface is upright rectangles, so four samples a pixel changed at most a faint edge row of a panel, while
+        // a software driver keeps the four-fold framebuffer in the process (29 MB at 1280x720, 66 MB at 1920x1080).
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         var (w, h) = size ?? (1280, 720);
         Raylib.InitWindow(w, h, Title);
         if (!Raylib.IsWindowReady())

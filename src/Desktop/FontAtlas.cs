@@ -125,7 +125,8 @@ public sealed class FontAtlas : IDisposable
     // where raylib put them, the outlines in rows below.
     unsafe void RebuildTexture()
     {
-        int width = _font.Texture.Width, top = _font.Texture.Height;
+        if (_glyphsWidth == 0) (_glyphsWidth, _glyphsHeight) = (_font.Texture.Width, _font.Texture.Height);
+        int width = _glyphsWidth, top = _glyphsHeight;
         int x = 0, y = top, rowHeight = 0;
         foreach (var outline in _outlines.Values)
             foreach (var cell in outline.Cells.Values.OrderByDescending(c => c.Height))
@@ -168,16 +169,25 @@ public sealed class FontAtlas : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         if (_combined.Id != 0) Raylib.UnloadTexture(_combined);
         _combined = texture;
+        // The combined texture holds the glyphs too: raylib's own copy would only take memory (the software driver
+        // keeps textures in the process).
+        if (_font.Texture.Id != 0)
+        {
+            Raylib.UnloadTexture(_font.Texture);
+            _font.Texture = default;
+        }
     }
 
     Texture2D _combined;
+    int _glyphsWidth, _glyphsHeight;
 
     public void Dispose()
     {
         _outlines.Clear();
         if (_combined.Id != 0) Raylib.UnloadTexture(_combined);
         _combined = default;
-        if (_owned && _font.Texture.Id != 0) Raylib.UnloadFont(_font);
+        // Unloading a font whose texture went already deletes texture 0, which OpenGL ignores.
+        if (_owned && _font.GlyphCount > 0) Raylib.UnloadFont(_font);
         _font = default;
     }
 }

@@ -19,7 +19,8 @@ public sealed class WindowTests
     {
         WindowCollection.RequireDisplay();
         var dir = Directory.CreateTempSubdirectory("rootline-shots-").FullName;
-        var (code, lines) = RootlineProcess.RunToEnd(TestSceneArgs("--frames", "20", "--screenshot", dir, "--shot-at", "5"));
+        // Frame 5 draws outlines as copies of the text; by the last frame they are baked into the font's texture.
+        var (code, lines) = RootlineProcess.RunToEnd(TestSceneArgs("--frames", "60", "--screenshot", dir, "--shot-at", "5"));
         string output = string.Join("\n", lines);
         Assert.True(code == 0, "rootline failed:\n" + output);
         Assert.True(File.Exists(Path.Combine(dir, "frame-5.png")), "no screenshot of frame 5:\n" + output);
@@ -39,15 +40,18 @@ public sealed class WindowTests
         Assert.True(layout.SpritePoint("SpriteA", 0.25f, 0.5f).X < layout.SpritePoint("SpriteA", 0.75f, 0.5f).X);
         Assert.True(layout.SpritePoint("SpriteB", 0.25f, 0.5f).X > layout.SpritePoint("SpriteB", 0.75f, 0.5f).X);
 
-        // The title's white fill lies inside its rectangle, centred.
+        // The title's white fill lies inside its rectangle, centred, and its dark outline sits around the fill,
+        // inside the rectangle too, whether the outline is drawn as copies or baked.
         var title = layout.ScreenRect("Title");
-        var (count, centre) = Count(png, title, p => p.R > 235 && p.G > 235 && p.B > 235);
-        Assert.True(count > title.Width * title.Height * 0.03f, $"only {count} text pixels in the title's rectangle {title}");
-        Assert.InRange(centre.X, title.Center.X - title.Width * 0.04f, title.Center.X + title.Width * 0.04f);
-        Assert.InRange(centre.Y, title.Center.Y - title.Height * 0.15f, title.Center.Y + title.Height * 0.15f);
-        // Its outline is dark and sits around the fill, inside the rectangle too.
-        var (dark, _) = Count(png, title, p => p.R < 40 && p.G < 40 && p.B < 40);
-        Assert.True(dark > count / 4, $"only {dark} outline pixels around {count} text pixels");
+        foreach (var (shot, when) in new[] { (PngImage.Load(Path.Combine(dir, "frame-5.png")), "frame 5"), (png, "the last frame") })
+        {
+            var (count, centre) = Count(shot, title, p => p.R > 235 && p.G > 235 && p.B > 235);
+            Assert.True(count > title.Width * title.Height * 0.03f, $"{when}: only {count} text pixels in the title's rectangle {title}");
+            Assert.InRange(centre.X, title.Center.X - title.Width * 0.04f, title.Center.X + title.Width * 0.04f);
+            Assert.InRange(centre.Y, title.Center.Y - title.Height * 0.15f, title.Center.Y + title.Height * 0.15f);
+            var (dark, _) = Count(shot, title, p => p.R < 40 && p.G < 40 && p.B < 40);
+            Assert.True(dark > count / 4, $"{when}: only {dark} outline pixels around {count} text pixels");
+        }
 
         // A missing picture draws the magenta checkerboard and is reported once.
         var missing = layout.ScreenRect("Missing");

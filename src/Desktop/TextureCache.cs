@@ -21,6 +21,9 @@ public sealed class TextureCache : IDisposable
         _log = log;
     }
 
+    /// <summary>Pictures this wide or wider are screen-sized backgrounds.</summary>
+    const int ScreenPictureWidth = 1920;
+
     /// <summary>Pictures that could not be loaded so far.</summary>
     public int MissingCount { get; private set; }
 
@@ -49,9 +52,15 @@ public sealed class TextureCache : IDisposable
             var t = Raylib.LoadTexture(full);
             if (Raylib.IsTextureValid(t))
             {
-                // Pictures are drawn much smaller than their source: mipmaps keep them smooth.
-                Raylib.GenTextureMipmaps(ref t);
-                Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+                // Pictures are drawn much smaller than their source: mipmaps keep them smooth. A picture of the
+                // whole screen (the menu's background) is drawn at the window's size, never below two thirds of
+                // its own, where plain bilinear filtering is as smooth and the mipmaps would only take memory.
+                if (t.Width < ScreenPictureWidth)
+                {
+                    Raylib.GenTextureMipmaps(ref t);
+                    Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+                }
+                else Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
                 Raylib.SetTextureWrap(t, TextureWrap.Clamp);
                 return t;
             }

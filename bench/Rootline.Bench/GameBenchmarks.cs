@@ -83,15 +83,23 @@ public static class GameBenchmarks
 
         var options = new AutoPlayerOptions();
         long totalFrames = 0;
+        int fullCollections = 0;
         for (int i = 0; i < runs; i++)
         {
+            // Each run starts from a clean heap, as a run in the window starts from the menu: what earlier worlds
+            // left behind in the oldest generation would otherwise be collected in the middle of a later run.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
             int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             var record = Simulator.PlayRun(content, 1 + i, options, 2_000_000);
             totalFrames += record.Frames;
             Console.WriteLine(string.Create(C,
                 $"run {i + 1} ({record.Outcome.ToString().ToLowerInvariant()}, {record.Frames} frames): collections gen0 {GC.CollectionCount(0) - g0}, gen1 {GC.CollectionCount(1) - g1}, gen2 {GC.CollectionCount(2) - g2}; {(GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)record.Frames:F0} bytes a frame"));
+            fullCollections += GC.CollectionCount(2) - g2;
         }
+        Console.WriteLine(string.Create(C, $"{runs} runs, {totalFrames / Math.Max(1, runs)} frames a run on average: {fullCollections} full collections during them"));
         return 0;
     }
 

@@ -93,11 +93,10 @@ public sealed class GameWorld
     internal void AddRoot(SceneObject o) => _roots.Add(o);
     internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
 
-    internal void ComponentAdded(Component c)
+    internal void ComponentAdded(Component c, FrameHooks hooks)
     {
         c.CreationOrder = _nextComponentOrder++;
         _components.Add(c);
-        var hooks = FrameHooks.Of(c.GetType());
         if (hooks.Any) _awaitingFirstFrame.Add(c);
         if (hooks.Frame) _framed.Add(c);
         if (c is SpriteRenderer sr) _sprites.Add(sr);

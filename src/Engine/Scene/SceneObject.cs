@@ -150,10 +150,10 @@ public sealed class SceneObject
     /// <summary>Adds a component. <paramref name="configure"/> runs before its OnCreated hook.</summary>
     public T AddComponent<T>(Action<T>? configure = null) where T : Component, new()
     {
-        var c = new T();
+        var c = ComponentKind<T>.Make();
         Attach(c);
         configure?.Invoke(c);
-        World.ComponentAdded(c);
+        World.ComponentAdded(c, ComponentKind<T>.Hooks);
         return c;
     }
 
@@ -162,7 +162,7 @@ public sealed class SceneObject
     {
         Attach(component);
         configure?.Invoke(component);
-        World.ComponentAdded(component);
+        World.ComponentAdded(component, FrameHooks.Of(component.GetType()));
         return component;
     }
 

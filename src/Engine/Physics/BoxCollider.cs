@@ -73,25 +73,8 @@ public sealed class BoxCollider : Component
             + Vector3.Abs(new Vector3(world.M21, world.M22, world.M23) * h.Y)
             + Vector3.Abs(new Vector3(world.M31, world.M32, world.M33) * h.Z)
             + new Vector3(1e-4f);
-        var min = center - extent;
-        var max = center + extent;
         float tMin = 0f, tMax = float.PositiveInfinity;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float o = Component(ray.Origin, axis), d = Component(ray.Direction, axis);
-            float lo = Component(min, axis), hi = Component(max, axis);
-            if (MathF.Abs(d) < 1e-9f)
-            {
-                if (o < lo || o > hi) return true;
-                continue;
-            }
-            float t1 = (lo - o) / d, t2 = (hi - o) / d;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            tMin = MathF.Max(tMin, t1);
-            tMax = MathF.Min(tMax, t2);
-            if (tMin > tMax) return true;
-        }
-        return false;
+        return !Slabs(ray.Origin, ray.Direction, center - extent, center + extent, ref tMin, ref tMax);
     }
 
     float? Measure(Ray ray, Matrix4x4 world)
@@ -106,30 +89,34 @@ public sealed class BoxCollider : Component
         var o = Vector3.Transform(ray.Origin, inv);
         var d = Vector3.TransformNormal(ray.Direction, inv);
         var half = Size * 0.5f;
-        var min = Center - half;
-        var max = Center + half;
         float tMin = float.NegativeInfinity, tMax = float.PositiveInfinity;
+        if (!Slabs(o, d, Center - half, Center + half, ref tMin, ref tMax) || tMax < 0) return null;
+        float tLocal = tMin >= 0 ? tMin : 0;
+        // The local parameter equals the world one only without scale: measure the world distance.
+        var localPoint = o + d * tLocal;
+        var worldPoint = Vector3.Transform(localPoint, world);
+        return Vector3.Distance(ray.Origin, worldPoint);
+    }
+
+    // Narrows [tMin, tMax] to where the line o + t·d lies between min and max on every axis; false when it never does.
+    static bool Slabs(Vector3 o, Vector3 d, Vector3 min, Vector3 max, ref float tMin, ref float tMax)
+    {
         for (int axis = 0; axis < 3; axis++)
         {
             float oa = Component(o, axis), da = Component(d, axis);
             float lo = Component(min, axis), hi = Component(max, axis);
             if (MathF.Abs(da) < 1e-9f)
             {
-                if (oa < lo || oa > hi) return null;
+                if (oa < lo || oa > hi) return false;
                 continue;
             }
             float t1 = (lo - oa) / da, t2 = (hi - oa) / da;
             if (t1 > t2) (t1, t2) = (t2, t1);
             tMin = MathF.Max(tMin, t1);
             tMax = MathF.Min(tMax, t2);
-            if (tMin > tMax) return null;
+            if (tMin > tMax) return false;
         }
-        if (tMax < 0) return null;
-        float tLocal = tMin >= 0 ? tMin : 0;
-        // The local parameter equals the world one only without scale: measure the world distance.
-        var localPoint = o + d * tLocal;
-        var worldPoint = Vector3.Transform(localPoint, world);
-        return Vector3.Distance(ray.Origin, worldPoint);
+        return true;
     }
 
     static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;

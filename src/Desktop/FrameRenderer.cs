@@ -15,11 +15,13 @@ public sealed class FrameRenderer : IDisposable
     readonly TextDrawer _text;
     readonly FontLibrary _fonts;
     readonly UiBatcher _ui = new();
+    readonly UiAtlas? _atlas;
     Shader _spriteShader;
 
-    public FrameRenderer(TextureCache textures, FontLibrary fonts)
+    public FrameRenderer(TextureCache textures, FontLibrary fonts, UiAtlas? atlas = null)
     {
         _textures = textures;
+        _atlas = atlas is { Valid: true } ? atlas : null;
         _fonts = fonts;
         _text = new TextDrawer(fonts, _ui);
         _spriteShader = AlphaDiscardShader.Load();
@@ -80,33 +82,50 @@ public sealed class FrameRenderer : IDisposable
         var color = Colors.ToRaylib(d.Color);
         if (d.Picture == null)
         {
-            _ui.Screen(Rlgl.GetTextureIdDefault(), r.X, r.Y, r.XMax, r.YMax, 0, 0, 1, 1, color);
+            var white = WhiteTexel();
+            _ui.Screen(white.Texture, r.X, r.Y, r.XMax, r.YMax, white.Uv.X, white.Uv.Y, white.Uv.X, white.Uv.Y, color);
             return;
         }
-        var tex = _textures.Get(d.Picture);
+        var place = Place(d.Picture);
         var border = d.Picture.Border;
         if (border != Vector4.Zero && d.BorderPixels > 0)
         {
-            DrawNineSlice(tex, r, border, d.BorderPixels, color);
+            DrawNineSlice(place, r, border, d.BorderPixels, color);
             return;
         }
         float x0 = r.X, y0 = r.Y, x1 = r.XMax, y1 = r.YMax;
-        if (d.PreserveAspect && tex.Width > 0 && tex.Height > 0 && r.Width > 0 && r.Height > 0)
+        if (d.PreserveAspect && place.Width > 0 && place.Height > 0 && r.Width > 0 && r.Height > 0)
         {
-            float aspect = (float)tex.Width / tex.Height;
+            float aspect = (float)place.Width / place.Height;
             float w = r.Width, h = r.Height;
             if (w / h > aspect) w = h * aspect; else h = w / aspect;
             x0 = r.X + (r.Width - w) / 2; y0 = r.Y + (r.Height - h) / 2;
             x1 = x0 + w; y1 = y0 + h;
         }
-        _ui.Screen(tex.Id, x0, y0, x1, y1, 0, 0, 1, 1, color);
+        _ui.Screen(place.Texture.Id, x0, y0, x1, y1, place.U0, place.V0, place.U1, place.V1, color);
+    }
+
+    // A picture of the interface: its place in the atlas, or its own whole texture.
+    UiAtlas.Entry Place(Picture picture)
+    {
+        if (_atlas?.Find(picture) is { } entry) return entry;
+        var tex = _textures.Get(picture);
+        return new UiAtlas.Entry(tex, 0, 0, 1, 1, tex.Width, tex.Height);
+    }
+
+    // Where plain rectangles and meshes read white: the atlas's white patch, or raylib's white texture.
+    (uint Texture, Vector2 Uv) WhiteTexel()
+    {
+        if (_atlas == null) return (Rlgl.GetTextureIdDefault(), Vector2.Zero);
+        var w = _atlas.White;
+        return (w.Texture.Id, new Vector2((w.U0 + w.U1) / 2, (w.V0 + w.V1) / 2));
     }
 
     /// <summary>Corners keep their size (border × pixels per source pixel), edges stretch one way, the middle both;
     /// a rectangle smaller than its borders shrinks them evenly.</summary>
-    void DrawNineSlice(Texture2D tex, Rect r, Vector4 border, float pixelsPerSource, Color color)
+    void DrawNineSlice(UiAtlas.Entry place, Rect r, Vector4 border, float pixelsPerSource, Color color)
     {
-        float tw = Math.Max(1, tex.Width), th = Math.Max(1, tex.Height);
+        float tw = Math.Max(1, place.Width), th = Math.Max(1, place.Height);
         // Border is left, bottom, right, top in source pixels.
         float left = border.X * pixelsPerSource, bottom = border.Y * pixelsPerSource;
         float right = border.Z * pixelsPerSource, top = border.W * pixelsPerSource;
@@ -118,11 +137,16 @@ public sealed class FrameRenderer : IDisposable
         Span<float> ys = stackalloc float[] { r.Y, r.Y + top, r.YMax - bottom, r.YMax };
         Span<float> us = stackalloc float[] { 0, border.X / tw, 1 - border.Z / tw, 1 };
         Span<float> vs = stackalloc float[] { 0, border.W / th, 1 - border.Y / th, 1 };
+        for (int i = 0; i < 4; i++)
+        {
+            us[i] = place.U0 + us[i] * (place.U1 - place.U0);
+            vs[i] = place.V0 + vs[i] * (place.V1 - place.V0);
+        }
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
             {
                 if (xs[col + 1] - xs[col] <= 0 || ys[row + 1] - ys[row] <= 0) continue;
-                _ui.Screen(tex.Id, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], color);
+                _ui.Screen(place.Texture.Id, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], color);
             }
     }
 
@@ -133,12 +157,13 @@ public sealed class FrameRenderer : IDisposable
         var verts = mesh.Vertices;
         var idx = mesh.Indices;
         var tint = d.Color;
+        var white = WhiteTexel();
         for (int i = 0; i + 2 < idx.Count; i += 3)
         {
             int a = idx[i], b = idx[i + 1], c = idx[i + 2];
             if ((uint)a >= verts.Count || (uint)b >= verts.Count || (uint)c >= verts.Count) continue;
             _ui.Triangle(Place(d, verts[a]), Tint(verts[a], tint), Place(d, verts[b]), Tint(verts[b], tint),
-                Place(d, verts[c]), Tint(verts[c], tint));
+                Place(d, verts[c]), Tint(verts[c], tint), white.Texture, white.Uv);
         }
     }
 

@@ -29,6 +29,8 @@ public sealed class RaylibHost : IHost, IDisposable
     /// <summary>The pictures, by content path.</summary>
     public TextureCache Textures { get; }
 
+    readonly UiAtlas _uiAtlas;
+
     /// <summary>The game's font.</summary>
     public FontLibrary Fonts => _fonts;
 
@@ -55,7 +57,8 @@ public sealed class RaylibHost : IHost, IDisposable
         Textures = new TextureCache(content, log);
         var fontPath = content.Resolve("fonts/rootline.ttf") ?? Path.Combine(content.Root, "fonts", "rootline.ttf");
         _fonts = new FontLibrary(fontPath, TextCharacters.Collect(content), log);
-        _renderer = new FrameRenderer(Textures, _fonts);
+        _uiAtlas = new UiAtlas(content);
+        _renderer = new FrameRenderer(Textures, _fonts, _uiAtlas);
 
         if (noAudio) log.Info("Audio: off (--no-audio)");
         else
@@ -220,6 +223,7 @@ public sealed class RaylibHost : IHost, IDisposable
         _audio?.Dispose();
         if (_audioOpen) Raylib.CloseAudioDevice();
         _renderer.Dispose();
+        _uiAtlas.Dispose();
         _fonts.Dispose();
         Textures.Dispose();
         Raylib.CloseWindow();

@@ -44,12 +44,14 @@ public sealed class UiBatcher
         });
     }
 
-    /// <summary>An untextured triangle with a colour at each corner (drawn as a quad whose last corner repeats).</summary>
-    public void Triangle(Vector2 a, Color ca, Vector2 b, Color cb, Vector2 c, Color cc)
+    /// <summary>A plain triangle with a colour at each corner (drawn as a quad whose last corner repeats), reading
+    /// one white texel of <paramref name="texture"/> at <paramref name="white"/>.</summary>
+    public void Triangle(Vector2 a, Color ca, Vector2 b, Color cb, Vector2 c, Color cc, uint texture, Vector2 white)
     {
-        Add(Rlgl.GetTextureIdDefault(), new Quad
+        Add(texture, new Quad
         {
             P0 = a, P1 = b, P2 = c, P3 = c,
+            T0 = white, T1 = white, T2 = white, T3 = white,
             C0 = ca, C1 = cb, C2 = cc, C3 = cc,
         });
     }

@@ -53,6 +53,16 @@ public sealed class WindowTests
             Assert.True(dark > count / 4, $"{when}: only {dark} outline pixels around {count} text pixels");
         }
 
+        // Interface pictures read from the shared atlas: the button's face shows the middle of its own picture,
+        // tinted, and nothing of the pictures beside it in the atlas.
+        var button = layout.ScreenRect("TestButton");
+        var source = PngImage.Load(Path.Combine(AppContext.BaseDirectory, "content", "sprites", "ui_button.png"));
+        var middle = source[source.Width / 2, source.Height / 2];
+        var tint = new ColorF(0.86f, 0.58f, 0.26f);
+        var face = new ColorF(middle.R / 255f * tint.R, middle.G / 255f * tint.G, middle.B / 255f * tint.B);
+        foreach (float across in new[] { 0.3f, 0.7f })
+            AssertColour(png, new Vector2(button.X + button.Width * across, button.Y + button.Height * 0.5f), face, $"the button's face at {across:P0}");
+
         // A missing picture draws the magenta checkerboard and is reported once.
         var missing = layout.ScreenRect("Missing");
         var (magenta, _) = Count(png, missing, p => p.R > 200 && p.G < 60 && p.B > 200);

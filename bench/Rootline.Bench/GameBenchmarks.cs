@@ -134,9 +134,10 @@ public static class GameBenchmarks
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         if (oneCore)
         {
+            // The last processor: the first takes most of the machine's interrupts.
             info.FileName = "taskset";
             info.ArgumentList.Add("-c");
-            info.ArgumentList.Add("0");
+            info.ArgumentList.Add((Environment.ProcessorCount - 1).ToString(C));
             info.ArgumentList.Add(dotnet);
         }
         else info.FileName = dotnet;
@@ -152,7 +153,7 @@ public static class GameBenchmarks
     }
 
     /// <summary>simulate [runs=200] [repeats=5] [one-core] [jobs=N]: `rootline simulate` several times; the
-    /// median runs a second (with "one-core" the whole program is held to the first processor).</summary>
+    /// median runs a second (with "one-core" the whole program is held to the last processor).</summary>
     static int Simulate(string[] args)
     {
         int runs = Int(args, 0, 200), repeats = Int(args, 1, 5);

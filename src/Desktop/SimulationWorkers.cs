@@ -15,15 +15,16 @@ public static class SimulationWorkers
     public const string RunLinePrefix = "run ";
 
     // A simulation is one long hot loop: compiled fully from the first call it runs faster on a single core than
-    // with tiered compilation's warm-up, and the same on every worker. The runtime library is compiled for this
+    // with tiered compilation's warm-up, and the same on every worker. The core library is compiled for this
     // processor too instead of using its precompiled code, which targets a baseline processor (the matrix and
     // vector arithmetic of every frame gains most): a fifth more runs a second for a fraction of a second more
-    // start-up. Settings the user gave are kept.
+    // start-up; the other libraries keep their precompiled code, which costs nothing to start. Settings the user
+    // gave are kept.
     static readonly (string Name, string Value)[] WorkerRuntime =
     {
         ("DOTNET_TieredCompilation", "0"),
         ("DOTNET_TieredPGO", "0"),
-        ("DOTNET_ReadyToRun", "0"),
+        ("DOTNET_ReadyToRunExcludeList", "System.Private.CoreLib"),
     };
 
     /// <summary>Plays <paramref name="runs"/> runs in <paramref name="jobs"/> workers, each started with

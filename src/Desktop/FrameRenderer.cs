@@ -51,6 +51,7 @@ public sealed class FrameRenderer : IDisposable
             }
             _ui.EndGroup();
         }
+        _atlas?.SettleIfChanged();
         _ui.Flush();
         Rlgl.DrawRenderBatchActive();
     }

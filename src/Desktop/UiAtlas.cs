@@ -41,6 +41,8 @@ public sealed class UiAtlas : IDisposable
         Settle();
     }
 
+    bool _unsettled;
+
     /// <summary>True when the texture could be made (a driver without memory for it leaves the atlas unused).</summary>
     public bool Valid => _texture.Id != 0;
 
@@ -58,7 +60,7 @@ public sealed class UiAtlas : IDisposable
             {
                 Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
                 entry = Place(image);
-                if (entry != null) Settle();
+                _unsettled |= entry != null;
             }
             Raylib.UnloadImage(image);
         }
@@ -94,7 +96,15 @@ public sealed class UiAtlas : IDisposable
         return entry;
     }
 
-    // The smaller levels are made again from the whole atlas after every new picture (a few times a run).
+    /// <summary>Makes the smaller levels again when pictures were added since the last time: once before the
+    /// frame's interface is handed to the driver, however many pictures it brought.</summary>
+    public void SettleIfChanged()
+    {
+        if (!_unsettled) return;
+        _unsettled = false;
+        Settle();
+    }
+
     void Settle()
     {
         Raylib.GenTextureMipmaps(ref _texture);

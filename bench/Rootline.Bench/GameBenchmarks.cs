@@ -152,11 +152,13 @@ public static class GameBenchmarks
         return sorted.Count == 0 ? 0 : sorted[sorted.Count / 2];
     }
 
-    /// <summary>simulate [runs=200] [repeats=5] [one-core] [jobs=N]: `rootline simulate` several times; the
-    /// median runs a second (with "one-core" the whole program is held to the last processor).</summary>
+    /// <summary>simulate [runs=1000] [repeats=3] [one-core] [jobs=N]: `rootline simulate` several times; the
+    /// median runs a second; with "one-core" the whole program is held to the last processor. A thousand runs by
+    /// default: a worker spends its first second compiling, which a few hundred runs would count for a fifth of
+    /// the time.</summary>
     static int Simulate(string[] args)
     {
-        int runs = Int(args, 0, 200), repeats = Int(args, 1, 5);
+        int runs = Int(args, 0, 1000), repeats = Int(args, 1, 3);
         bool oneCore = args.Contains("one-core");
         string? jobs = args.FirstOrDefault(a => a.StartsWith("jobs=", StringComparison.Ordinal))?[5..];
         var speeds = new List<double>();

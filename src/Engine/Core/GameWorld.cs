@@ -83,11 +83,11 @@ public sealed class GameWorld
         return n;
     }
 
-    /// <summary>The transform clock: advanced by every change of a transform, so remembered world values can tell
-    /// whether they still stand.</summary>
-    internal long TransformStamp { get; private set; }
+    // The transform clock: every world matrix worked out gets the next value, so values remembered from one (a
+    // collider's inverse, the camera's view) can tell whether it still stands.
+    long _transformStamp;
 
-    internal long NextTransformStamp() => ++TransformStamp;
+    internal long NextTransformStamp() => ++_transformStamp;
 
     internal long NextObjectId() => _nextObjectId++;
     internal void AddRoot(SceneObject o) => _roots.Add(o);

@@ -63,10 +63,6 @@ public sealed class Transform
         }
     }
 
-    /// <summary>A number that changes whenever the world matrix does (this transform's or a parent's change), so a
-    /// value worked out from it can be kept until then.</summary>
-    public long WorldVersion => WorldStamp;
-
     /// <summary>The object was moved under another parent: its world values and its descendants' are stale.</summary>
     internal void ParentChanged() => MarkWorldStale();
 

@@ -65,7 +65,6 @@ public class SpriteTextManager : Component
         var obj = World.Instantiate(prefab);
         obj.Transform.Position = position;
         obj.Transform.LocalRotation = Tilt;
-        obj.GetComponent<ScreenSizedCanvas>()?.Apply();
         return obj.GetComponent<SpriteText>();
     }
 }

@@ -266,8 +266,11 @@ public sealed class GameWorld
             if (c.HadFirstFrame && c.IsActive) c.OnFrame();
         }
 
+        // Paused, no routine resumes: even one that waits a frame (a per-frame notification) would act in a
+        // time that stands still.
+        bool running = !Clock.Paused;
         RunDelayedDestroys();
-        Routines.ResumeTimed();
+        if (running) Routines.ResumeTimed();
         Tweens.Advance();
         Audio.Update();
 
@@ -277,7 +280,7 @@ public sealed class GameWorld
             Host.Draw(_drawList);
         }
 
-        Routines.ResumeEndOfFrame();
+        if (running) Routines.ResumeEndOfFrame();
         RemoveDead();
     }
 
@@ -325,7 +328,7 @@ public sealed class GameWorld
 
         RunDelayedDestroys();
         m = p.Lap("delayed destroys", m);
-        Routines.ResumeTimed();
+        if (!Clock.Paused) Routines.ResumeTimed();
         m = p.Lap("routines", m);
         Tweens.Advance();
         m = p.Lap("tweens", m);
@@ -340,7 +343,7 @@ public sealed class GameWorld
             m = p.Lap("host draw", m);
         }
 
-        Routines.ResumeEndOfFrame();
+        if (!Clock.Paused) Routines.ResumeEndOfFrame();
         m = p.Lap("end-of-frame routines", m);
         RemoveDead();
         p.Lap("removing the dead", m);

@@ -12,11 +12,13 @@ public class TipCanvas : Component
     {
         OpenButton?.SetActive(false);
         TipWindow?.SetActive(true);
+        Rootline.Flow.GamePause.instance?.OnWindowOpened();
     }
 
     public void OnCloseButton()
     {
         OpenButton?.SetActive(true);
         TipWindow?.SetActive(false);
+        Rootline.Flow.GamePause.instance?.OnWindowClosed();
     }
 }

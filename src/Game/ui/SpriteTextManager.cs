@@ -53,13 +53,13 @@ public class SpriteTextManager : Component
 
     public static void NewDamageNumber(float damage, float x, float y)
     {
-        if (instance is not { textPrefab: { } prefab } manager) return;
+        if (instance is not { textPrefab: { } prefab } manager || !manager.World.ShowsPresentation) return;
         manager.Spawn(prefab, new Vector3(x, y + 3.8f, 0f))?.Init(damage);
     }
 
     public static void NewEffectText(string text, float x, float y, ColorF colour)
     {
-        if (instance is not { EffectTextPrefab: { } prefab } manager) return;
+        if (instance is not { EffectTextPrefab: { } prefab } manager || !manager.World.ShowsPresentation) return;
         var offset = posDic[manager._num];
         manager._num = manager._num >= 3 ? 0 : manager._num + 1;
         manager.Spawn(prefab, new Vector3(x + offset.X, y + offset.Y, 0f))?.Init(text, colour);

@@ -9,7 +9,12 @@ namespace Rootline.Flow;
 /// </summary>
 public class GamePause : Component
 {
-    public static GamePause? instance;
+    /// <summary>The GamePause of the world running on this thread.</summary>
+    public static GamePause? instance
+    {
+        get => WorldSingle<GamePause>.Current;
+        set => WorldSingle<GamePause>.Current = value;
+    }
 
     /// <summary>The "已暂停" banner, shown while paused.</summary>
     public SceneObject? banner;
@@ -30,13 +35,13 @@ public class GamePause : Component
 
     protected override void OnCreated()
     {
-        instance = this;
+        ClaimSingle<GamePause>();
         Apply();
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        ReleaseSingle<GamePause>();
         // Leaving the game scene leaves no stopped clock behind for the menu or the next run.
         World.Clock.Paused = false;
     }

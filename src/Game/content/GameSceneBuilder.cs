@@ -137,6 +137,7 @@ public sealed class GameSceneBuilder
         world.MainCamera = camera;
 
         HudPieces.CreateSpriteTextManager(world);
+        Record.BattleRecorder.Ensure(world);
         TopWindows.Of(world);
         var charaParent = world.CreateObject("charaParent");
         BoardBuilder.Build(world, null, Board);

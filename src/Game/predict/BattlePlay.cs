@@ -22,6 +22,7 @@ public static class BattlePlay
     {
         using var scope = new ManagerScope();
         var world = new GameWorld(new HeadlessHost(), seed);
+        world.Clock.TimeScale = snapshot.TimeScale;
         try
         {
             return Fight(world, snapshot);

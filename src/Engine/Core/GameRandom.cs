@@ -10,11 +10,17 @@ public sealed class GameRandom
     /// <summary>The seed this source started from.</summary>
     public int Seed { get; }
 
-    public GameRandom(int seed)
+    /// <summary>Which of the seed's independent sequences this source plays (0 for the rules' own).</summary>
+    public int Stream { get; }
+
+    /// <summary>A source for <paramref name="seed"/>; another <paramref name="stream"/> gives a sequence of its own
+    /// from the same seed, so that two users of randomness never shift each other's draws.</summary>
+    public GameRandom(int seed, int stream = 0)
     {
         Seed = seed;
-        // SplitMix to spread a small seed over the whole state.
-        ulong x = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL;
+        Stream = stream;
+        // SplitMix to spread a small seed over the whole state; the stream moves the start far along its sequence.
+        ulong x = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL + (ulong)(uint)stream * 0xD1B54A32D192ED03UL;
         _s0 = (uint)Mix(ref x); _s1 = (uint)Mix(ref x); _s2 = (uint)Mix(ref x); _s3 = (uint)Mix(ref x);
         if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
     }

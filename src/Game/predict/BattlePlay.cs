@@ -20,8 +20,9 @@ public static class BattlePlay
 
     public static PlayResult Play(BattleSnapshot snapshot, int seed)
     {
-        using var scope = new ManagerScope();
-        var world = new GameWorld(new HeadlessHost(), seed);
+        // A new world becomes this thread's running one; the scope hands the thread back to the world it was in.
+        using var back = GameWorld.Current?.Enter();
+        var world = new GameWorld(new HeadlessHost(), seed) { ShowsPresentation = false };
         world.Clock.TimeScale = snapshot.TimeScale;
         try
         {
@@ -39,8 +40,10 @@ public static class BattlePlay
     {
         if (snapshot.HeroMode) world.CreateObject("GameManager").AddComponent<GameManager>(g => g.ifHeroMode = true);
         var board = BoardBuilder.Build(world, null, BoardLayout.Default);
-        PawnBuilder.CharaParent = world.CreateObject("Units");
-        foreach (var unit in snapshot.Units) Stand(world, board, unit);
+        // Summons are built under the world's unit parent, as in the game.
+        var parent = world.CreateObject("Units");
+        PawnBuilder.SetCharaParent(world, parent);
+        foreach (var unit in snapshot.Units) Stand(world, board, parent, unit);
 
         // What leaving placement does, pass by pass over the board, then what the battle's start does.
         var units = board.grids.Select(n => n.Pawn).OfType<Pawn>().ToList();
@@ -59,9 +62,9 @@ public static class BattlePlay
         return new PlayResult(referee.Decided && referee.PlayerWon, referee.Decided, (float)(world.Clock.TimeExact - start));
     }
 
-    static void Stand(GameWorld world, GridManager board, UnitSnapshot unit)
+    static void Stand(GameWorld world, GridManager board, SceneObject parent, UnitSnapshot unit)
     {
-        var pawn = world.Instantiate(unit.Template, PawnBuilder.CharaParent).GetComponent<Pawn>()!;
+        var pawn = world.Instantiate(unit.Template, parent).GetComponent<Pawn>()!;
         var card = UnitSnapshot.CopyCard(unit.Card);
         card.CurrentPawn = pawn;
         pawn.Card = card;

@@ -367,7 +367,10 @@ public sealed class GameWorld
 
         RunDelayedDestroys();
         if (p != null) m = p.Lap("delayed destroys", m);
-        Routines.ResumeTimed();
+        // Paused, no routine resumes: even one that waits a frame (a per-frame notification) would act in a
+        // time that stands still.
+        bool running = !Clock.Paused;
+        if (running) Routines.ResumeTimed();
         if (p != null) m = p.Lap("routines", m);
         Tweens.Advance();
         if (p != null) m = p.Lap("tweens", m);
@@ -382,7 +385,7 @@ public sealed class GameWorld
             if (p != null) m = p.Lap("host draw", m);
         }
 
-        Routines.ResumeEndOfFrame();
+        if (running) Routines.ResumeEndOfFrame();
         if (p != null) m = p.Lap("end-of-frame routines", m);
         RemoveDead();
         if (p == null) return;

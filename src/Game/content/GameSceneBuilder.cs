@@ -188,6 +188,7 @@ public sealed class GameSceneBuilder
         placeOver.AddListener(levels.OnPlaceOverButton);
 
         BuildTopRightButtons(uiThree);
+        PauseBuilder.Build(uiThree, hud, -228);
         BindMenuButton(fall, levels);
         BindMenuButton(uiFive, levels);
         _ = levelBarObj;
@@ -259,11 +260,11 @@ public sealed class GameSceneBuilder
         speed.AddListener(HudPieces.Click);
         speed.AddListener(speedControl.OnSpeedButtonPressed);
 
-        HelpWindowBuilder.Build(group, new Vector2(-228, -26));
+        HelpWindowBuilder.Build(group, new Vector2(-328, -26));
     }
 
     // A slate face whose own colour is white, so the speed tint shows on it as it is.
-    static Button RoundButton(SceneObject group, string name, Picture icon, float x, Vector2 size)
+    internal static Button RoundButton(SceneObject group, string name, Picture icon, float x, Vector2 size)
     {
         var button = SceneUi.IconButton(group, name, icon, ColorF.White, r => r.Place(new(1f, 1f), new(1f, 1f), new(x, -26), size), () => { });
         var face = button.SceneObject.GetComponent<Image>()!;

@@ -132,6 +132,42 @@ public sealed class WindowTests
         Assert.DoesNotContain(p.Lines, l => l.Contains(TestScene.ClickedLine + " (4)"));
     }
 
+    [Fact]
+    public void Quick_clicks_right_clicks_and_key_taps_each_act_exactly_once()
+    {
+        WindowCollection.RequireDisplay();
+        using var p = RootlineProcess.Start(TestSceneArgs("--frames", "7200"));
+        p.WaitForLine("First frame drawn");
+        var window = XDo.WindowOf(p.Id);
+        var layout = new TestSceneLayout(Width, Height);
+        var button = layout.ScreenRect("TestButton").Center;
+
+        XDo.QuickClick(window, button);
+        p.WaitForLine(TestScene.ClickedLine + " (1)");
+        // Three clicks with no pause between them: three, not one, not six.
+        XDo.QuickClick(window, button, repeat: 3);
+        p.WaitForLine(TestScene.ClickedLine + " (4)");
+        XDo.QuickClick(window, layout.SpritePoint("SpriteA", 0.5f, 0.5f));
+        Assert.EndsWith(TestScene.PickedLine + "SpriteA", p.WaitForLine(TestScene.PickedLine));
+        XDo.QuickClick(window, new Vector2(5, Height / 2f + 150), button: 3);
+        p.WaitForLine(TestScene.SecondaryLine);
+        XDo.Run("key", "space");
+        p.WaitForLine(TestScene.KeyLine + "Space");
+        XDo.Run("key", "F11");
+        p.WaitForLine("Full screen");
+        XDo.Run("key", "F11");
+        p.WaitForLine("Windowed");
+        XDo.Run("key", "q");
+        Assert.Equal(0, p.WaitForExit());
+
+        var lines = p.Lines;
+        Assert.DoesNotContain(lines, l => l.Contains(TestScene.ClickedLine + " (5)"));
+        Assert.Single(lines, l => l.Contains(TestScene.PickedLine));
+        Assert.Single(lines, l => l.Contains(TestScene.SecondaryLine));
+        Assert.Single(lines, l => l.Contains(TestScene.KeyLine + "Space"));
+        Assert.Equal(2, lines.Count(l => l.Contains(TestScene.KeyLine + "F11")));
+    }
+
     static void AssertColour(PngImage png, Vector2 at, ColorF expected, string what)
     {
         var (x, y) = Pixel(png, at);

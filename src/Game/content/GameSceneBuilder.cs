@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rootline.Board;
 using Rootline.Deck;
 using Rootline.Engine;
 using Rootline.Events;
@@ -140,7 +141,8 @@ public sealed class GameSceneBuilder
         Record.BattleRecorder.Ensure(world);
         TopWindows.Of(world);
         var charaParent = world.CreateObject("charaParent");
-        BoardBuilder.Build(world, null, Board);
+        var board = BoardBuilder.Build(world, null, Board);
+        LeaderMark.Build(board, Board.PlateSize);
         var chooseWindow = ChooseWindowBuilder.Build(world);
         var deck = DeckBuilder.Build(world, Deck, chooseWindow);
         Events.Build(world);

@@ -98,7 +98,11 @@ public class ChoiceEventManager : Component
     public void GiveUnit(UnitTemplate unit)
     {
         var deck = World.Find("Deck")?.GetComponent<DeckMono>();
-        if (deck != null && deck.AddNewCard(unit)) return;
+        if (deck != null && deck.AddNewCard(unit))
+        {
+            DeckNotice.Show(World, ChoiceOutcome.Gained(unit), DeckNotice.GoodNewsColor);
+            return;
+        }
         DeckNotice.Show(World, ChooseWindow.DeckFullText);
     }
 }

@@ -54,8 +54,7 @@ public static class PawnBuilder
 
         pawn.BattlePanel = obj.GetComponentInChildren<GetPawnProperty>(true);
         pawn.PlacePanel = obj.GetComponentInChildren<GetPawnProperty_place>(true);
-        pawn.PlacePanel?.SceneObject.SetActive(!fromSummon);
-        pawn.BattlePanel?.SceneObject.SetActive(fromSummon);
+        pawn.View.ShowPanels(battle: fromSummon);
 
         foreach (var feature in data.Features)
             if (feature != null) card.Features.Add(feature.Colone());

@@ -31,9 +31,8 @@ public class WorldLifetimeTests
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
-        // The last world is still named by the game's single instances until the next one starts, and a piece of
-        // the one before may be too; none older may stay, or memory grows with every run.
-        var kept = worlds.SkipLast(2).Select((w, i) => (i, alive: w.TryGetTarget(out _))).Where(x => x.alive).Select(x => x.i).ToList();
+        // The last world is still named by the game's single instances until the next one starts.
+        var kept = worlds.SkipLast(1).Select((w, i) => (i, alive: w.TryGetTarget(out _))).Where(x => x.alive).Select(x => x.i).ToList();
         Assert.True(kept.Count == 0, "worlds still held after their run: " + string.Join(", ", kept));
         Assert.True(worlds[^1].TryGetTarget(out var last));
         Assert.Same(last, AudioManager.instance!.World);

@@ -10,6 +10,7 @@ namespace Rootline.Desktop;
 public sealed class InputLatch
 {
     readonly List<Key> _keys = new();
+    readonly System.Text.StringBuilder _typed = new();
     InputSnapshot _latest;
     bool _pressed, _released, _secondary;
 
@@ -23,6 +24,7 @@ public sealed class InputLatch
         if (read.KeysPressed != null)
             foreach (var k in read.KeysPressed)
                 if (!_keys.Contains(k)) _keys.Add(k);
+        _typed.Append(read.TypedText);
     }
 
     /// <summary>The input of one game step: latest position and held state, and every edge not yet taken.</summary>
@@ -36,9 +38,11 @@ public sealed class InputLatch
             PrimaryReleased = _released,
             SecondaryPressed = _secondary,
             KeysPressed = _keys.Count > 0 ? _keys.ToArray() : null,
+            TypedText = _typed.Length > 0 ? _typed.ToString() : null,
         };
         _pressed = _released = _secondary = false;
         _keys.Clear();
+        _typed.Clear();
         return snap;
     }
 }

@@ -7,12 +7,19 @@ public sealed class GameRandom
 {
     uint _s0, _s1, _s2, _s3;
 
-    /// <summary>The seed this source started from.</summary>
-    public int Seed { get; }
+    /// <summary>The seed this source started from (or was last reseeded with).</summary>
+    public int Seed { get; private set; }
 
-    public GameRandom(int seed)
+    /// <summary>True while nothing has been drawn since the source was seeded: the stream is exactly that seed's.</summary>
+    public bool Untouched { get; private set; }
+
+    public GameRandom(int seed) => Reseed(seed);
+
+    /// <summary>Starts the stream over from <paramref name="seed"/>, as a new source of that seed would.</summary>
+    public void Reseed(int seed)
     {
         Seed = seed;
+        Untouched = true;
         // SplitMix to spread a small seed over the whole state.
         ulong x = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL;
         _s0 = (uint)Mix(ref x); _s1 = (uint)Mix(ref x); _s2 = (uint)Mix(ref x); _s3 = (uint)Mix(ref x);
@@ -30,6 +37,7 @@ public sealed class GameRandom
     /// <summary>Next raw 32 random bits.</summary>
     public uint NextUInt()
     {
+        Untouched = false;
         uint result = RotL(_s1 * 5, 7) * 9;
         uint t = _s1 << 9;
         _s2 ^= _s0; _s3 ^= _s1; _s1 ^= _s2; _s0 ^= _s3;

@@ -21,6 +21,9 @@ public sealed class UiSystem
     /// <summary>The object of the topmost pointer-catching element under the pointer, or null.</summary>
     public SceneObject? Hovered { get; private set; }
 
+    /// <summary>The text field that takes the keyboard, if any: keys typed into it are not the game's shortcuts.</summary>
+    public TextField? FocusedField { get; internal set; }
+
     internal void Register(Canvas c)
     {
         _canvases.Add(c);

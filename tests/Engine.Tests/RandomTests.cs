@@ -33,6 +33,23 @@ public class RandomTests
     }
 
     [Fact]
+    public void Another_stream_of_the_same_seed_draws_a_sequence_of_its_own_and_the_world_keeps_the_rules_apart()
+    {
+        var rules = new GameRandom(42, stream: 0);
+        var shown = new GameRandom(42, stream: 1);
+        var plain = new GameRandom(42);
+        var r = Enumerable.Range(0, 20).Select(_ => rules.NextUInt()).ToArray();
+        Assert.Equal(r, Enumerable.Range(0, 20).Select(_ => plain.NextUInt()).ToArray());
+        Assert.NotEqual(r, Enumerable.Range(0, 20).Select(_ => shown.NextUInt()).ToArray());
+
+        // Drawing for presentation leaves the rules' next draws where they were.
+        var a = new GameWorld(new HeadlessHost(), 5);
+        var b = new GameWorld(new HeadlessHost(), 5);
+        for (int i = 0; i < 10; i++) a.PresentationRandom.NextUInt();
+        Assert.Equal(b.Random.NextUInt(), a.Random.NextUInt());
+    }
+
+    [Fact]
     public void Log_sinks_receive_lines_with_their_level()
     {
         var log = new GameLog();

@@ -10,18 +10,27 @@ public sealed class GameRandom
     /// <summary>The seed this source started from (or was last reseeded with).</summary>
     public int Seed { get; private set; }
 
+    /// <summary>Which of the seed's independent sequences this source plays (0 for the rules' own).</summary>
+    public int Stream { get; }
+
     /// <summary>True while nothing has been drawn since the source was seeded: the stream is exactly that seed's.</summary>
     public bool Untouched { get; private set; }
 
-    public GameRandom(int seed) => Reseed(seed);
+    /// <summary>A source for <paramref name="seed"/>; another <paramref name="stream"/> gives a sequence of its own
+    /// from the same seed, so that two users of randomness never shift each other's draws.</summary>
+    public GameRandom(int seed, int stream = 0)
+    {
+        Stream = stream;
+        Reseed(seed);
+    }
 
-    /// <summary>Starts the stream over from <paramref name="seed"/>, as a new source of that seed would.</summary>
+    /// <summary>Starts the sequence over from <paramref name="seed"/>, as a new source of that seed and stream would.</summary>
     public void Reseed(int seed)
     {
         Seed = seed;
         Untouched = true;
-        // SplitMix to spread a small seed over the whole state.
-        ulong x = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL;
+        // SplitMix to spread a small seed over the whole state; the stream moves the start far along its sequence.
+        ulong x = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL + (ulong)(uint)Stream * 0xD1B54A32D192ED03UL;
         _s0 = (uint)Mix(ref x); _s1 = (uint)Mix(ref x); _s2 = (uint)Mix(ref x); _s3 = (uint)Mix(ref x);
         if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
     }

@@ -27,7 +27,12 @@ public sealed class GameWorld
     long _nextComponentOrder;
 
     public GameClock Clock { get; } = new();
+    /// <summary>The rules' random source: only what decides the game draws from it.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>What is only shown (floating texts' delays and the like) draws from this source, so that showing
+    /// more or less can never change what happens.</summary>
+    public GameRandom PresentationRandom { get; }
     public GameLog Log { get; } = new();
     public RoutineRunner Routines { get; }
     public TweenRunner Tweens { get; }
@@ -47,10 +52,17 @@ public sealed class GameWorld
     /// <summary>True once the game asked to quit.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>False when nobody will see or hear this world (the simulator): what is only shown, such as floating
+    /// texts and sounds, is then not made at all. The rules never read it.</summary>
+    public bool ShowsPresentation { get; set; } = true;
+
+    const int PresentationStream = 1;
+
     public GameWorld(IHost host, int seed)
     {
         Host = host;
         Random = new GameRandom(seed);
+        PresentationRandom = new GameRandom(seed, PresentationStream);
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(this);
         UI = new UiSystem(this);

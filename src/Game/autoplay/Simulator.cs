@@ -10,11 +10,14 @@ namespace Rootline.Autoplay;
 /// </summary>
 public static class Simulator
 {
-    /// <summary>Plays one run and answers its record; <paramref name="log"/>, when given, receives the run's log.</summary>
-    public static RunRecord PlayRun(GameContent content, int seed, AutoPlayerOptions options, long frameLimit, ILogSink? log = null)
+    /// <summary>Plays one run and answers its record; <paramref name="log"/>, when given, receives the run's log.
+    /// Nobody watches, so what is only shown is left out unless <paramref name="presentation"/> asks for it; the
+    /// record is the same either way.</summary>
+    public static RunRecord PlayRun(GameContent content, int seed, AutoPlayerOptions options, long frameLimit, ILogSink? log = null,
+        bool presentation = false)
     {
         var host = new HeadlessHost();
-        var world = new GameWorld(host, seed);
+        var world = new GameWorld(host, seed) { ShowsPresentation = presentation };
         if (log != null) world.Log.AddSink(log);
         GameSetup.Install(world, content);
         var player = AutoPlayer.Attach(world, new HeadlessPointer(host), options);

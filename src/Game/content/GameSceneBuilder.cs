@@ -137,6 +137,7 @@ public sealed class GameSceneBuilder
         world.MainCamera = camera;
 
         HudPieces.CreateSpriteTextManager(world);
+        TopWindows.Of(world);
         var charaParent = world.CreateObject("charaParent");
         BoardBuilder.Build(world, null, Board);
         var chooseWindow = ChooseWindowBuilder.Build(world);

@@ -42,7 +42,7 @@ public class AudioManager : Component
     /// <summary>Plays the clip <paramref name="name"/> once on a player of its own, so any number of sounds overlap.</summary>
     public void Play(string name, float volume, float pitch)
     {
-        if (audioPlayerPrefab == null) return;
+        if (audioPlayerPrefab == null || !World.ShowsPresentation) return;
         var obj = World.Instantiate(audioPlayerPrefab, SceneObject);
         var player = obj.GetComponent<AudioPlayer>();
         var source = player?.audioSource;

@@ -52,7 +52,7 @@ public class SpriteText : Component
 
     public IEnumerator<Wait> FloatCoroutine(float distance)
     {
-        yield return Wait.Seconds(World.Random.Range(0f, 0.3f));
+        yield return Wait.Seconds(World.PresentationRandom.Range(0f, 0.3f));
         var p = Transform.Position;
         Transform.TweenPosition(new Vector3(p.X, p.Y - 2f * distance, p.Z - 1.7320508f), floatTime, Ease.OutQuad);
         yield return Wait.Seconds(floatTime - exitTime);

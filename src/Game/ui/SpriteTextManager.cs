@@ -48,13 +48,13 @@ public class SpriteTextManager : Component
 
     public static void NewDamageNumber(float damage, float x, float y)
     {
-        if (instance?.textPrefab is not { } prefab) return;
+        if (instance?.textPrefab is not { } prefab || !instance.World.ShowsPresentation) return;
         instance.Spawn(prefab, new Vector3(x, y + 3.8f, 0f))?.Init(damage);
     }
 
     public static void NewEffectText(string text, float x, float y, ColorF colour)
     {
-        if (instance?.EffectTextPrefab is not { } prefab) return;
+        if (instance?.EffectTextPrefab is not { } prefab || !instance.World.ShowsPresentation) return;
         var offset = posDic[Num];
         Num = Num + 1;
         instance.Spawn(prefab, new Vector3(x + offset.X, y + offset.Y, 0f))?.Init(text, colour);

@@ -188,6 +188,8 @@ public sealed class GameSceneBuilder
         placeOver.AddListener(levels.OnPlaceOverButton);
 
         BuildTopRightButtons(uiThree);
+        Settings.SettingsWindowBuilder.Build(uiThree, new Vector2(0, 1), new Vector2(28, -26));
+        Settings.RunSeedLabel.Build(uiThree);
         BindMenuButton(fall, levels);
         BindMenuButton(uiFive, levels);
         _ = levelBarObj;

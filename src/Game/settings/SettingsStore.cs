@@ -65,6 +65,7 @@ public sealed class SettingsStore
             var settings = Parse(text, out var problems);
             if (problems.Count > 0)
                 log.Warning("Settings: " + FilePath + ": " + string.Join("; ", problems) + "; those fields take their defaults");
+            else log.Info("Settings read from " + FilePath + ": " + Describe(settings));
             return settings;
         }
         catch (JsonException e)
@@ -117,6 +118,11 @@ public sealed class SettingsStore
         problems.Add($"\"{name}\" must be true or false");
         return fallback;
     }
+
+    /// <summary>The settings in a few words, for the log.</summary>
+    public static string Describe(GameSettings s) =>
+        $"music {s.MusicVolume}%, effects {s.EffectsVolume}%, {(s.Muted ? "muted" : "sound on")}, " +
+        $"{(s.Fullscreen ? "full screen" : "windowed")}, runs start at {s.StartSpeed}x";
 
     /// <summary>The settings as the file holds them.</summary>
     public static string Format(GameSettings settings)

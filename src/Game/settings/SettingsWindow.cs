@@ -33,6 +33,7 @@ public sealed class SettingsWindow : Component
             Show(s.Current);
         }
         TopWindows.Of(World).Opened(Window, Close);
+        World.Log.Info("Settings window open");
     }
 
     public void Close()

@@ -17,6 +17,7 @@ public sealed class RaylibHost : IHost, IDisposable
 
     readonly GameLog _log;
     readonly InputLatch _input = new();
+    readonly List<InputEdge> _edges = new();
     readonly FixedStepper _stepper = new();
     readonly FontLibrary _fonts;
     readonly FrameRenderer _renderer;
@@ -52,6 +53,7 @@ public sealed class RaylibHost : IHost, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(640, 360);
+        MouseButtonHook.Install(log);
         if (size == null) FitToMonitor();
 
         Textures = new TextureCache(content, log);
@@ -219,7 +221,9 @@ public sealed class RaylibHost : IHost, IDisposable
     {
         if (Raylib.IsWindowResized())
             _log.Info($"Window resized to {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
-        _input.Add(RaylibInput.Read());
+        _edges.Clear();
+        var (position, held) = RaylibInput.Read(_edges);
+        _input.Add(position, held, _edges);
     }
 
     public void Dispose()
@@ -232,6 +236,7 @@ public sealed class RaylibHost : IHost, IDisposable
         _uiAtlas.Dispose();
         _fonts.Dispose();
         Textures.Dispose();
+        MouseButtonHook.Forget();
         Raylib.CloseWindow();
     }
 }

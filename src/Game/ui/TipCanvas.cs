@@ -14,11 +14,13 @@ public class TipCanvas : Component
         if (TipWindow == null) return;
         TipWindow.SetActive(true);
         TopWindows.Of(World).Opened(TipWindow, OnCloseButton);
+        Rootline.Flow.GamePause.instance?.OnWindowOpened();
     }
 
     public void OnCloseButton()
     {
         OpenButton?.SetActive(true);
+        Rootline.Flow.GamePause.instance?.OnWindowClosed();
         if (TipWindow == null) return;
         TipWindow.SetActive(false);
         TopWindows.Of(World).Closed(TipWindow);

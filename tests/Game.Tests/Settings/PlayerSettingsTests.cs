@@ -100,8 +100,7 @@ public class PlayerSettingsTests
         s.Click("Speed1");
         Assert.Equal(1, s.Settings.Current.StartSpeed);
         s.Key(Key.Escape);
-        s.Click("ExitButton");
-        s.World.Step();
+        s.BackToMenu();
         s.StartRun();
         Assert.Equal(1f, s.World.Clock.TimeScale);
     }

@@ -17,12 +17,6 @@ public class RunSeedTests
         return deal + " | " + string.Join(",", enemies);
     }
 
-    static void BackToMenu(SettingsWorld s)
-    {
-        s.Click("ExitButton");
-        s.World.Step();
-    }
-
     [Fact]
     public void Digits_typed_into_the_field_give_the_same_first_squad_and_deal_as_the_same_seed_on_the_command_line()
     {
@@ -34,7 +28,7 @@ public class RunSeedTests
             fromCommandLine = FirstPlacement(a);
             Assert.Equal(RunSeedLabel.TextOf(Seed), a.World.Find("RunSeed")!.GetComponent<TextLabel>()!.Text);
             // The field keeps its digits, so the next run from the menu is the same run again.
-            BackToMenu(a);
+            a.BackToMenu();
             Assert.Equal(fromCommandLine, FirstPlacement(a));
         }
 
@@ -42,7 +36,7 @@ public class RunSeedTests
         using var b = new SettingsWorld(seed: 77);
         string own = FirstPlacement(b);
         Assert.NotEqual(fromCommandLine, own);
-        BackToMenu(b);
+        b.BackToMenu();
         b.Click("SeedField");
         b.Host.Type(Seed.ToString());
         b.World.Step();
@@ -61,7 +55,7 @@ public class RunSeedTests
             int seed = RunSeed.Of(s.World)!.Current!.Value;
             Assert.Equal(RunSeedLabel.TextOf(seed), s.World.Find("RunSeed")!.GetComponent<TextLabel>()!.Text);
             seen.Add(seed);
-            BackToMenu(s);
+            s.BackToMenu();
         }
         Assert.Equal(5, seen[0]);
         Assert.Equal(3, seen.Distinct().Count());

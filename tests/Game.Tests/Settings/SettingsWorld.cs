@@ -67,6 +67,15 @@ sealed class SettingsWorld : IDisposable
         World.Step();
     }
 
+    /// <summary>Leaves the run by the exit button and its question, back to the menu.</summary>
+    public void BackToMenu()
+    {
+        Click("ExitButton");
+        Click("ConfirmButton");
+        World.Step();
+        Assert.Equal(GameSetup.StartScene, World.CurrentScene);
+    }
+
     /// <summary>Clicks the menu's start button and steps until the first placement.</summary>
     public LevelManager StartRun()
     {

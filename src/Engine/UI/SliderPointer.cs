@@ -21,17 +21,10 @@ public sealed class SliderPointer : Component
     protected internal override void OnFrame()
     {
         var input = World.Input;
-        if (input.PrimaryPressed && Interactable && UnderPointer()) _dragging = true;
+        if (input.PrimaryPressed && Interactable && World.UI.PointerIsOver(SceneObject)) _dragging = true;
         if (!_dragging) return;
         SetFromPointer(input.PointerPosition.X);
         if (!input.PrimaryHeld || input.PrimaryReleased) _dragging = false;
-    }
-
-    bool UnderPointer()
-    {
-        for (var o = World.UI.Hovered; o != null; o = o.Parent)
-            if (o == SceneObject) return true;
-        return false;
     }
 
     void SetFromPointer(float x)

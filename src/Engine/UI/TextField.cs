@@ -87,7 +87,7 @@ public sealed class TextField : Component, IPointerClickHandler
     {
         if (!_focused) return;
         var input = World.Input;
-        if (input.PrimaryPressed && !UnderPointer() || input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Escape))
+        if (input.PrimaryPressed && !World.UI.PointerIsOver(SceneObject) || input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Escape))
         {
             SetFocus(false);
             return;
@@ -99,13 +99,6 @@ public sealed class TextField : Component, IPointerClickHandler
         // The caret blinks on real time, so a paused or sped-up game does not change it.
         _blink += World.Clock.UnscaledDeltaTime;
         Show();
-    }
-
-    bool UnderPointer()
-    {
-        for (var o = World.UI.Hovered; o != null; o = o.Parent)
-            if (o == SceneObject) return true;
-        return false;
     }
 
     void Show()

@@ -196,6 +196,8 @@ public sealed class GameSceneBuilder
 
         BuildTopRightButtons(uiThree, overlay);
         PauseBuilder.Build(uiThree, hud, -228);
+        BattleLogBuilder.Build(uiThree, hud);
+        RecapBuilder.Build(world, uiThree);
         Settings.SettingsWindowBuilder.Build(uiThree, new Vector2(0, 1), new Vector2(28, -26));
         Settings.RunSeedLabel.Build(uiThree);
         BindMenuButton(fall, levels);

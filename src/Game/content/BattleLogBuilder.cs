@@ -8,14 +8,15 @@ namespace Rootline.Content;
 /// below it, hidden at first.</summary>
 public static class BattleLogBuilder
 {
-    public const string ButtonText = "日志";
+    public const string ButtonText = "记录";
 
     // A fifth of the reference width at most, so the panel never takes more than a fifth of any screen.
     public const float PanelWidth = 360f;
     public const float ButtonTop = 118f;
     const float Top = 276f;
     const float Bottom = 200f;
-    const float LineHeight = 25f;
+    const float LineHeight = 28f;
+    const float LineSize = 22f;
     const float HeadingHeight = 56f;
 
     public static BattleLogPanel Build(SceneObject buttons, SceneObject panelParent)
@@ -38,7 +39,7 @@ public static class BattleLogBuilder
         for (int k = 0; k < count; k++)
         {
             var row = SceneUi.Element(panel, "Line" + k, r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(16, 14 + k * LineHeight), new Vector2(PanelWidth - 24, LineHeight)));
-            var label = UiLook.Label(row, "", 20f, ColorF.White, TextAlign.MiddleLeft);
+            var label = UiLook.Label(row, "", LineSize, ColorF.White, TextAlign.MiddleLeft);
             label.Wrap = false;
             rows.Add(label);
         }
@@ -53,6 +54,7 @@ public static class BattleLogBuilder
             p.heading = heading;
             p.rows = rows;
             p.lineWidth = PanelWidth - 30;
+            p.fontSize = LineSize;
         });
         return log;
     }

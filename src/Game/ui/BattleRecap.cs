@@ -14,7 +14,7 @@ public class BattleRecap : Component
 {
     public const string BestMark = "最佳";
     public const string ButtonText = "战报";
-    public static readonly string[] Columns = { "伤害", "承伤", "治疗", "击杀" };
+    public static readonly string[] Columns = { "伤害", "受伤", "治疗", "击杀" };
     const int RowsPerSide = 10;
     const float RowHeight = 50f;
     const float NameWidth = 190f;

@@ -65,8 +65,9 @@ public sealed class GameContent
             object value;
             if (path.StartsWith("Audio/", StringComparison.Ordinal))
             {
-                var length = WavReader.ReadLength(full) ?? throw new ContentException(file, "", "is not a readable WAV file");
-                value = new AudioClip(path, full, length);
+                var sound = WavReader.Inspect(full);
+                if (sound.Problem is { } problem) throw new ContentException(file, "", problem);
+                value = new AudioClip(path, full, sound.Length);
             }
             else
             {

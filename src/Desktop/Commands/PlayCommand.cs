@@ -89,7 +89,11 @@ public sealed class PlayCommand : ICommand
             world.LoadScene(TestScene.Name);
             return;
         }
-        GameSetup.Install(world, GameContent.Shipped());
+        var content = GameContent.Shipped();
+        // The window library's own font has no Chinese: the game goes on with it, and says so.
+        if (FontCheck.Problem(content) is { } font)
+            world.Log.Warning($"rootline: {font}; text is drawn with the built-in font, which shows Chinese as \"?\"");
+        GameSetup.Install(world, content);
         if (options.Autoplay)
         {
             // The automatic player moves the window's pointer, so it plays exactly as a hand on the mouse would.

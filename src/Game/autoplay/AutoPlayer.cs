@@ -162,6 +162,7 @@ public sealed class AutoPlayer : Component
             if (state == BattleState && _battleStart is { } began && World.Clock.Time - began > GiveUpSeconds)
             {
                 foreach (var w in Click(World.Find(SceneNames.ExitButton))) yield return w;
+                foreach (var w in Click(World.Find(SceneNames.LeaveRunWindow)?.FindChild(SceneNames.ConfirmButtonPath))) yield return w;
                 continue;
             }
             if (state == PlaceState && level.PlaceOverButton is { ActiveInHierarchy: true } startBattle

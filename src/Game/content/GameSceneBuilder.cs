@@ -24,6 +24,7 @@ public sealed class GameSceneBuilder
     static readonly ColorF VictoryColor = new(1f, 0.86f, 0.36f);
     const string MenuBackground = "sprites/menu_bg.png";
     static readonly Picture SpeedIcon = new("sprites/icon_speed.png", new(48, 48));
+    public const string LeaveRunQuestion = "确定离开本局？";
     static readonly Picture ExitIcon = new("sprites/icon_exit.png", new(48, 48));
 
     /// <summary>Where the camera stands, its Euler angles in degrees and its vertical field of view.</summary>
@@ -189,7 +190,7 @@ public sealed class GameSceneBuilder
         });
         placeOver.AddListener(levels.OnPlaceOverButton);
 
-        BuildTopRightButtons(uiThree);
+        BuildTopRightButtons(uiThree, overlay);
         PauseBuilder.Build(uiThree, hud, -228);
         BindMenuButton(fall, levels);
         BindMenuButton(uiFive, levels);
@@ -249,10 +250,11 @@ public sealed class GameSceneBuilder
         return button;
     }
 
-    void BuildTopRightButtons(SceneObject group)
+    void BuildTopRightButtons(SceneObject group, SceneObject overlay)
     {
         ExitSpeedButton? exitControl = null;
-        var exit = HudPieces.CreateIconButton(group, "ExitButton", ExitIcon, new(1f, 1f), new(-28, -26), () => exitControl!.OnExitButtonPressed());
+        ConfirmWindow? leave = null;
+        var exit = HudPieces.CreateIconButton(group, "ExitButton", ExitIcon, new(1f, 1f), new(-28, -26), () => leave!.Open());
         exitControl = exit.SceneObject.AddComponent<ExitSpeedButton>();
 
         // Sped up, the slate face and the white glyph both take the blue tint: a dark blue face with a bright
@@ -263,6 +265,8 @@ public sealed class GameSceneBuilder
         speed.AddListener(speedControl.OnSpeedButtonPressed);
 
         HelpWindowBuilder.Build(group, new Vector2(-328, -26));
+        // A misclick on the exit button must not cost the run: it asks first.
+        leave = ConfirmWindowBuilder.Build(overlay, Autoplay.SceneNames.LeaveRunWindow, LeaveRunQuestion, exitControl.OnExitButtonPressed);
     }
 
     // A slate face whose own colour is white, so the speed tint shows on it as it is.

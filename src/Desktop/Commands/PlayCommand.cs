@@ -91,7 +91,7 @@ public sealed class PlayCommand : ICommand
         }
         var content = GameContent.Shipped();
         // The window library's own font has no Chinese: the game goes on with it, and says so.
-        if (FontCheck.Problem(content) is { } font)
+        if (FontCheck.Problem(content, withLabels: false) is { } font)
             world.Log.Warning($"rootline: {font}; text is drawn with the built-in font, which shows Chinese as \"?\"");
         GameSetup.Install(world, content);
         if (options.Autoplay)

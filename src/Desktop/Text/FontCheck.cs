@@ -12,8 +12,10 @@ public static class FontCheck
     /// <summary>The font, relative to the content folder.</summary>
     public const string FontFile = "fonts/rootline.ttf";
 
-    /// <summary>The problem with the font ("fonts/rootline.ttf: ..."), or null when it can show every text.</summary>
-    public static string? Problem(GameContent content)
+    /// <summary>The problem with the font ("fonts/rootline.ttf: ..."), or null when it can show every text. The
+    /// interface's labels are read from both scenes built in a world of their own, which the game's single
+    /// instances would notice, so the start (<paramref name="withLabels"/> false) checks the content's texts only.</summary>
+    public static string? Problem(GameContent content, bool withLabels = true)
     {
         var path = content.Folder.Resolve(FontFile);
         if (path == null || !File.Exists(path)) return FontFile + ": does not exist";
@@ -27,7 +29,8 @@ public static class FontCheck
             return $"{FontFile}: is not a usable font ({e.Message})";
         }
         var wanted = TextCharacters.Collect(content.Folder);
-        foreach (var text in InterfaceTexts(content)) TextCharacters.AddText(text, wanted);
+        if (withLabels)
+            foreach (var text in InterfaceTexts(content)) TextCharacters.AddText(text, wanted);
         var missing = wanted.Where(c => !font.Has(c)).ToList();
         if (missing.Count == 0) return null;
         string shown = string.Concat(missing.Take(20).Select(char.ConvertFromUtf32));

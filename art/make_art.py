@@ -1419,6 +1419,8 @@ def ui():
                         circle(25, 39, 4, '#ffffff', line=0)])
     glyph('icon_speed', [path('M6 10 L24 24 L6 38 Z', '#ffffff', line=3, stroke='#ffffff'),
                          path('M24 10 L42 24 L24 38 Z', '#ffffff', line=3, stroke='#ffffff')])
+    glyph('icon_pause', [rect(11, 9, 10, 30, '#ffffff', rx=2.5, line=0), rect(27, 9, 10, 30, '#ffffff', rx=2.5, line=0)])
+    glyph('icon_play', [path('M14 9 L38 24 L14 39 Z', '#ffffff', line=3, stroke='#ffffff')])
     glyph('icon_exit', [path('M26 8 L10 8 L10 40 L26 40', 'none', stroke='#ffffff', stroke_width=5,
                              stroke_linecap='round', stroke_linejoin='round'),
                         stroke('M20 24 L40 24', '#ffffff', 5),

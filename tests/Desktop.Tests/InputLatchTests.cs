@@ -3,31 +3,55 @@ using Rootline.Engine;
 
 namespace Rootline.Desktop.Tests;
 
-/// <summary>A press reaches the game exactly once whether a displayed frame runs no step or several.</summary>
+/// <summary>Every edge read from the window reaches the game exactly once and in order, whether a displayed frame
+/// brings several edges and runs no step or several.</summary>
 public sealed class InputLatchTests
 {
-    [Fact]
-    public void A_press_in_a_frame_without_steps_waits_for_the_next_step()
+    static readonly Vector2 A = new(10, 20), B = new(300, 400), Now = new(500, 600);
+
+    static InputEdge Down(Vector2 at) => new(InputEdgeKind.PrimaryDown, at);
+    static InputEdge Up(Vector2 at) => new(InputEdgeKind.PrimaryUp, at);
+    static InputEdge Right(Vector2 at) => new(InputEdgeKind.SecondaryDown, at);
+    static InputEdge KeyDown(Key key) => new(InputEdgeKind.KeyDown, Now, key);
+
+    static string Describe(InputSnapshot s) =>
+        (s.PrimaryPressed ? "down " : "") + (s.PrimaryReleased ? "up " : "") + (s.SecondaryPressed ? "right " : "") +
+        (s.KeysPressed == null ? "" : string.Join(",", s.KeysPressed) + " ") + (s.PrimaryHeld ? "held " : "") + $"@{s.PointerPosition.X}";
+
+    public static TheoryData<string, InputEdge[], bool, string[]> Frames => new()
+    {
+        // A quick click within one frame: the press and its release land in two steps, at the click's place.
+        { "quick click", new[] { Down(A), Up(A) }, false, new[] { "down held @10", "up @500", "@500" } },
+        // A drag ended and a new press begun within one frame keep their order.
+        { "release then press", new[] { Up(A), Down(B) }, true, new[] { "up @10", "down held @500", "held @500" } },
+        // A quick right click during a drag: press, cancel, release, one a step.
+        { "drag cancelled", new[] { Down(A), Right(B), Up(B) }, false, new[] { "down held @10", "right held @300", "up @500" } },
+        // Keys share a step with a pointer edge; the same key twice lands twice.
+        { "keys", new[] { KeyDown(Key.F11), Down(A), KeyDown(Key.Space), KeyDown(Key.F11) }, true,
+            new[] { "down F11,Space held @10", "F11 held @500", "held @500" } },
+        // Nothing happened: the latest state, every step.
+        { "nothing", Array.Empty<InputEdge>(), true, new[] { "held @500", "held @500" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Frames))]
+    public void One_frames_edges_reach_the_steps_one_pointer_edge_a_step_in_order(string what, InputEdge[] edges, bool heldNow, string[] steps)
     {
         var latch = new InputLatch();
-        latch.Add(new InputSnapshot { PrimaryPressed = true, PrimaryHeld = true, KeysPressed = new[] { Key.Q } });
-        latch.Add(new InputSnapshot { PrimaryReleased = true, PointerPosition = new Vector2(10, 20) });
-        var step = latch.Take();
-        Assert.True(step.PrimaryPressed && step.PrimaryReleased);
-        Assert.False(step.PrimaryHeld);
-        Assert.Equal(new Vector2(10, 20), step.PointerPosition);
-        Assert.Equal(new[] { Key.Q }, step.KeysPressed);
+        latch.Add(Now, heldNow, edges);
+        var seen = steps.Select(_ => Describe(latch.Take())).ToArray();
+        Assert.True(steps.SequenceEqual(seen), $"{what}: {string.Join(" | ", seen)}");
+        Assert.Equal(0, latch.Waiting);
     }
 
     [Fact]
-    public void A_press_reaches_only_the_first_of_several_steps()
+    public void Edges_of_frames_without_steps_wait_for_the_next_step_and_are_taken_once()
     {
         var latch = new InputLatch();
-        latch.Add(new InputSnapshot { PrimaryPressed = true, PrimaryHeld = true, SecondaryPressed = true, KeysPressed = new[] { Key.F1 } });
+        latch.Add(A, true, new[] { Down(A) });
+        latch.Add(B, true, new[] { KeyDown(Key.Escape) });
         var first = latch.Take();
-        var second = latch.Take();
-        Assert.True(first.PrimaryPressed && first.SecondaryPressed && first.KeysPressed != null);
-        Assert.False(second.PrimaryPressed || second.SecondaryPressed || second.KeysPressed != null);
-        Assert.True(second.PrimaryHeld);
+        Assert.Equal("down Escape held @300", Describe(first));
+        Assert.Equal("held @300", Describe(latch.Take()));
     }
 }

@@ -55,6 +55,15 @@ public static class XDo
 
     public static void Click(string window, System.Numerics.Vector2 at) => Click(window, at.X, at.Y);
 
+    /// <summary>Plain clicks of <paramref name="button"/> (1 left, 3 right) as xdotool makes them: press and release at
+    /// once, so both fall within one displayed frame.</summary>
+    public static void QuickClick(string window, System.Numerics.Vector2 at, int button = 1, int repeat = 1)
+    {
+        Run("mousemove", "--window", window, ((int)MathF.Round(at.X)).ToString(), ((int)MathF.Round(at.Y)).ToString());
+        Thread.Sleep(100);
+        Run("click", "--repeat", repeat.ToString(), "--delay", "0", button.ToString());
+    }
+
     /// <summary>A key held for a tenth of a second.</summary>
     public static void Key(string key)
     {

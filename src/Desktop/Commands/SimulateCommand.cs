@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Rootline.Autoplay;
 using Rootline.Content;
+using Rootline.Predict;
 
 namespace Rootline.Desktop;
 
@@ -15,7 +16,7 @@ public sealed class SimulateCommand : ICommand
 
     public string Name => "simulate";
 
-    public string Usage => "  rootline simulate --runs N [--seed S] [--hero] [--possession] [--jobs N]";
+    public string Usage => "  rootline simulate --runs N [--seed S] [--hero] [--possession] [--jobs N] [--predict K]";
 
     /// <summary>What the command line asks for: the runs, how many workers play them, and (in a worker) its part.</summary>
     public sealed record Request(SimulationOptions Options, int Jobs, (int Index, int Count)? Part);
@@ -43,13 +44,14 @@ public sealed class SimulateCommand : ICommand
         foreach (var record in records) stats.Add(record);
         _out.Write(stats.Table());
         _out.WriteLine(stats.Summary(seconds > 0 ? options.Runs / seconds : 0));
+        if (options.PredictPlays > 0) _out.Write(CalibrationOf(records).Table());
         return 0;
     }
 
     // A worker: plays runs Index, Index + Count, ... and writes each record as it ends.
     int PlayPart(GameContent content, SimulationOptions options, int index, int count)
     {
-        var player = new AutoPlayerOptions { HeroMode = options.HeroMode, PossessionMode = options.PossessionMode };
+        var player = options.PlayerOptions();
         for (int i = index; i < options.Runs; i += count)
         {
             var record = Simulator.PlayRun(content, options.Seed + i, player, options.FrameLimit);
@@ -57,6 +59,16 @@ public sealed class SimulateCommand : ICommand
             _out.Flush();
         }
         return 0;
+    }
+
+    // Every battle the automatic player foretold, against how it went.
+    static Calibration CalibrationOf(IEnumerable<RunRecord> records)
+    {
+        var calibration = new Calibration();
+        foreach (var record in records)
+            foreach (var battle in record.Battles)
+                if (battle.Predicted is { } chance) calibration.Add(chance, battle.Won);
+        return calibration;
     }
 
     // The workers are told everything but how many of them there are.
@@ -92,6 +104,7 @@ public sealed class SimulateCommand : ICommand
                 case "--hero": options = options with { HeroMode = true }; break;
                 case "--possession": options = options with { PossessionMode = true }; break;
                 case "--jobs": jobs = reader.Int(option, 1); break;
+                case "--predict": options = options with { PredictPlays = reader.Int(option, 1) }; break;
                 case "--part": part = ReadPart(option, reader.Value(option)); break;
                 default: throw new UsageException($"unknown option {option}");
             }

@@ -1,44 +1,75 @@
+using System.Numerics;
 using Rootline.Engine;
 
 namespace Rootline.Desktop;
 
 /// <summary>
 /// Holds the input read from the window between game steps. The window is read once a displayed frame, but a frame
-/// may run no game step or several: a press must reach the game exactly once, so edges (pressed, released, keys)
-/// wait here until the next step takes them, while position and held state are always the latest.
+/// may bring several edges (a quick click's press and release, a tap of a key) and run no game step or several. Every
+/// edge reaches the game exactly once and in the order it happened: a step takes at most one pointer edge, so a press
+/// and its release land in two steps, and a key pressed twice lands twice. Position and held state are those just
+/// after the step's last edge while more edges wait, and the latest once none does.
 /// </summary>
 public sealed class InputLatch
 {
+    readonly List<InputEdge> _edges = new();
     readonly List<Key> _keys = new();
-    InputSnapshot _latest;
-    bool _pressed, _released, _secondary;
+    Vector2 _position;
+    bool _held;
 
-    /// <summary>Adds what the window reported for one displayed frame.</summary>
-    public void Add(in InputSnapshot read)
+    /// <summary>Adds what the window reported for one displayed frame: the pointer now, the primary button's state
+    /// now, and the frame's edges in the order they happened.</summary>
+    public void Add(Vector2 position, bool held, IReadOnlyList<InputEdge> edges)
     {
-        _latest = read;
-        _pressed |= read.PrimaryPressed;
-        _released |= read.PrimaryReleased;
-        _secondary |= read.SecondaryPressed;
-        if (read.KeysPressed != null)
-            foreach (var k in read.KeysPressed)
-                if (!_keys.Contains(k)) _keys.Add(k);
+        _position = position;
+        _held = held;
+        _edges.AddRange(edges);
     }
 
-    /// <summary>The input of one game step: latest position and held state, and every edge not yet taken.</summary>
+    /// <summary>The edges read but not yet handed to a step.</summary>
+    public int Waiting => _edges.Count;
+
+    /// <summary>The input of one game step.</summary>
     public InputSnapshot Take()
     {
-        var snap = new InputSnapshot
-        {
-            PointerPosition = _latest.PointerPosition,
-            PrimaryHeld = _latest.PrimaryHeld,
-            PrimaryPressed = _pressed,
-            PrimaryReleased = _released,
-            SecondaryPressed = _secondary,
-            KeysPressed = _keys.Count > 0 ? _keys.ToArray() : null,
-        };
-        _pressed = _released = _secondary = false;
+        var snap = new InputSnapshot();
         _keys.Clear();
+        bool pointerTaken = false;
+        Vector2? at = null;
+        int taken = 0;
+        for (; taken < _edges.Count; taken++)
+        {
+            var edge = _edges[taken];
+            if (edge.IsPointer)
+            {
+                if (pointerTaken) break;
+                pointerTaken = true;
+                at = edge.Position;
+                if (edge.Kind == InputEdgeKind.PrimaryDown) snap.PrimaryPressed = true;
+                else if (edge.Kind == InputEdgeKind.PrimaryUp) snap.PrimaryReleased = true;
+                else snap.SecondaryPressed = true;
+            }
+            else
+            {
+                if (_keys.Contains(edge.Key)) break;
+                _keys.Add(edge.Key);
+            }
+        }
+        _edges.RemoveRange(0, taken);
+
+        snap.KeysPressed = _keys.Count > 0 ? _keys.ToArray() : null;
+        int next = _edges.FindIndex(e => e.Kind is InputEdgeKind.PrimaryDown or InputEdgeKind.PrimaryUp);
+        if (_edges.Count == 0)
+        {
+            snap.PointerPosition = _position;
+            snap.PrimaryHeld = _held;
+        }
+        else
+        {
+            // Edges still wait: the step sees the pointer as it was then, not as it is now.
+            snap.PointerPosition = at ?? _edges[0].Position;
+            snap.PrimaryHeld = next >= 0 ? _edges[next].Kind == InputEdgeKind.PrimaryUp : _held;
+        }
         return snap;
     }
 }

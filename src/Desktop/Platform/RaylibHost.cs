@@ -17,6 +17,7 @@ public sealed class RaylibHost : IHost, IDisposable
 
     readonly GameLog _log;
     readonly InputLatch _input = new();
+    readonly List<InputEdge> _edges = new();
     readonly FixedStepper _stepper = new();
     readonly FontLibrary _fonts;
     readonly FrameRenderer _renderer;
@@ -52,6 +53,7 @@ public sealed class RaylibHost : IHost, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(640, 360);
+        MouseButtonHook.Install(log);
         if (size == null) FitToMonitor();
 
         Textures = new TextureCache(content, log);
@@ -207,13 +209,15 @@ public sealed class RaylibHost : IHost, IDisposable
     {
         if (Raylib.IsWindowResized())
             _log.Info($"Window resized to {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
-        var read = RaylibInput.Read();
-        if (read.KeysPressed?.Contains(Key.F11) == true)
-        {
-            Raylib.ToggleBorderlessWindowed();
-            _log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen" : "Windowed");
-        }
-        _input.Add(read);
+        _edges.Clear();
+        var (position, held) = RaylibInput.Read(_edges);
+        foreach (var edge in _edges)
+            if (edge.Kind == InputEdgeKind.KeyDown && edge.Key == Key.F11)
+            {
+                Raylib.ToggleBorderlessWindowed();
+                _log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen" : "Windowed");
+            }
+        _input.Add(position, held, _edges);
     }
 
     public void Dispose()
@@ -226,6 +230,7 @@ public sealed class RaylibHost : IHost, IDisposable
         _uiAtlas.Dispose();
         _fonts.Dispose();
         Textures.Dispose();
+        MouseButtonHook.Forget();
         Raylib.CloseWindow();
     }
 }

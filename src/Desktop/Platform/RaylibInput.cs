@@ -1,36 +1,38 @@
+using System.Numerics;
 using Raylib_cs;
 using Rootline.Engine;
 
 namespace Rootline.Desktop;
 
-/// <summary>Reads the pointer and the keys the game knows from the window, once a displayed frame.</summary>
+/// <summary>Reads the pointer, its button changes and the keys the game knows from the window, once a displayed
+/// frame, after the window polled its events.</summary>
 public static class RaylibInput
 {
-    static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
+    static readonly Dictionary<KeyboardKey, Key> KeyMap = new()
     {
-        (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
-        (Key.F1, KeyboardKey.F1), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12), (Key.Tab, KeyboardKey.Tab),
-        (Key.Backspace, KeyboardKey.Backspace), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
-        (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.H, KeyboardKey.H), (Key.S, KeyboardKey.S),
-        (Key.Q, KeyboardKey.Q),
+        [KeyboardKey.Escape] = Key.Escape, [KeyboardKey.Enter] = Key.Enter, [KeyboardKey.Space] = Key.Space,
+        [KeyboardKey.F1] = Key.F1, [KeyboardKey.F11] = Key.F11, [KeyboardKey.F12] = Key.F12, [KeyboardKey.Tab] = Key.Tab,
+        [KeyboardKey.Backspace] = Key.Backspace, [KeyboardKey.Left] = Key.Left, [KeyboardKey.Right] = Key.Right,
+        [KeyboardKey.Up] = Key.Up, [KeyboardKey.Down] = Key.Down, [KeyboardKey.H] = Key.H, [KeyboardKey.S] = Key.S,
+        [KeyboardKey.Q] = Key.Q,
     };
 
-    static readonly List<Key> Pressed = new();
-
-    /// <summary>The state since the window last polled its events (pointer in window pixels, top-left origin).</summary>
-    public static InputSnapshot Read()
+    /// <summary>The pointer now (window pixels, top-left origin) and whether the primary button is down; the edges
+    /// since the last read are added to <paramref name="edges"/> in order.</summary>
+    public static (Vector2 Position, bool PrimaryHeld) Read(List<InputEdge> edges)
     {
-        Pressed.Clear();
-        foreach (var (key, rl) in KeyMap)
-            if (Raylib.IsKeyPressed(rl)) Pressed.Add(key);
-        return new InputSnapshot
+        var position = Raylib.GetMousePosition();
+        if (MouseButtonHook.Installed) MouseButtonHook.Drain(edges);
+        else
         {
-            PointerPosition = Raylib.GetMousePosition(),
-            PrimaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
-            PrimaryReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
-            PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
-            SecondaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Right),
-            KeysPressed = Pressed.Count > 0 ? Pressed.ToArray() : null,
-        };
+            // Without the hook only the frame's end states are known: a click within one frame is lost.
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) edges.Add(new InputEdge(InputEdgeKind.PrimaryDown, position));
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) edges.Add(new InputEdge(InputEdgeKind.PrimaryUp, position));
+            if (Raylib.IsMouseButtonPressed(MouseButton.Right)) edges.Add(new InputEdge(InputEdgeKind.SecondaryDown, position));
+        }
+        // The key queue keeps every press in order, a tap released within the frame too.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (KeyMap.TryGetValue((KeyboardKey)code, out var key)) edges.Add(new InputEdge(InputEdgeKind.KeyDown, position, key));
+        return (position, Raylib.IsMouseButtonDown(MouseButton.Left));
     }
 }

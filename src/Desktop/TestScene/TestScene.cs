@@ -23,6 +23,8 @@ public static class TestScene
     public const string ClickedLine = "Test button clicked";
     public const string PickedLine = "Picked ";
     public const string QuitLine = "Quit key pressed";
+    public const string SecondaryLine = "Secondary click";
+    public const string KeyLine = "Key pressed: ";
 
     public static readonly ColorF PatternLeft = new(0.9f, 0.1f, 0.1f);
     public static readonly ColorF PatternRight = new(0.1f, 0.2f, 0.9f);

@@ -2,7 +2,8 @@ using Rootline.Engine;
 
 namespace Rootline.Desktop;
 
-/// <summary>The test scene's pointer and keys: a click off the interface names the sprite it hits; Q quits.</summary>
+/// <summary>The test scene's pointer and keys: a click off the interface names the sprite it hits, a secondary click
+/// and every key are logged, Q quits.</summary>
 public sealed class TestSceneControls : Component
 {
     protected override void OnFrame()
@@ -13,6 +14,9 @@ public sealed class TestSceneControls : Component
             var hit = World.Physics.Raycast(cam.ScreenPointToRay(input.PointerPosition), 100f, "Character");
             World.Log.Info(TestScene.PickedLine + (hit is { } h ? h.Collider.SceneObject.Name : "nothing"));
         }
+        if (input.SecondaryPressed) World.Log.Info(TestScene.SecondaryLine);
+        foreach (var key in Enum.GetValues<Key>())
+            if (input.KeyPressed(key)) World.Log.Info(TestScene.KeyLine + key);
         if (input.KeyPressed(Key.Q))
         {
             World.Log.Info(TestScene.QuitLine);

@@ -35,13 +35,19 @@ public sealed class GameClock
     }
     float _timeScale = 1f;
 
+    /// <summary>
+    /// While set, game time stands still: frames go on (the interface keeps answering), but scaled time, and with it
+    /// every wait, tween and cooldown, does not advance, and the world resumes no routine. The time scale is kept.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>Number of frames advanced so far; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
     /// <summary>Advances one frame of <paramref name="unscaledSeconds"/> (normally <see cref="FixedStep"/>).</summary>
     public void Advance(double unscaledSeconds = FixedStep)
     {
-        double scaled = unscaledSeconds * _timeScale;
+        double scaled = Paused ? 0 : unscaledSeconds * _timeScale;
         _unscaledTime += unscaledSeconds;
         _time += scaled;
         UnscaledDeltaTime = (float)unscaledSeconds;

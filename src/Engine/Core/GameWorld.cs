@@ -9,6 +9,12 @@ namespace Rootline.Engine;
 /// </summary>
 public sealed class GameWorld
 {
+    // The world running on this thread: the one stepping, building or entered, else the one made or stepped last.
+    [ThreadStatic] static GameWorld? t_current;
+
+    // The one object of each kind (see WorldSingle<T>), by the kind's index.
+    object?[] _singles = new object?[16];
+
     readonly List<SceneObject> _roots = new();
     readonly List<Component> _components = new();
     // The components the frame loop must visit: those with a first-frame or frame hook of their own (most, such as
@@ -68,6 +74,58 @@ public sealed class GameWorld
         UI = new UiSystem(this);
         Audio = host.Audio ?? new SilentAudioDevice(Clock);
         Resources = new ResourceLoader(Log);
+        t_current = this;
+    }
+
+    /// <summary>
+    /// The world running on this thread: the one whose frame, scene load or template copy is under way, or the one
+    /// entered with <see cref="Enter"/>; between those, the world made or stepped last here. Names such as a
+    /// manager's <c>instance</c> answer through it.
+    /// </summary>
+    public static GameWorld? Current => t_current;
+
+    /// <summary>Makes this the running world on this thread until the scope is disposed.</summary>
+    public WorldScope Enter()
+    {
+        var previous = t_current;
+        t_current = this;
+        return new WorldScope(previous);
+    }
+
+    internal static void Restore(GameWorld? previous) => t_current = previous;
+
+    /// <summary>This world's one <typeparamref name="T"/>; a destroyed component reads as none.</summary>
+    public T? Single<T>() where T : class
+    {
+        int slot = WorldSingle<T>.Slot;
+        if (slot >= _singles.Length) return null;
+        var value = _singles[slot];
+        if (value is Component { IsAlive: false }) return null;
+        return (T?)value;
+    }
+
+    /// <summary>Makes <paramref name="value"/> this world's one <typeparamref name="T"/> (null forgets it).</summary>
+    public void SetSingle<T>(T? value) where T : class
+    {
+        int slot = WorldSingle<T>.Slot;
+        if (slot >= _singles.Length) Array.Resize(ref _singles, Math.Max(slot + 1, _singles.Length * 2));
+        _singles[slot] = value;
+    }
+
+    // Forgets the one T when it is still owner (a destroyed owner included).
+    internal void ForgetSingle<T>(object owner) where T : class
+    {
+        int slot = WorldSingle<T>.Slot;
+        if (slot < _singles.Length && ReferenceEquals(_singles[slot], owner)) _singles[slot] = null;
+    }
+
+    /// <summary>This world's one <typeparamref name="T"/>, made by <paramref name="make"/> the first time.</summary>
+    public T Shared<T>(Func<GameWorld, T> make) where T : class
+    {
+        if (Single<T>() is { } existing) return existing;
+        var made = make(this);
+        SetSingle(made);
+        return made;
     }
 
     /// <summary>Size of the screen in pixels.</summary>
@@ -125,6 +183,7 @@ public sealed class GameWorld
     /// </summary>
     public SceneObject Instantiate(Template template, SceneObject? parent = null)
     {
+        using var running = Enter();
         _deferDepth++;
         SceneObject root;
         try
@@ -230,6 +289,7 @@ public sealed class GameWorld
             Log.Warning("Unknown scene: " + name);
             return;
         }
+        using var running = Enter();
         foreach (var r in _roots.ToArray())
             if (!r.KeepAcrossLoads) Destroy(r);
         CurrentScene = name;
@@ -246,51 +306,14 @@ public sealed class GameWorld
     /// <summary>
     /// One frame, in this order: the clock advances; input is sampled and pointer notifications sent; first-frame
     /// hooks; frame hooks; routines and delayed calls resume; tweens advance; the host draws; end-of-frame routines
-    /// resume; destroyed objects leave the scene.
+    /// resume; destroyed objects leave the scene. While it runs this is the thread's running world.
     /// </summary>
     public void Step(double unscaledSeconds = GameClock.FixedStep)
     {
-        var profiler = Profiler;
-        if (profiler != null) { StepProfiled(unscaledSeconds, profiler); return; }
-
-        Clock.Advance(unscaledSeconds);
-
-        Input.Set(Host.ReadInput());
-        UI.DispatchPointer(Input);
-
-        bool hadFirstFrames = false;
-        for (int i = 0; i < _awaitingFirstFrame.Count; i++)
-        {
-            var c = _awaitingFirstFrame[i];
-            if (!c.HadFirstFrame && c.IsActive)
-            {
-                c.HadFirstFrame = true;
-                hadFirstFrames = true;
-                c.OnFirstFrame();
-            }
-        }
-        if (hadFirstFrames) _awaitingFirstFrame.RemoveAll(static c => c.HadFirstFrame);
-
-        int count = _framed.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = _framed[i];
-            if (c.HadFirstFrame && c.IsActive) c.OnFrame();
-        }
-
-        RunDelayedDestroys();
-        Routines.ResumeTimed();
-        Tweens.Advance();
-        Audio.Update();
-
-        if (WantsDraw)
-        {
-            BuildDrawList(_drawList);
-            Host.Draw(_drawList);
-        }
-
-        Routines.ResumeEndOfFrame();
-        RemoveDead();
+        var previous = t_current;
+        t_current = this;
+        try { Frame(unscaledSeconds, Profiler); }
+        finally { t_current = previous ?? this; }
     }
 
     bool WantsDraw => Host is not HeadlessHost { WantsDrawList: false };
@@ -298,63 +321,74 @@ public sealed class GameWorld
     /// <summary>When set, every frame is measured step by step (benchmarks; see <see cref="FrameProfiler"/>).</summary>
     public FrameProfiler? Profiler { get; set; }
 
-    // The same frame as Step, measured. Kept apart so that the unmeasured frame pays nothing for it.
-    void StepProfiled(double unscaledSeconds, FrameProfiler p)
+    // The frame itself. With a profiler every step and every component's hook is timed; without one the laps are
+    // skipped and the frame pays only a test of p.
+    void Frame(double unscaledSeconds, FrameProfiler? p)
     {
-        var m = FrameProfiler.Now();
+        var m = p != null ? FrameProfiler.Now() : default;
         Clock.Advance(unscaledSeconds);
         Input.Set(Host.ReadInput());
-        m = p.Lap("input", m);
+        if (p != null) m = p.Lap("input", m);
         UI.DispatchPointer(Input);
-        m = p.Lap("pointer hit test and notifications", m);
+        if (p != null) m = p.Lap("pointer hit test and notifications", m);
 
         bool hadFirstFrames = false;
         for (int i = 0; i < _awaitingFirstFrame.Count; i++)
         {
             var c = _awaitingFirstFrame[i];
-            if (!c.HadFirstFrame && c.IsActive)
+            if (c.HadFirstFrame || !c.IsActive) continue;
+            c.HadFirstFrame = true;
+            hadFirstFrames = true;
+            if (p == null) c.OnFirstFrame();
+            else
             {
-                c.HadFirstFrame = true;
-                hadFirstFrames = true;
                 var part = FrameProfiler.Now();
                 c.OnFirstFrame();
                 p.Part("first-frame hooks", c.GetType(), part);
             }
         }
         if (hadFirstFrames) _awaitingFirstFrame.RemoveAll(static c => c.HadFirstFrame);
-        m = p.Lap("first-frame hooks", m);
+        if (p != null) m = p.Lap("first-frame hooks", m);
 
         int count = _framed.Count;
         for (int i = 0; i < count; i++)
         {
             var c = _framed[i];
             if (!c.HadFirstFrame || !c.IsActive) continue;
-            var part = FrameProfiler.Now();
-            c.OnFrame();
-            p.Part("frame hooks", c.GetType(), part);
+            if (p == null) c.OnFrame();
+            else
+            {
+                var part = FrameProfiler.Now();
+                c.OnFrame();
+                p.Part("frame hooks", c.GetType(), part);
+            }
         }
-        m = p.Lap("frame hooks", m);
+        if (p != null) m = p.Lap("frame hooks", m);
 
         RunDelayedDestroys();
-        m = p.Lap("delayed destroys", m);
-        Routines.ResumeTimed();
-        m = p.Lap("routines", m);
+        if (p != null) m = p.Lap("delayed destroys", m);
+        // Paused, no routine resumes: even one that waits a frame (a per-frame notification) would act in a
+        // time that stands still.
+        bool running = !Clock.Paused;
+        if (running) Routines.ResumeTimed();
+        if (p != null) m = p.Lap("routines", m);
         Tweens.Advance();
-        m = p.Lap("tweens", m);
+        if (p != null) m = p.Lap("tweens", m);
         Audio.Update();
-        m = p.Lap("audio", m);
+        if (p != null) m = p.Lap("audio", m);
 
         if (WantsDraw)
         {
             BuildDrawList(_drawList);
-            m = p.Lap("draw list", m);
+            if (p != null) m = p.Lap("draw list", m);
             Host.Draw(_drawList);
-            m = p.Lap("host draw", m);
+            if (p != null) m = p.Lap("host draw", m);
         }
 
-        Routines.ResumeEndOfFrame();
-        m = p.Lap("end-of-frame routines", m);
+        if (running) Routines.ResumeEndOfFrame();
+        if (p != null) m = p.Lap("end-of-frame routines", m);
         RemoveDead();
+        if (p == null) return;
         p.Lap("removing the dead", m);
         p.Frames++;
     }

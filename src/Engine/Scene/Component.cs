@@ -65,6 +65,29 @@ public abstract class Component
         action();
     }
 
+    /// <summary>
+    /// Publishes this component as its world's one <typeparamref name="T"/> (read back through
+    /// <see cref="WorldSingle{T}"/>). With <paramref name="keepFirst"/> a live earlier one stays: this copy's object is
+    /// destroyed and the answer is false. Pair it with <see cref="ReleaseSingle{T}"/> when the component goes.
+    /// </summary>
+    protected bool ClaimSingle<T>(bool keepFirst = false) where T : Component
+    {
+        var world = World;
+        if (keepFirst && world.Single<T>() is { } other && !ReferenceEquals(other, this))
+        {
+            world.Destroy(SceneObject);
+            return false;
+        }
+        world.SetSingle((T)this);
+        return true;
+    }
+
+    /// <summary>Forgets this component as its world's one <typeparamref name="T"/>, if it still is.</summary>
+    protected void ReleaseSingle<T>() where T : Component
+    {
+        SceneObjectOrNull?.World.ForgetSingle<T>(this);
+    }
+
     /// <summary>Shortcut for the same query on the object.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 

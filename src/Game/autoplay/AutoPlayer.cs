@@ -4,6 +4,7 @@ using Rootline.Deck;
 using Rootline.Engine;
 using Rootline.Events;
 using Rootline.Flow;
+using Rootline.Predict;
 
 namespace Rootline.Autoplay;
 
@@ -58,6 +59,7 @@ public sealed class AutoPlayer : Component
     float? _battleStart;
     int _battleLevel;
     bool _speedTried;
+    float? _predicted;
 
     /// <summary>Puts an automatic player into the world; it lives across scene loads.</summary>
     public static AutoPlayer Attach(GameWorld world, IPointerDriver pointer, AutoPlayerOptions? options = null)
@@ -118,8 +120,9 @@ public sealed class AutoPlayer : Component
 
     void EndBattle(bool won)
     {
-        Record.Add(new BattleRecord(_battleLevel, won, World.Clock.Time - _battleStart!.Value));
+        Record.Add(new BattleRecord(_battleLevel, won, World.Clock.Time - _battleStart!.Value, _predicted));
         _battleStart = null;
+        _predicted = null;
         if (!won) EndRun(RunOutcome.Defeat);
     }
 
@@ -159,6 +162,7 @@ public sealed class AutoPlayer : Component
             if (state == BattleState && _battleStart is { } began && World.Clock.Time - began > GiveUpSeconds)
             {
                 foreach (var w in Click(World.Find(SceneNames.ExitButton))) yield return w;
+                foreach (var w in Click(World.Find(SceneNames.LeaveRunWindow)?.FindChild(SceneNames.ConfirmButtonPath))) yield return w;
                 continue;
             }
             if (state == PlaceState && level.PlaceOverButton is { ActiveInHierarchy: true } startBattle
@@ -222,8 +226,19 @@ public sealed class AutoPlayer : Component
                 }
         }
 
+        if (Options.PredictPlays > 0 && grid != null) _predicted = Foretell(grid, level.level);
         foreach (var w in Click(startBattle)) yield return w;
         for (int i = 0; i < StartBattleFrames && level.Brain?.CurrentState?.Name == PlaceState; i++) yield return 1;
+    }
+
+    // The chance to win the battle about to start, from plays of it in worlds of their own; seeded by where the run
+    // stands, never by the game's random stream.
+    float Foretell(GridManager grid, int level)
+    {
+        bool heroMode = Mine(GameManager.instance)?.ifHeroMode ?? false;
+        var snapshot = BattleSnapshot.Of(grid, heroMode);
+        int seed = WinChance.PlaySeed((int)Record.Frames, level);
+        return (float)WinChance.Estimate(snapshot, Options.PredictPlays, seed);
     }
 
     // The player's own units that may be moved: on its half of the board, then in the deck.

@@ -14,4 +14,7 @@ public sealed record AutoPlayerOptions
 
     /// <summary>Start another run from the menu once a run has ended (a demonstration loop).</summary>
     public bool Repeat { get; init; }
+
+    /// <summary>When above 0, the chance to win is foretold before every battle from this many plays of it.</summary>
+    public int PredictPlays { get; init; }
 }

@@ -12,6 +12,14 @@ public sealed record SimulationOptions
 
     public bool PossessionMode { get; init; }
 
+    /// <summary>When above 0, the automatic player asks before each battle for the chance to win it, from this many
+    /// plays.</summary>
+    public int PredictPlays { get; init; }
+
     /// <summary>A run that has not ended after this many frames is stopped and counted as unfinished.</summary>
     public long FrameLimit { get; init; } = 2_000_000;
+
+    /// <summary>What the automatic player of every run is told.</summary>
+    public AutoPlayerOptions PlayerOptions() =>
+        new() { HeroMode = HeroMode, PossessionMode = PossessionMode, PredictPlays = PredictPlays };
 }

@@ -40,7 +40,7 @@ public static class Simulator
     public static (RunStatistics Statistics, double Seconds) Run(GameContent content, SimulationOptions options, Action<int, RunRecord>? onRun = null)
     {
         var stats = new RunStatistics();
-        var player = new AutoPlayerOptions { HeroMode = options.HeroMode, PossessionMode = options.PossessionMode };
+        var player = options.PlayerOptions();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < options.Runs; i++)
         {

@@ -6,8 +6,16 @@ namespace Rootline.Board;
 /// <summary>The ranged shot: the attacker rocks back and springs forward; a projectile is lobbed at each target.</summary>
 public class AttackAnimFar : AttackAnim
 {
-    /// <summary>The projectile created last.</summary>
-    public Projectile? projectile;
+    // The record is shared content that outlives every world: it names its last projectile without holding it, or
+    // it would keep the whole world of that shot alive after the world has ended.
+    readonly WeakReference<Projectile?> _projectile = new(null);
+
+    /// <summary>The projectile created last (while it lives).</summary>
+    public Projectile? projectile
+    {
+        get => _projectile.TryGetTarget(out var p) ? p : null;
+        set => _projectile.SetTarget(value);
+    }
 
     public override void PlayAnim(Pawn self) => self.StartRoutine(AnimCoroutine(self));
 

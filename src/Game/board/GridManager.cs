@@ -7,7 +7,12 @@ namespace Rootline.Board;
 /// <summary>The board: its fourteen nodes, their landing positions and the battle's bookkeeping.</summary>
 public class GridManager : Component
 {
-    public static GridManager? instance;
+    /// <summary>The GridManager of the world running on this thread.</summary>
+    public static GridManager? instance
+    {
+        get => WorldSingle<GridManager>.Current;
+        set => WorldSingle<GridManager>.Current = value;
+    }
 
     /// <summary>The nodes in front of each rear node within its own half, in hand-on order.</summary>
     public static readonly IReadOnlyDictionary<(int layer, int number), IReadOnlyList<(int layer, int number)>> SubNodeDic =
@@ -31,12 +36,9 @@ public class GridManager : Component
     public bool ifComputerHero;
     public List<Pawn> BattlePawns = new();
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => ClaimSingle<GridManager>();
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroyed() => ReleaseSingle<GridManager>();
 
     static void Log(string text) => instance?.World.Log.Info(text);
 

@@ -8,34 +8,28 @@ using Rootline.UI;
 
 namespace Rootline.Board;
 
-/// <summary>One fighter on the board, of either side: card, live stats, abilities, roots, bar, picture, panels.</summary>
+/// <summary>
+/// One fighter on the board, of either side, and its rules: card, live stats, abilities and roots; targeting,
+/// moving, blows, taking damage and death. How it looks (picture, bar, panels, hops, falls, floating texts) is its
+/// <see cref="View"/>; the members of the view are reachable here under their usual names too.
+/// </summary>
 public class Pawn : Component
 {
     public Property Property = null!;
     public Card Card = null!;
     public FeatureMono FeatureMono = null!;
     public Roots Roots = null!;
-    public Slider? HealthBar;
-    public Image? HealthBarImage;
-    public SpriteRenderer CharaSprite = null!;
     public PawnAnchor PawnAnchor = null!;
     public bool ifSummos;
-    HPscale? hPscale;
-    public GetPawnProperty? BattlePanel;
-    public GetPawnProperty_place? PlacePanel;
-    float curMaxHP;
     public AttackAnim? attackAnim;
     public float speedInterval;
-    readonly ColorF allyColor = new(0.35f, 0.81f, 0.65f, 1f);
-    readonly ColorF enemyColor = new(0.82f, 0.43f, 0.56f, 1f);
     bool _campIsSelf;
     GridNode? _gridNode;
     public bool ifHero;
     public int AttackNum = 1;
     public CardData TestCardData = null!;
     internal float nextAttackWaitTime;
-    Quaternion originalRotation = Quaternion.Identity;
-    Vector3 originalPosition;
+    PawnView? _view;
 
     Action<FeatureEventArgs>? _onVictory;
 
@@ -59,8 +53,6 @@ public class Pawn : Component
     /// <see cref="CheckIfEnd"/>), so a board without a level manager can still be watched.</summary>
     public event Action<Pawn>? EndCheckAsked;
 
-    const float JumpTime = 0.12f;
-    const float FadeTime = 0.3f;
     static readonly ColorF HealColor = new(0f, 1f, 0f, 1f);
 
     /// <summary>The node the unit stands on; reads as empty once the node's object is gone.</summary>
@@ -76,11 +68,19 @@ public class Pawn : Component
         get => _campIsSelf;
         set
         {
-            if (HealthBarImage != null) HealthBarImage.Color = value ? allyColor : enemyColor;
-            if (CharaSprite != null) CharaSprite.Transform.LocalScale = value ? new Vector3(-1, 1, 1) : Vector3.One;
+            View.ShowSide(value);
             _campIsSelf = value;
         }
     }
+
+    /// <summary>The unit's presentation, on the same object.</summary>
+    public PawnView View => _view ??= GetComponent<PawnView>() ?? SceneObject.AddComponent<PawnView>();
+
+    public Slider? HealthBar { get => View.HealthBar; set => View.HealthBar = value; }
+    public Image? HealthBarImage { get => View.HealthBarImage; set => View.HealthBarImage = value; }
+    public SpriteRenderer CharaSprite { get => View.CharaSprite; set => View.CharaSprite = value; }
+    public GetPawnProperty? BattlePanel { get => View.BattlePanel; set => View.BattlePanel = value; }
+    public GetPawnProperty_place? PlacePanel { get => View.PlacePanel; set => View.PlacePanel = value; }
 
     /// <summary>Seconds between two attacks, from the current attack speed.</summary>
     internal float attackInterval => 1f / (Property.AttackSpeed + 0.0000001f);
@@ -92,24 +92,9 @@ public class Pawn : Component
     }
 
     /// <summary>The full value of the health bar.</summary>
-    internal float CurMaxHP => curMaxHP;
+    internal float CurMaxHP => View.CurMaxHP;
 
-    protected override void OnCreated()
-    {
-        BattlePanel = GetComponentInChildren<GetPawnProperty>(true);
-        PlacePanel = GetComponentInChildren<GetPawnProperty_place>(true);
-        // The pose the builder gave the picture, until the first frame records it for good.
-        RecordRestPose();
-    }
-
-    protected override void OnFirstFrame() => RecordRestPose();
-
-    void RecordRestPose()
-    {
-        if (CharaSprite == null) return;
-        originalPosition = CharaSprite.Transform.LocalPosition;
-        originalRotation = CharaSprite.Transform.LocalRotation;
-    }
+    protected override void OnCreated() => _view ??= GetComponent<PawnView>() ?? SceneObject.AddComponent<PawnView>();
 
     // ---- card, stats and bar -------------------------------------------------------------------------------
 
@@ -150,38 +135,16 @@ public class Pawn : Component
     public void InitFeaturesListen() => FeatureMono.InitFeatures();
 
     /// <summary>Sets up the bar and its scale for a fresh battle or after one.</summary>
-    public void InitHealthBar()
-    {
-        curMaxHP = Card.HealPoint;
-        ResetHealthBar();
-        hPscale = HealthBar?.GetComponentInChildren<HPscale>(true);
-        hPscale?.ResetMaxHealth();
-    }
+    public void InitHealthBar() => View.InitHealthBar(Card.HealPoint, HP);
 
-    public void ResetHealthBar()
-    {
-        curMaxHP = Math.Max(HP, Card.HealPoint);
-        UpdateHealthBar();
-    }
+    public void ResetHealthBar() => View.ResetHealthBar(Card.HealPoint, HP);
 
     /// <summary>Raises the bar's full value to the health when it is above it, and shows health / full value.</summary>
-    public void UpdateHealthBar()
-    {
-        if (HP > curMaxHP) curMaxHP = HP;
-        if (HealthBar != null) HealthBar.Value = HP / curMaxHP;
-    }
+    public void UpdateHealthBar() => View.UpdateHealthBar(HP);
 
-    public void PanelBattleToPlace()
-    {
-        BattlePanel?.SceneObject.SetActive(false);
-        PlacePanel?.SceneObject.SetActive(true);
-    }
+    public void PanelBattleToPlace() => View.PanelBattleToPlace();
 
-    public void PanelPlaceToBattle()
-    {
-        PlacePanel?.SceneObject.SetActive(false);
-        BattlePanel?.SceneObject.SetActive(true);
-    }
+    public void PanelPlaceToBattle() => View.PanelPlaceToBattle();
 
     // ---- battle life ----------------------------------------------------------------------------------------
 
@@ -210,12 +173,7 @@ public class Pawn : Component
             return;
         }
         FeatureMono.RemoveFeatures();
-        if (CharaSprite != null)
-        {
-            CharaSprite.Transform.LocalRotation = originalRotation;
-            CharaSprite.Transform.LocalPosition = originalPosition;
-            CharaSprite.Color = CharaSprite.Color.WithAlpha(1f);
-        }
+        View.RestorePose();
         SceneObject.SetActive(true);
         PawnAnchor.ReturnPosition();
         InitByCard();
@@ -329,8 +287,7 @@ public class Pawn : Component
         OnBeHitEvent?.Invoke(new FeatureEventArgs { pawn = this, Attacker = attacker });
         float dealt = Math.Max(damage - Property.Defence, 1f);
         HP -= dealt;
-        var at = Transform.Position;
-        if (SpriteTextManager.instance != null) SpriteTextManager.NewDamageNumber(dealt, at.X, at.Y);
+        View.ShowDamage(dealt);
         UpdateHealthBar();
         if (HP <= 0) Dead();
     }
@@ -342,9 +299,7 @@ public class Pawn : Component
         HP = Math.Max(HP + healValue, 1f);
         UpdateHealthBar();
         OnMaxlifeChangeEvent?.Invoke(new FeatureEventArgs());
-        var at = Transform.Position;
-        if (SpriteTextManager.instance != null)
-            SpriteTextManager.NewEffectText(GeneralNumber.Format(healValue), at.X, at.Y, HealColor);
+        View.ShowText(GeneralNumber.Format(healValue), HealColor);
     }
 
     /// <summary>Death: death abilities and the killer's notification, then revival or the death sequence.</summary>
@@ -356,9 +311,7 @@ public class Pawn : Component
         {
             FeatureMono.RemoveFeature(typeof(Resurrection));
             HP = 1;
-            var at = Transform.Position;
-            if (SpriteTextManager.instance != null)
-                SpriteTextManager.NewEffectText("复生" + GeneralNumber.Format(HP), at.X, at.Y, HealColor);
+            View.ShowText("复生" + GeneralNumber.Format(HP), HealColor);
             return;
         }
 
@@ -420,49 +373,20 @@ public class Pawn : Component
         }
     }
 
-    /// <summary>A hop to the new node: across in 0.24 s, up and down in 0.12 s each.</summary>
-    IEnumerator<Wait> JumpCoroutine(Vector3 newPos)
-    {
-        var t = Transform;
-        var current = t.Position;
-        float baseY = newPos.Y > current.Y ? newPos.Y : current.Y;
-        float baseZ = newPos.Y > current.Y ? newPos.Z : current.Z;
-        t.TweenPositionX(newPos.X, JumpTime * 2);
-        t.TweenPositionY(baseY + 0.5f, JumpTime, Ease.OutCubic);
-        t.TweenPositionZ(baseZ - 0.8660254f, JumpTime, Ease.OutCubic);
-        yield return Wait.Seconds(JumpTime);
-        t.TweenPositionY(newPos.Y, JumpTime, Ease.InCubic);
-        t.TweenPositionZ(newPos.Z, JumpTime, Ease.InCubic);
-    }
+    /// <summary>The hop to the new node, run as the unit's own routine.</summary>
+    IEnumerator<Wait> JumpCoroutine(Vector3 newPos) => View.Jump(newPos);
 
     /// <summary>Falls over, fades out, then leaves (player units are only put away) and asks for the end check.</summary>
     IEnumerator<Wait> DeadCoroutine()
     {
-        float s = campIsSelf ? -1f : 1f;
-        StopMovingTweens(SceneObject);
-        if (CharaSprite != null)
-        {
-            var sprite = CharaSprite;
-            StopMovingTweens(sprite.SceneObject);
-            sprite.Transform.TweenLocalRotation(new Vector3(-60f, 0f, s * -90f), 0.3f);
-            var p = sprite.Transform.LocalPosition;
-            sprite.Transform.TweenLocalPosition(new Vector3(p.X + 4f * s, p.Y - 2f, p.Z + 3.4641016f), 0.3f);
-            yield return Wait.Seconds(0.5f);
-            sprite.TweenAlpha(0f, FadeTime);
-        }
-        else yield return Wait.Seconds(0.5f);
-        yield return Wait.Seconds(FadeTime);
+        View.Fall(campIsSelf);
+        yield return Wait.Seconds(0.5f);
+        View.FadeOut();
+        yield return Wait.Seconds(PawnView.FadeSeconds);
 
         World.Tweens.CompleteAll();
         if (campIsSelf) SceneObject.SetActive(false);
         else World.Destroy(SceneObject);
         CheckIfEnd();
-    }
-
-    void StopMovingTweens(SceneObject obj)
-    {
-        World.Tweens.StopAll(obj, TweenChannel.Position);
-        World.Tweens.StopAll(obj, TweenChannel.Rotation);
-        World.Tweens.StopAll(obj, TweenChannel.Scale);
     }
 }

@@ -16,8 +16,7 @@ public static class AttackAnimReader
             "AttackAnimFar" => (new AttackAnimFar(), EffectTemplate.Kind.Projectile),
             _ => throw kindNode.Error("must be one of AttackAnimAssasin, AttackAnimClose, AttackAnimFar"),
         };
-        anim.qianYao = node.Float("qianYao");
-        if (anim.qianYao < 0) throw node.Error("qianYao", "must not be below 0");
+        anim.qianYao = node.Float("qianYao", 0, ContentLimits.Seconds);
         var effectNode = node.Get("effect");
         var effect = content.Reference<EffectTemplate>(effectNode, "prefab");
         if (effect.Component != needs)

@@ -21,18 +21,17 @@ public static class CardDataReader
         var data = new CardData
         {
             Name = node.String("Name"),
-            HealPoint = node.Float("HealPoint"),
-            Attack = node.Float("Attack"),
-            Range = node.Int("Range"),
-            Speed = node.Float("Speed", 0),
-            AttackSpeed = node.Float("AttackSpeed"),
-            Defence = node.Float("Defence", 0),
+            HealPoint = node.Float("HealPoint", 0, ContentLimits.Stat),
+            Attack = node.Float("Attack", 0, ContentLimits.Stat),
+            Range = node.Get("Range").AsInt(0, ContentLimits.Range),
+            Speed = node.Float("Speed", 0, 0, ContentLimits.Stat),
+            AttackSpeed = node.Float("AttackSpeed", ContentLimits.SlowestAttackSpeed, ContentLimits.FastestAttackSpeed),
+            Defence = node.Float("Defence", 0, 0, ContentLimits.Stat),
             PawnType = ReadPawnType(node),
             Description = node.String("Description", ""),
             ifHero = node.Bool("ifHero", false),
         };
         if (data.HealPoint <= 0) throw node.Error("HealPoint", "must be above 0 (a unit with no health is dead before it fights)");
-        if (data.Range < 0) throw node.Error("Range", "must not be negative");
         foreach (var item in node.Array("Features", true)) data.Features.Add(FeatureReader.ReadFeature(item, content));
         foreach (var item in node.Array("RootList", true)) data.RootList.Add(FeatureReader.ReadRoot(item, content));
         return data;

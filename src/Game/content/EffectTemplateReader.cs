@@ -20,14 +20,13 @@ public static class EffectTemplateReader
         {
             Component = kind,
             Picture = PictureField(node.Get("picture"), content),
-            RemainTime = node.Float("remainTime", 0f),
+            RemainTime = node.Float("remainTime", 0f, 0f, ContentLimits.Seconds),
             FlipX = node.Bool("flipX", false),
             SortOrder = node.Int("sortOrder", 10),
         };
         if (node.Has("size")) t.Size = node.Vector2("size");
         if (t.Size.X <= 0 || t.Size.Y <= 0) throw node.Error("size", "must be above 0");
         if (node.Has("offset")) t.Offset = node.Vector2("offset");
-        if (t.RemainTime < 0) throw node.Error("remainTime", "must not be below 0");
         if (kind != EffectTemplate.Kind.Projectile && node.Has("remainTime"))
             throw node.Error("remainTime", "only a Projectile rests at its target");
         return t;

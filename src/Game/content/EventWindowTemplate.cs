@@ -14,6 +14,7 @@ public sealed class EventWindowTemplate : Template
 {
     public const int CanvasOrder = 35;
     public static readonly ColorF ChoiceTint = new(0.36f, 0.6f, 0.72f, 1f);
+    public static readonly ColorF OutcomeColor = new(1f, 0.88f, 0.55f, 1f);
 
     public string Title = "";
     public string Story = "";
@@ -47,5 +48,10 @@ public sealed class EventWindowTemplate : Template
             At(new Vector2(0.5f, 0f), new Vector2(-250, 110), new Vector2(460, 100)), HudPieces.Click).AddListener(window.OnChoiceButton1);
         SceneUi.TextButton(plane, "Choice2", Choice2Text, SceneUi.ButtonTextSize, ChoiceTint,
             At(new Vector2(0.5f, 0f), new Vector2(250, 110), new Vector2(460, 100)), HudPieces.Click).AddListener(window.OnChoiceButton2);
+        // What each choice does, filled in by the live window once its squads are drawn.
+        SceneUi.Label(plane, "Choice1" + ChoiceEvent.OutcomeSuffix, "", SceneUi.SmallSize, OutcomeColor,
+            At(new Vector2(0.5f, 0f), new Vector2(-250, 200), new Vector2(480, 64)));
+        SceneUi.Label(plane, "Choice2" + ChoiceEvent.OutcomeSuffix, "", SceneUi.SmallSize, OutcomeColor,
+            At(new Vector2(0.5f, 0f), new Vector2(250, 200), new Vector2(480, 64)));
     }
 }

@@ -17,9 +17,9 @@ public static class FeatureReader
     static readonly Dictionary<string, (Func<Feature> Make, string[] Fields, Action<Feature, JsonNode, GameContent>? Read)> Kinds = new(StringComparer.Ordinal)
     {
         ["PropertyChange"] = (() => new PropertyChange(), new[] { "TargetProperty", "TargetPawn", "MutiValue", "AddValue" }, ReadPropertyChange),
-        ["AntiInjury"] = (() => new AntiInjury(), new[] { "Damage" }, (f, n, _) => ((AntiInjury)f).Damage = n.Float("Damage", 0)),
+        ["AntiInjury"] = (() => new AntiInjury(), new[] { "Damage" }, (f, n, _) => ((AntiInjury)f).Damage = n.Float("Damage", 0, 0, ContentLimits.Stat)),
         ["Assassin"] = (() => new Assassin(), System.Array.Empty<string>(), null),
-        ["Damage"] = (() => new Damage(), new[] { "damage" }, (f, n, _) => ((Damage)f).damage = n.Float("damage", 0)),
+        ["Damage"] = (() => new Damage(), new[] { "damage" }, (f, n, _) => ((Damage)f).damage = n.Float("damage", 0, 0, ContentLimits.Stat)),
         ["GiveBuff"] = (() => new GiveBuff(), new[] { "GivedFeature" }, (f, n, c) => ((GiveBuff)f).GivedFeature = ReadFeature(n.Get("GivedFeature"), c)),
         ["LifeSteal"] = (() => new LifeSteal(), new[] { "TargetPawn", "ifHealByAttackValue", "HealValue" }, ReadLifeSteal),
         ["Puncture"] = (() => new Puncture(), System.Array.Empty<string>(), null),
@@ -41,9 +41,9 @@ public static class FeatureReader
 
         var feature = entry.Make();
         feature.trigger = ReadTrigger(node);
-        feature.CD = node.Float("CD", 0);
-        if (feature.CD < 0) throw node.Error("CD", "must not be negative");
-        feature.maxTriggerNum = node.Int("maxTriggerNum", -1);
+        feature.CD = node.Float("CD", 0, 0, ContentLimits.Seconds);
+        // -1 (or 0) lets the ability fire without limit.
+        feature.maxTriggerNum = node.Int("maxTriggerNum", -1, -1, ContentLimits.Count);
         feature.IfForever = node.Bool("IfForever", false);
         entry.Read?.Invoke(feature, node, content);
         return feature;
@@ -56,10 +56,9 @@ public static class FeatureReader
         node.RejectUnknown("MaxExecuteNum", "IfForever", "Feature");
         var root = new Root(ReadFeature(node.Get("Feature"), content))
         {
-            MaxExecuteNum = node.Int("MaxExecuteNum", 10),
+            MaxExecuteNum = node.Int("MaxExecuteNum", 10, 0, ContentLimits.Count),
             IfForever = node.Bool("IfForever", false),
         };
-        if (root.MaxExecuteNum < 0) throw node.Error("MaxExecuteNum", "must not be negative");
         return root;
     }
 
@@ -81,8 +80,8 @@ public static class FeatureReader
         var change = (PropertyChange)feature;
         change.TargetProperty = Enum(node, "TargetProperty", PropertyChange.PropertyeType.Attack);
         change.TargetPawn = Enum(node, "TargetPawn", PropertyChange.TargetType.Self);
-        change.MutiValue = node.Float("MutiValue", 1);
-        change.AddValue = node.Float("AddValue", 0);
+        change.MutiValue = node.Float("MutiValue", 1, -ContentLimits.Stat, ContentLimits.Stat);
+        change.AddValue = node.Float("AddValue", 0, -ContentLimits.Stat, ContentLimits.Stat);
     }
 
     static void ReadLifeSteal(Feature feature, JsonNode node, GameContent content)
@@ -90,14 +89,14 @@ public static class FeatureReader
         var steal = (LifeSteal)feature;
         steal.TargetPawn = Enum(node, "TargetPawn", PropertyChange.TargetType.Self);
         steal.ifHealByAttackValue = node.Bool("ifHealByAttackValue", false);
-        steal.HealValue = node.Float("HealValue", 0);
+        steal.HealValue = node.Float("HealValue", 0, 0, ContentLimits.Stat);
     }
 
     static void ReadSummon(Feature feature, JsonNode node, GameContent content)
     {
         var summon = (Summon)feature;
         summon.SummonPrefab = content.Reference<UnitTemplate>(node.Get("SummonPrefab"), "prefab");
-        summon.BasedHealth = node.Float("BasedHealth", 0);
+        summon.BasedHealth = node.Float("BasedHealth", 0, 0, ContentLimits.Stat);
         summon.IfSmmonOnAllGrid = node.Bool("IfSmmonOnAllGrid", false);
     }
 

@@ -45,8 +45,8 @@ public sealed class FloatingTextTemplate : Template
             Text = node.String("text", ""),
             FontSize = node.Float("fontSize", 32f),
             OutlineWidth = node.Float("outlineWidth", 3f),
-            FloatTime = node.Float("floatTime"),
-            ExitTime = node.Float("exitTime"),
+            FloatTime = node.Float("floatTime", 0, ContentLimits.Seconds),
+            ExitTime = node.Float("exitTime", 0, ContentLimits.Seconds),
         };
         if (node.Has("color")) t.Color = node.Color("color");
         if (node.Has("outlineColor")) t.OutlineColor = node.Color("outlineColor");

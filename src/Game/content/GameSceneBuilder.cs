@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rootline.Board;
 using Rootline.Deck;
 using Rootline.Engine;
 using Rootline.Events;
@@ -23,6 +24,7 @@ public sealed class GameSceneBuilder
     static readonly ColorF VictoryColor = new(1f, 0.86f, 0.36f);
     const string MenuBackground = "sprites/menu_bg.png";
     static readonly Picture SpeedIcon = new("sprites/icon_speed.png", new(48, 48));
+    public const string LeaveRunQuestion = "确定离开本局？";
     static readonly Picture ExitIcon = new("sprites/icon_exit.png", new(48, 48));
 
     /// <summary>Where the camera stands, its Euler angles in degrees and its vertical field of view.</summary>
@@ -137,8 +139,10 @@ public sealed class GameSceneBuilder
         world.MainCamera = camera;
 
         HudPieces.CreateSpriteTextManager(world);
+        TopWindows.Of(world);
         var charaParent = world.CreateObject("charaParent");
-        BoardBuilder.Build(world, null, Board);
+        var board = BoardBuilder.Build(world, null, Board);
+        LeaderMark.Build(board, Board.PlateSize);
         var chooseWindow = ChooseWindowBuilder.Build(world);
         var deck = DeckBuilder.Build(world, Deck, chooseWindow);
         Events.Build(world);
@@ -186,7 +190,8 @@ public sealed class GameSceneBuilder
         });
         placeOver.AddListener(levels.OnPlaceOverButton);
 
-        BuildTopRightButtons(uiThree);
+        BuildTopRightButtons(uiThree, overlay);
+        PauseBuilder.Build(uiThree, hud, -228);
         BindMenuButton(fall, levels);
         BindMenuButton(uiFive, levels);
         _ = levelBarObj;
@@ -245,10 +250,11 @@ public sealed class GameSceneBuilder
         return button;
     }
 
-    void BuildTopRightButtons(SceneObject group)
+    void BuildTopRightButtons(SceneObject group, SceneObject overlay)
     {
         ExitSpeedButton? exitControl = null;
-        var exit = HudPieces.CreateIconButton(group, "ExitButton", ExitIcon, new(1f, 1f), new(-28, -26), () => exitControl!.OnExitButtonPressed());
+        ConfirmWindow? leave = null;
+        var exit = HudPieces.CreateIconButton(group, "ExitButton", ExitIcon, new(1f, 1f), new(-28, -26), () => leave!.Open());
         exitControl = exit.SceneObject.AddComponent<ExitSpeedButton>();
 
         // Sped up, the slate face and the white glyph both take the blue tint: a dark blue face with a bright
@@ -258,11 +264,13 @@ public sealed class GameSceneBuilder
         speed.AddListener(HudPieces.Click);
         speed.AddListener(speedControl.OnSpeedButtonPressed);
 
-        HelpWindowBuilder.Build(group, new Vector2(-228, -26));
+        HelpWindowBuilder.Build(group, new Vector2(-328, -26));
+        // A misclick on the exit button must not cost the run: it asks first.
+        leave = ConfirmWindowBuilder.Build(overlay, Autoplay.SceneNames.LeaveRunWindow, LeaveRunQuestion, exitControl.OnExitButtonPressed);
     }
 
     // A slate face whose own colour is white, so the speed tint shows on it as it is.
-    static Button RoundButton(SceneObject group, string name, Picture icon, float x, Vector2 size)
+    internal static Button RoundButton(SceneObject group, string name, Picture icon, float x, Vector2 size)
     {
         var button = SceneUi.IconButton(group, name, icon, ColorF.White, r => r.Place(new(1f, 1f), new(1f, 1f), new(x, -26), size), () => { });
         var face = button.SceneObject.GetComponent<Image>()!;

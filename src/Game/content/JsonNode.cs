@@ -29,11 +29,30 @@ public readonly struct JsonNode
         try
         {
             using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return new JsonNode(file, "", doc.RootElement.Clone());
+            var root = new JsonNode(file, "", doc.RootElement.Clone());
+            root.RejectDuplicates();
+            return root;
         }
         catch (JsonException e)
         {
             throw new ContentException(file, "", "not valid JSON (" + e.Message + ")");
+        }
+    }
+
+    // The reader keeps the last of two fields of the same name, so an author's first value would be lost unseen.
+    void RejectDuplicates()
+    {
+        if (_e.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in AsArray()) item.RejectDuplicates();
+            return;
+        }
+        if (_e.ValueKind != JsonValueKind.Object) return;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in _e.EnumerateObject())
+        {
+            if (!seen.Add(p.Name)) throw Error(p.Name, "appears twice in one object (only one value may be given)");
+            new JsonNode(File, Sub(p.Name), p.Value).RejectDuplicates();
         }
     }
 
@@ -105,9 +124,36 @@ public readonly struct JsonNode
 
     public float AsFloat()
     {
-        if (_e.ValueKind != JsonValueKind.Number || !_e.TryGetDouble(out var d) || double.IsNaN(d) || double.IsInfinity(d))
-            throw Error("must be a number");
+        double d = Number();
+        // Beyond the float range the value would turn into infinity: a unit that cannot die, a wait without end.
+        if (!float.IsFinite((float)d)) throw Error($"must be a number from {-float.MaxValue:G3} to {float.MaxValue:G3}");
         return (float)d;
+    }
+
+    /// <summary>A number that must lie from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public float AsFloat(float min, float max)
+    {
+        double d = Number();
+        if (d < min || d > max) throw Error(RangeProblem(min.ToString(Invariant), max.ToString(Invariant), d.ToString(Invariant)));
+        return (float)d;
+    }
+
+    /// <summary>A whole number that must lie from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public int AsInt(int min, int max)
+    {
+        int v = AsInt();
+        if (v < min || v > max) throw Error(RangeProblem(min.ToString(Invariant), max.ToString(Invariant), v.ToString(Invariant)));
+        return v;
+    }
+
+    static readonly System.Globalization.CultureInfo Invariant = System.Globalization.CultureInfo.InvariantCulture;
+
+    static string RangeProblem(string min, string max, string value) => $"must be from {min} to {max}, not {value}";
+
+    double Number()
+    {
+        if (_e.ValueKind != JsonValueKind.Number || !_e.TryGetDouble(out var d) || !double.IsFinite(d)) throw Error("must be a number");
+        return d;
     }
 
     public int AsInt()
@@ -136,7 +182,10 @@ public readonly struct JsonNode
     public string String(string field, string fallback) => Optional(field)?.AsString() ?? fallback;
     public float Float(string field) => Get(field).AsFloat();
     public float Float(string field, float fallback) => Optional(field)?.AsFloat() ?? fallback;
+    public float Float(string field, float min, float max) => Get(field).AsFloat(min, max);
+    public float Float(string field, float fallback, float min, float max) => Optional(field)?.AsFloat(min, max) ?? fallback;
     public int Int(string field) => Get(field).AsInt();
+    public int Int(string field, int fallback, int min, int max) => Optional(field)?.AsInt(min, max) ?? fallback;
     public int Int(string field, int fallback) => Optional(field)?.AsInt() ?? fallback;
     public bool Bool(string field) => Get(field).AsBool();
     public bool Bool(string field, bool fallback) => Optional(field)?.AsBool() ?? fallback;
@@ -159,6 +208,6 @@ public readonly struct JsonNode
     {
         var items = Array(field);
         if (items.Count is not (3 or 4)) throw Error(field, "must hold 3 or 4 numbers from 0 to 1");
-        return new(items[0].AsFloat(), items[1].AsFloat(), items[2].AsFloat(), items.Count == 4 ? items[3].AsFloat() : 1f);
+        return new(items[0].AsFloat(0, 1), items[1].AsFloat(0, 1), items[2].AsFloat(0, 1), items.Count == 4 ? items[3].AsFloat(0, 1) : 1f);
     }
 }

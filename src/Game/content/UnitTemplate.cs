@@ -52,6 +52,7 @@ public sealed class UnitTemplate : Template
             UnitKind.SampleArcher => root.AddComponent<SampleArcher>(),
             _ => root.AddComponent<Pawn>(),
         };
+        root.AddComponent<PawnView>();
         pawn.Property = root.AddComponent<Property>();
         pawn.FeatureMono = root.AddComponent<FeatureMono>(f => f.Pawn = pawn);
         pawn.Roots = root.AddComponent<Roots>();

@@ -17,10 +17,9 @@ public static class UnitTemplateReader
             Kind = ReadKind(node),
             Picture = ReadPicture(node, content),
             TestCardData = content.Reference<CardData>(node.Get("card"), "Data"),
-            AttackNum = node.Int("AttackNum", 1),
+            AttackNum = node.Int("AttackNum", 1, 1, ContentLimits.Count),
             speedInterval = node.Float("speedInterval", 0),
         };
-        if (template.AttackNum < 1) throw node.Error("AttackNum", "must be at least 1");
         if (node.Optional("attackAnim") is { } anim) template.attackAnim = content.Reference<AttackAnim>(anim, "Data");
         return template;
     }

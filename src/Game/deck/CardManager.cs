@@ -10,7 +10,12 @@ public class CardManager : Component
     /// <summary>How often the candidate draw may redraw to avoid repeats, over both redraw loops together.</summary>
     public const int RedrawBudget = 100;
 
-    public static CardManager? instance;
+    /// <summary>The CardManager of the world running on this thread.</summary>
+    public static CardManager? instance
+    {
+        get => WorldSingle<CardManager>.Current;
+        set => WorldSingle<CardManager>.Current = value;
+    }
 
     public DeckMono? PlayerDeck;
     public bool ifStart;
@@ -20,18 +25,10 @@ public class CardManager : Component
 
     protected override void OnCreated()
     {
-        if (Live.Is(instance) && instance != this && instance!.World == World)
-        {
-            World.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!ClaimSingle<CardManager>(keepFirst: true)) return;
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroyed() => ReleaseSingle<CardManager>();
 
     /// <summary>Deals the starting deck, once per card manager.</summary>
     public void InitPlayerDeckOnGameStart()

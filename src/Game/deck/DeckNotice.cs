@@ -12,8 +12,12 @@ public class DeckNotice : Component
 
     public TextLabel? label;
 
-    /// <summary>Shows <paramref name="text"/>, replacing a notice still on screen.</summary>
-    public static DeckNotice Show(GameWorld world, string text)
+    /// <summary>The colour of good news, such as a unit gained.</summary>
+    public static readonly ColorF GoodNewsColor = new(0.72f, 0.95f, 0.6f, 1f);
+
+    /// <summary>Shows <paramref name="text"/> (a warning unless another colour is given), replacing a notice still on
+    /// screen.</summary>
+    public static DeckNotice Show(GameWorld world, string text, ColorF? color = null)
     {
         var old = world.FindComponent<DeckNotice>();
         if (old != null) world.Destroy(old.SceneObject);
@@ -21,7 +25,7 @@ public class DeckNotice : Component
         var canvas = SceneUi.ScreenCanvas(world, "DeckNotice", CanvasOrder);
         var panel = SceneUi.Image(canvas, "Panel", SceneUi.PanelPicture, ColorF.White,
             r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(560, 110)));
-        var label = SceneUi.Label(panel.SceneObject, "Text", text, SceneUi.ButtonTextSize, ChooseWindowBuilder.WarningColor,
+        var label = SceneUi.Label(panel.SceneObject, "Text", text, SceneUi.ButtonTextSize, color ?? ChooseWindowBuilder.WarningColor,
             r => r.Stretch(16, 8, 16, 8));
         var notice = canvas.AddComponent<DeckNotice>(n => n.label = label);
         world.Destroy(canvas, ShowSeconds);

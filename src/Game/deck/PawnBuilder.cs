@@ -8,8 +8,23 @@ namespace Rootline.Deck;
 /// <summary>Builds live units from unit templates: the player's, every level's squad and summons.</summary>
 public static class PawnBuilder
 {
-    /// <summary>Where every built unit is put; the level manager hands over its own when it is created.</summary>
-    public static SceneObject? CharaParent;
+    /// <summary>Where the running world's built units are put; the level manager hands over its own when it is
+    /// created.</summary>
+    public static SceneObject? CharaParent
+    {
+        get => WorldSingle<UnitParent>.Current?.Object;
+        set
+        {
+            if (GameWorld.Current is { } world) SetCharaParent(world, value);
+        }
+    }
+
+    /// <summary>Sets where the units of <paramref name="world"/> are put.</summary>
+    public static void SetCharaParent(GameWorld world, SceneObject? parent) =>
+        world.SetSingle(parent == null ? null : new UnitParent(parent));
+
+    /// <summary>The parent of a world's units, kept as the world's one of its kind.</summary>
+    sealed record UnitParent(SceneObject Object);
 
     /// <summary>
     /// A new unit from <paramref name="template"/> with a fresh card, stats, abilities and roots. A summoned unit
@@ -39,8 +54,7 @@ public static class PawnBuilder
 
         pawn.BattlePanel = obj.GetComponentInChildren<GetPawnProperty>(true);
         pawn.PlacePanel = obj.GetComponentInChildren<GetPawnProperty_place>(true);
-        pawn.PlacePanel?.SceneObject.SetActive(!fromSummon);
-        pawn.BattlePanel?.SceneObject.SetActive(fromSummon);
+        pawn.View.ShowPanels(battle: fromSummon);
 
         foreach (var feature in data.Features)
             if (feature != null) card.Features.Add(feature.Colone());

@@ -7,6 +7,9 @@ public class ChoiceEvent : Component
 {
     public const string PlaneName = "EventPlane";
 
+    /// <summary>The outcome line of "Choice1" is "Choice1Outcome", beside it on the plane.</summary>
+    public const string OutcomeSuffix = "Outcome";
+
     public ChoiceEffect? choice1;
     public ChoiceEffect? choice2;
 
@@ -14,6 +17,20 @@ public class ChoiceEvent : Component
     {
         choice1?.Init();
         choice2?.Init();
+        ShowOutcomes();
+    }
+
+    /// <summary>Writes under each button what its choice will do; squads drawn by the inits above are known now.</summary>
+    public void ShowOutcomes()
+    {
+        SetOutcome("Choice1", choice1);
+        SetOutcome("Choice2", choice2);
+    }
+
+    void SetOutcome(string slot, ChoiceEffect? choice)
+    {
+        var label = SceneObject.FindChild(PlaneName + "/" + slot + OutcomeSuffix)?.GetComponent<TextLabel>();
+        if (label != null && choice != null) label.Text = ChoiceOutcome.Describe(choice);
     }
 
     public void OnChoiceButton1() => choice1?.ChoiceExecute();

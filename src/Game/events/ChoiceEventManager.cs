@@ -12,7 +12,12 @@ public class ChoiceEventManager : Component
     public const int LastEventLevel = 10;
     public const int EndLevel = 11;
 
-    public static ChoiceEventManager? instance;
+    /// <summary>The ChoiceEventManager of the world running on this thread.</summary>
+    public static ChoiceEventManager? instance
+    {
+        get => WorldSingle<ChoiceEventManager>.Current;
+        set => WorldSingle<ChoiceEventManager>.Current = value;
+    }
 
     ChoiceEvent? _choiceEvent;
 
@@ -36,18 +41,10 @@ public class ChoiceEventManager : Component
 
     protected override void OnCreated()
     {
-        if (Live.Is(instance) && instance != this && instance!.World == World)
-        {
-            World.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!ClaimSingle<ChoiceEventManager>(keepFirst: true)) return;
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroyed() => ReleaseSingle<ChoiceEventManager>();
 
     /// <summary>The event pool of a level from 2 to 10, or none.</summary>
     public List<Template?>? PoolOf(int level) => level switch
@@ -101,7 +98,11 @@ public class ChoiceEventManager : Component
     public void GiveUnit(UnitTemplate unit)
     {
         var deck = World.Find("Deck")?.GetComponent<DeckMono>();
-        if (deck != null && deck.AddNewCard(unit)) return;
+        if (deck != null && deck.AddNewCard(unit))
+        {
+            DeckNotice.Show(World, ChoiceOutcome.Gained(unit), DeckNotice.GoodNewsColor);
+            return;
+        }
         DeckNotice.Show(World, ChooseWindow.DeckFullText);
     }
 }

@@ -1,3 +1,4 @@
+using Rootline.Deck;
 using Rootline.Flow;
 
 namespace Rootline.Events;
@@ -47,7 +48,9 @@ public class LevelSelectRandom : ChoiceEffect
         if (ifGetNewPawn) levels.OnStartChoose();
         else levels.OnEventChoiceToPlace();
         // A choice left without a squad would start a battle nobody can end: draw one instead.
-        levels.InitLevel(levelData ?? levels.GetNewLevelData());
+        var squad = levelData ?? levels.GetNewLevelData();
+        levels.InitLevel(squad);
+        if (!ifGetNewPawn) DeckNotice.Show(levels.World, ChoiceOutcome.Fighting(squad), DeckNotice.GoodNewsColor);
         ChoiceEventManager.instance?.EndChoiceEvent();
     }
 }

@@ -6,26 +6,23 @@ namespace Rootline.Flow;
 /// <summary>The one manager that lives for the whole program: the two mode switches and scene loading.</summary>
 public class GameManager : Component
 {
-    public static GameManager? instance;
+    /// <summary>The GameManager of the world running on this thread.</summary>
+    public static GameManager? instance
+    {
+        get => WorldSingle<GameManager>.Current;
+        set => WorldSingle<GameManager>.Current = value;
+    }
     public bool ifHeroMode;
     public bool ifPossessionMode;
 
     protected override void OnCreated()
     {
         // The menu scene brings a manager every time it loads; only the first one lives on.
-        if (instance != null && instance != this && instance.IsAlive && instance.World == World)
-        {
-            World.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!ClaimSingle<GameManager>(keepFirst: true)) return;
         World.KeepAcrossLoads(SceneObject);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroyed() => ReleaseSingle<GameManager>();
 
     /// <summary>Loads a game scene and starts its run one frame later, once the scene's objects exist.</summary>
     public void LoadLevel(string levelName) => StartRoutine(LoadLevelCoroutine(levelName));

@@ -10,18 +10,23 @@ public class LevelBar : Component
     public const float MarkerWidth = 0.0265f;
     const int Steps = 10;
 
-    public static LevelBar? instance;
+    /// <summary>The LevelBar of the world running on this thread.</summary>
+    public static LevelBar? instance
+    {
+        get => WorldSingle<LevelBar>.Current;
+        set => WorldSingle<LevelBar>.Current = value;
+    }
 
     public float moveTime = 0.5f;
     public RectTransform? rectTransform;
     public int nowLevel;
     public List<float> positions = new();
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => ClaimSingle<LevelBar>();
 
     protected override void OnFirstFrame()
     {
-        instance = this;
+        ClaimSingle<LevelBar>();
         nowLevel = 1;
         if (rectTransform == null || positions.Count == 0) return;
         float p0 = positions[0];
@@ -29,10 +34,7 @@ public class LevelBar : Component
         rectTransform.AnchorMax = new Vector2(p0 + MarkerWidth, 1);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroyed() => ReleaseSingle<LevelBar>();
 
     /// <summary>Starts the marker's glide to the next level's place and returns at once.</summary>
     public void nextLevel()

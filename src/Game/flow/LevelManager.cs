@@ -17,7 +17,12 @@ public class LevelManager : Component
     const float SweepStepDegrees = 0.5f;
     const float EndCheckDelay = 1.5f;
 
-    public static LevelManager? instance;
+    /// <summary>The LevelManager of the world running on this thread.</summary>
+    public static LevelManager? instance
+    {
+        get => WorldSingle<LevelManager>.Current;
+        set => WorldSingle<LevelManager>.Current = value;
+    }
 
     public int level;
     PStateBrain? brain;
@@ -42,14 +47,11 @@ public class LevelManager : Component
 
     protected override void OnCreated()
     {
-        instance = this;
-        PawnBuilder.CharaParent = charaParent;
+        ClaimSingle<LevelManager>();
+        PawnBuilder.SetCharaParent(World, charaParent);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroyed() => ReleaseSingle<LevelManager>();
 
     protected override void OnFrame()
     {

@@ -5,19 +5,19 @@ namespace Rootline.UI;
 /// <summary>Plays the music and one-shot sounds by clip name; one for the whole run, surviving scene loads.</summary>
 public class AudioManager : Component
 {
-    public static AudioManager? instance;
+    /// <summary>The AudioManager of the world running on this thread.</summary>
+    public static AudioManager? instance
+    {
+        get => WorldSingle<AudioManager>.Current;
+        set => WorldSingle<AudioManager>.Current = value;
+    }
 
     public Template? audioPlayerPrefab;
     public AudioPlayer? BGMPlayer;
 
     protected override void OnCreated()
     {
-        if (Live.Of(instance) is { } other && other != this && other.World == World)
-        {
-            World.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!ClaimSingle<AudioManager>(keepFirst: true)) return;
         audioPlayerPrefab ??= ResourceManager.LoadPrefab(World, "AudioPlayer");
         if (audioPlayerPrefab != null)
         {
@@ -34,10 +34,7 @@ public class AudioManager : Component
         World.KeepAcrossLoads(SceneObject);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroyed() => ReleaseSingle<AudioManager>();
 
     /// <summary>Plays the clip <paramref name="name"/> once on a player of its own, so any number of sounds overlap.</summary>
     public void Play(string name, float volume, float pitch)

@@ -31,21 +31,18 @@ public class GameStandardValue : Component
     public ValueCurve ejectRangeCurve = new((0f, 0f), (1f, 1f));
     public ValueCurve ejectRangeCurve_Enemy = new((0f, 0f), (1f, 1f));
 
-    public static GameStandardValue? instance;
+    /// <summary>The GameStandardValue of the world running on this thread.</summary>
+    public static GameStandardValue? instance
+    {
+        get => WorldSingle<GameStandardValue>.Current;
+        set => WorldSingle<GameStandardValue>.Current = value;
+    }
 
     protected override void OnCreated()
     {
-        if (Live.Of(instance) is { } other && other != this && other.World == World)
-        {
-            World.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!ClaimSingle<GameStandardValue>(keepFirst: true)) return;
         World.KeepAcrossLoads(SceneObject);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroyed() => ReleaseSingle<GameStandardValue>();
 }

@@ -16,17 +16,18 @@ public static class HudPieces
     public static SpriteTextManager CreateSpriteTextManager(GameWorld world) =>
         world.CreateObject("SpriteTextManager").AddComponent<SpriteTextManager>();
 
-    /// <summary>The audio manager; when one already lives (kept from an earlier scene) that one is answered.</summary>
+    /// <summary>The audio manager; when one already lives in this world (kept from an earlier scene) that one is
+    /// answered. One of another world is never reused: sounds would pile up in a world nobody steps any more.</summary>
     public static AudioManager CreateAudioManager(GameWorld world)
     {
-        if (Live.Of(AudioManager.instance) is { } live) return live;
+        if (Live.Of(AudioManager.instance) is { } live && live.World == world) return live;
         return world.CreateObject("AudioManager").AddComponent<AudioManager>();
     }
 
-    /// <summary>The designers' tuning record; when one already lives that one is answered.</summary>
+    /// <summary>The designers' tuning record; when one already lives in this world that one is answered.</summary>
     public static GameStandardValue CreateGameStandardValue(GameWorld world)
     {
-        if (Live.Of(GameStandardValue.instance) is { } live) return live;
+        if (Live.Of(GameStandardValue.instance) is { } live && live.World == world) return live;
         return world.CreateObject("GameStandardValue").AddComponent<GameStandardValue>();
     }
 

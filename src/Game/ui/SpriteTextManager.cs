@@ -5,22 +5,30 @@ namespace Rootline.UI;
 
 /// <summary>
 /// Makes the floating damage numbers and effect texts over units. Effect texts take turns through four offsets
-/// shared by every unit, so texts raised together do not cover each other.
+/// shared by every unit of the world, so texts raised together do not cover each other.
 /// </summary>
 public class SpriteTextManager : Component
 {
-    public static SpriteTextManager? instance;
+    /// <summary>The SpriteTextManager of the world running on this thread.</summary>
+    public static SpriteTextManager? instance
+    {
+        get => WorldSingle<SpriteTextManager>.Current;
+        set => WorldSingle<SpriteTextManager>.Current = value;
+    }
 
     public Template? textPrefab;
     public Template? EffectTextPrefab;
 
-    static int _Num;
+    int _num;
 
-    /// <summary>The next offset to use; writing a value above 3 wraps it to 0.</summary>
+    /// <summary>The next offset of the running world's texts; writing a value above 3 wraps it to 0.</summary>
     public static int Num
     {
-        get => _Num;
-        set => _Num = value > 3 ? 0 : value;
+        get => instance?._num ?? 0;
+        set
+        {
+            if (instance is { } manager) manager._num = value > 3 ? 0 : value;
+        }
     }
 
     static readonly Dictionary<int, Vector3> posDic = new()
@@ -36,28 +44,25 @@ public class SpriteTextManager : Component
 
     protected override void OnCreated()
     {
-        instance = this;
+        ClaimSingle<SpriteTextManager>();
         textPrefab ??= ResourceManager.LoadPrefab(World, "texts/damage");
         EffectTextPrefab ??= ResourceManager.LoadPrefab(World, "texts/effect");
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroyed() => ReleaseSingle<SpriteTextManager>();
 
     public static void NewDamageNumber(float damage, float x, float y)
     {
-        if (instance?.textPrefab is not { } prefab || !instance.World.ShowsPresentation) return;
-        instance.Spawn(prefab, new Vector3(x, y + 3.8f, 0f))?.Init(damage);
+        if (instance is not { textPrefab: { } prefab } manager || !manager.World.ShowsPresentation) return;
+        manager.Spawn(prefab, new Vector3(x, y + 3.8f, 0f))?.Init(damage);
     }
 
     public static void NewEffectText(string text, float x, float y, ColorF colour)
     {
-        if (instance?.EffectTextPrefab is not { } prefab || !instance.World.ShowsPresentation) return;
-        var offset = posDic[Num];
-        Num = Num + 1;
-        instance.Spawn(prefab, new Vector3(x + offset.X, y + offset.Y, 0f))?.Init(text, colour);
+        if (instance is not { EffectTextPrefab: { } prefab } manager || !manager.World.ShowsPresentation) return;
+        var offset = posDic[manager._num];
+        manager._num = manager._num >= 3 ? 0 : manager._num + 1;
+        manager.Spawn(prefab, new Vector3(x + offset.X, y + offset.Y, 0f))?.Init(text, colour);
     }
 
     SpriteText? Spawn(Template prefab, Vector3 position)

@@ -2,7 +2,7 @@ using Rootline.Engine;
 
 namespace Rootline.UI;
 
-/// <summary>Opens and closes the help window; its open button hides while the window is up.</summary>
+/// <summary>Opens and closes the help window; its open button hides while the window is up, and Esc closes it.</summary>
 public class TipCanvas : Component
 {
     public SceneObject? TipWindow;
@@ -11,12 +11,18 @@ public class TipCanvas : Component
     public void OnOpenButton()
     {
         OpenButton?.SetActive(false);
-        TipWindow?.SetActive(true);
+        if (TipWindow == null) return;
+        TipWindow.SetActive(true);
+        TopWindows.Of(World).Opened(TipWindow, OnCloseButton);
+        Rootline.Flow.GamePause.instance?.OnWindowOpened();
     }
 
     public void OnCloseButton()
     {
         OpenButton?.SetActive(true);
-        TipWindow?.SetActive(false);
+        Rootline.Flow.GamePause.instance?.OnWindowClosed();
+        if (TipWindow == null) return;
+        TipWindow.SetActive(false);
+        TopWindows.Of(World).Closed(TipWindow);
     }
 }

@@ -5,7 +5,12 @@ namespace Rootline.UI;
 /// <summary>The help window: tabs, each with its own page; it always opens on its first tab.</summary>
 public class TipWindow : Component
 {
-    public static TipWindow? Instance;
+    /// <summary>The TipWindow of the world running on this thread.</summary>
+    public static TipWindow? Instance
+    {
+        get => WorldSingle<TipWindow>.Current;
+        set => WorldSingle<TipWindow>.Current = value;
+    }
 
     public List<TapButton> tapButtons = new();
 
@@ -22,14 +27,11 @@ public class TipWindow : Component
 
     protected override void OnCreated()
     {
-        Instance = this;
+        ClaimSingle<TipWindow>();
         if (IsActive) OpenOnFirstTab();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroyed() => ReleaseSingle<TipWindow>();
 
     protected override void OnActivated() => OpenOnFirstTab();
 

@@ -95,7 +95,7 @@ public class ChoiceEventTests
         }
         else
         {
-            Assert.Null(notice);
+            Assert.Equal("获得 gift", notice!.label!.Text);
             Assert.Contains(t.Deck.CardPositions, s => s.Pawn?.TestCardData.Name == "gift" && s.Pawn.campIsSelf);
         }
     }

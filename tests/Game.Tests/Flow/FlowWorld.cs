@@ -35,6 +35,7 @@ sealed class FlowWorld
         ChoiceEventManager.instance = null;
         PawnBuilder.CharaParent = null;
         MousePoint.ResetPointerState();
+        GamePause.instance = null;
     }
 
     /// <summary>A level manager on its own object, configured before it publishes itself.</summary>

@@ -121,13 +121,9 @@ public class StatusPanelTests
         status.ShowStatus(null, false);
         Assert.False(status.SceneObject.ActiveSelf);
 
-        LevelManager.instance = new LevelManager { ifCanCheckPawn = false };
-        try
-        {
-            status.ShowStatus(pawn, false);
-            Assert.False(status.SceneObject.ActiveSelf);
-        }
-        finally { LevelManager.instance = null; }
+        w.World.CreateObject("LevelManager").AddComponent<LevelManager>(m => m.ifCanCheckPawn = false);
+        status.ShowStatus(pawn, false);
+        Assert.False(status.SceneObject.ActiveSelf);
     }
 
     [Fact]

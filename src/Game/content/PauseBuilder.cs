@@ -1,0 +1,38 @@
+using System.Numerics;
+using Rootline.Engine;
+using Rootline.Flow;
+using Rootline.UI;
+
+namespace Rootline.Content;
+
+/// <summary>The pause button beside the speed button, with the speed button's look, and the "已暂停" banner.</summary>
+public static class PauseBuilder
+{
+    public const string BannerText = "已暂停";
+    static readonly Picture PauseIcon = new("sprites/icon_pause.png", new(48, 48));
+    static readonly Picture ResumeIcon = new("sprites/icon_play.png", new(48, 48));
+
+    /// <summary>Builds the button in <paramref name="buttons"/> at <paramref name="x"/> from the right edge, the banner
+    /// under <paramref name="bannerParent"/>, and the pause itself on the button.</summary>
+    public static GamePause Build(SceneObject buttons, SceneObject bannerParent, float x)
+    {
+        var button = GameSceneBuilder.RoundButton(buttons, "PauseButton", PauseIcon, x, new Vector2(84, 84));
+        button.AddListener(HudPieces.Click);
+
+        var banner = SceneUi.Element(bannerParent, "PausedBanner", r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -118), new(420, 104)));
+        UiLook.Picture(banner, UiLook.Panel, new ColorF(0.16f, 0.19f, 0.25f, 0.94f), 0.5f);
+        var text = UiLook.Stretched(banner, "Text", 8);
+        UiLook.Label(text.SceneObject, BannerText, UiLook.TitleSize, UiLook.Gold, TextAlign.MiddleCenter);
+        banner.SetActive(false);
+
+        var pause = button.SceneObject.AddComponent<GamePause>(p =>
+        {
+            p.banner = banner;
+            p.buttonIcon = button.SceneObject.FindChild("Icon")?.GetComponent<Image>();
+            p.pauseIcon = PauseIcon;
+            p.resumeIcon = ResumeIcon;
+        });
+        button.AddListener(pause.Toggle);
+        return pause;
+    }
+}

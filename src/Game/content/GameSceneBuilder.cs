@@ -195,6 +195,8 @@ public sealed class GameSceneBuilder
 
         BuildTopRightButtons(uiThree, overlay);
         PauseBuilder.Build(uiThree, hud, -228);
+        Settings.SettingsWindowBuilder.Build(uiThree, new Vector2(0, 1), new Vector2(28, -26));
+        Settings.RunSeedLabel.Build(uiThree);
         BindMenuButton(fall, levels);
         BindMenuButton(uiFive, levels);
         _ = levelBarObj;

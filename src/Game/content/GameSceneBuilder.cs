@@ -4,6 +4,7 @@ using Rootline.Deck;
 using Rootline.Engine;
 using Rootline.Events;
 using Rootline.Flow;
+using Rootline.Predict;
 using Rootline.UI;
 
 namespace Rootline.Content;
@@ -173,6 +174,8 @@ public sealed class GameSceneBuilder
             for (int level = 1; level <= LevelCount; level++) s.GetPool(level)!.AddRange(LevelPools[level - 1]);
         });
         var placeOver = BuildPlaceOverButton(uiTwo);
+        // Nobody sees a simulated run: it plays without the panel and its worker.
+        if (world.ShowsPresentation) WinChancePanel.Build(uiTwo);
         var levels = managerObj.AddComponent<LevelManager>(m =>
         {
             m.uiOne = uiOne;
@@ -193,6 +196,8 @@ public sealed class GameSceneBuilder
 
         BuildTopRightButtons(uiThree, overlay);
         PauseBuilder.Build(uiThree, hud, -228);
+        Settings.SettingsWindowBuilder.Build(uiThree, new Vector2(0, 1), new Vector2(28, -26));
+        Settings.RunSeedLabel.Build(uiThree);
         BindMenuButton(fall, levels);
         BindMenuButton(uiFive, levels);
         _ = levelBarObj;

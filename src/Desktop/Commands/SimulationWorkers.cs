@@ -28,8 +28,9 @@ public static class SimulationWorkers
     };
 
     /// <summary>Plays <paramref name="runs"/> runs in <paramref name="jobs"/> workers, each started with
-    /// <paramref name="args"/> plus its part; answers the records in run order, or the first worker's failure.</summary>
-    public static (RunRecord[]? Records, string? Failure) Play(IReadOnlyList<string> args, int runs, int jobs)
+    /// <paramref name="args"/> plus its part; answers the records in run order, or the first worker's failure. The
+    /// battle records the workers send go to <paramref name="battleLog"/>, when given.</summary>
+    public static (RunRecord[]? Records, string? Failure) Play(IReadOnlyList<string> args, int runs, int jobs, BattleLogFile? battleLog = null)
     {
         jobs = Math.Clamp(jobs, 1, runs);
         var records = new RunRecord?[runs];
@@ -37,7 +38,7 @@ public static class SimulationWorkers
         for (int k = 0; k < jobs; k++)
         {
             var process = Start(args, k, jobs);
-            var output = Task.Run(() => Collect(process.StandardOutput, records));
+            var output = Task.Run(() => Collect(process.StandardOutput, records, battleLog));
             var errors = process.StandardError.ReadToEndAsync();
             workers.Add((process, output, errors));
         }
@@ -62,6 +63,7 @@ public static class SimulationWorkers
         var info = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
+            StandardOutputEncoding = new System.Text.UTF8Encoding(false),
             RedirectStandardError = true,
             UseShellExecute = false,
         };
@@ -90,11 +92,20 @@ public static class SimulationWorkers
     }
 
     // Reads a worker's lines into the records; answers a problem when a line cannot be read.
-    static string? Collect(StreamReader output, RunRecord?[] records)
+    static string? Collect(StreamReader output, RunRecord?[] records, BattleLogFile? battleLog)
     {
         string? problem = null;
         while (output.ReadLine() is { } line)
         {
+            if (battleLog != null && line.StartsWith(BattleLogFile.LinePrefix, StringComparison.Ordinal))
+            {
+                int gap = line.IndexOf(' ', BattleLogFile.LinePrefix.Length);
+                if (gap > 0 && int.TryParse(line.AsSpan(BattleLogFile.LinePrefix.Length, gap - BattleLogFile.LinePrefix.Length), out int run)
+                    && run >= 0 && run < records.Length)
+                    battleLog.Add(run, line[(gap + 1)..]);
+                else problem ??= "not a battle log line: " + line;
+                continue;
+            }
             if (!line.StartsWith(RunLinePrefix, StringComparison.Ordinal)) continue;
             int space = line.IndexOf(' ', RunLinePrefix.Length);
             try
@@ -103,6 +114,7 @@ public static class SimulationWorkers
                     || index < 0 || index >= records.Length)
                     throw new FormatException("not a run line: " + line);
                 records[index] = RunRecordText.Read(line[(space + 1)..]);
+                battleLog?.RunDone(index);
             }
             catch (FormatException e)
             {

@@ -140,6 +140,7 @@ public sealed class GameSceneBuilder
         world.MainCamera = camera;
 
         HudPieces.CreateSpriteTextManager(world);
+        Record.BattleRecorder.Ensure(world);
         TopWindows.Of(world);
         var charaParent = world.CreateObject("charaParent");
         var board = BoardBuilder.Build(world, null, Board);
@@ -196,6 +197,8 @@ public sealed class GameSceneBuilder
 
         BuildTopRightButtons(uiThree, overlay);
         PauseBuilder.Build(uiThree, hud, -228);
+        Settings.SettingsWindowBuilder.Build(uiThree, new Vector2(0, 1), new Vector2(28, -26));
+        Settings.RunSeedLabel.Build(uiThree);
         BindMenuButton(fall, levels);
         BindMenuButton(uiFive, levels);
         _ = levelBarObj;

@@ -181,6 +181,7 @@ public class PawnAnchor : Component
         hero.FeatureMono.Features.Clear();
         hero.FeatureMono.Features.AddRange(pawn.FeatureMono.Features);
         hero.Roots.RootList.AddRange(pawn.Roots.RootList);
+        PossessionRecord.Note(hero, pawn);
         EndDrag();
         World.Destroy(pawn.SceneObject);
     }

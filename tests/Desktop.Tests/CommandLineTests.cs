@@ -35,6 +35,7 @@ public sealed class CommandLineTests
     [InlineData("--size", "100x100")]
     [InlineData("--shot-at", "5")]
     [InlineData("--screenshot", "d", "--shot-at", "5,x")]
+    [InlineData("--frames", "10", "--screenshot", "d", "--shot-at", "5,11")]
     [InlineData("--no-audio=yes")]
     [InlineData("stray")]
     [InlineData("frobnicate")]

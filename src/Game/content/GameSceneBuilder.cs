@@ -140,6 +140,7 @@ public sealed class GameSceneBuilder
         world.MainCamera = camera;
 
         HudPieces.CreateSpriteTextManager(world);
+        Record.BattleRecorder.Ensure(world);
         TopWindows.Of(world);
         var charaParent = world.CreateObject("charaParent");
         var board = BoardBuilder.Build(world, null, Board);

@@ -73,6 +73,7 @@ public sealed class StartSceneBuilder
         // The music and the tuning record live as long as the game manager; later menus find them alive.
         HudPieces.CreateAudioManager(world);
         HudPieces.CreateGameStandardValue(world);
+        Record.BattleRecorder.Ensure(world);
 
         var canvas = SceneUi.ScreenCanvas(world, "MenuCanvas", 0);
         SceneUi.Image(canvas, "Background", new Picture(Background, new(1920, 1080)), ColorF.White, r => r.Stretch());

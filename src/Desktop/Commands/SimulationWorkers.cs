@@ -14,18 +14,10 @@ public static class SimulationWorkers
     /// <summary>The line a worker writes for each run it has played: the prefix, the run's index, its record.</summary>
     public const string RunLinePrefix = "run ";
 
-    // A simulation is one long hot loop: compiled fully from the first call it runs faster on a single core than
-    // with tiered compilation's warm-up, and the same on every worker. The core library is compiled for this
-    // processor too instead of using its precompiled code, which targets a baseline processor (the matrix and
-    // vector arithmetic of every frame gains most): a fifth more runs a second for a fraction of a second more
-    // start-up; the other libraries keep their precompiled code, which costs nothing to start. Settings the user
-    // gave are kept.
-    static readonly (string Name, string Value)[] WorkerRuntime =
-    {
-        ("DOTNET_TieredCompilation", "0"),
-        ("DOTNET_TieredPGO", "0"),
-        ("DOTNET_ReadyToRunExcludeList", "System.Private.CoreLib"),
-    };
+    // A worker runs with the runtime's usual settings: the program is compiled ahead of time (ReadyToRun.targets),
+    // so a worker plays its first run at once, and the runtime recompiles the hot loop fully in the background.
+    // Compiling everything fully at first call instead cost each worker about a second before its first run, which
+    // capped how far --jobs scales.
 
     /// <summary>Plays <paramref name="runs"/> runs in <paramref name="jobs"/> workers, each started with
     /// <paramref name="args"/> plus its part; answers the records in run order, or the first worker's failure. The
@@ -74,8 +66,6 @@ public static class SimulationWorkers
         foreach (var a in args) info.ArgumentList.Add(a);
         info.ArgumentList.Add("--part");
         info.ArgumentList.Add($"{part}/{parts}");
-        foreach (var (name, value) in WorkerRuntime)
-            if (Environment.GetEnvironmentVariable(name) == null) info.Environment[name] = value;
         return Process.Start(info) ?? throw new InvalidOperationException("a simulation worker did not start");
     }
 

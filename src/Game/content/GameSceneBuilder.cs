@@ -145,6 +145,7 @@ public sealed class GameSceneBuilder
         var charaParent = world.CreateObject("charaParent");
         var board = BoardBuilder.Build(world, null, Board);
         LeaderMark.Build(board, Board.PlateSize);
+        ReachOverlay.Build(board, Board.PlateSize);
         var chooseWindow = ChooseWindowBuilder.Build(world);
         var deck = DeckBuilder.Build(world, Deck, chooseWindow);
         Events.Build(world);
@@ -161,6 +162,7 @@ public sealed class GameSceneBuilder
         var uiSix = SceneUi.Group(hud, "uiSix");
 
         var tips = HudPieces.CreateTips(uiFour, Text.Tip);
+        FirstPlacementHint.Build(uiTwo);
         var fall = BuildEndWindow(overlay, "fall", Text.DefeatTitle, DefeatColor, Text.DefeatBody, 0.7f);
         var uiFive = BuildEndWindow(overlay, "uiFive", Text.VictoryTitle, VictoryColor, Text.VictoryBody, 0.45f);
         // The sweep ends looking straight down past the board; the victory sits on the table the run began on.
@@ -194,12 +196,14 @@ public sealed class GameSceneBuilder
         });
         placeOver.AddListener(levels.OnPlaceOverButton);
 
-        BuildTopRightButtons(uiThree, overlay);
-        PauseBuilder.Build(uiThree, hud, -228);
-        BattleLogBuilder.Build(uiThree, hud);
-        RecapBuilder.Build(world, uiThree);
+        // Before the corner buttons: the help window built with them must cover the gear, the seed, the log and the
+        // pause banner as well.
         Settings.SettingsWindowBuilder.Build(uiThree, new Vector2(0, 1), new Vector2(28, -26));
         Settings.RunSeedLabel.Build(uiThree);
+        BattleLogBuilder.Build(uiThree, uiThree);
+        RecapBuilder.Build(world, uiThree);
+        PauseBuilder.Build(uiThree, uiThree, -228);
+        BuildTopRightButtons(uiThree, overlay);
         BindMenuButton(fall, levels);
         BindMenuButton(uiFive, levels);
         _ = levelBarObj;

@@ -20,6 +20,7 @@ public class BattleRecap : Component
     const float NameWidth = 190f;
     const float CellWidth = 84f;
     const float SideWidth = NameWidth + 4 * CellWidth;
+
     static readonly ColorF[] BarColors =
     {
         new(0.95f, 0.42f, 0.35f, 1f), new(0.6f, 0.62f, 0.7f, 1f), new(0.4f, 0.85f, 0.45f, 1f), new(1f, 0.84f, 0.42f, 1f),
@@ -70,6 +71,8 @@ public class BattleRecap : Component
         if (!available && IsOpen) Close();
     }
 
+    protected override void OnCreated() => BuildRows();
+
     protected override void OnDestroyed()
     {
         if (_recorder != null) _recorder.BattleEnded -= OnBattleEnded;
@@ -90,7 +93,7 @@ public class BattleRecap : Component
     public void Open(BattleHistory battle)
     {
         if (window == null) return;
-        if (battle != _shown || rowsArea?.Children.Count == 0) Fill(battle);
+        if (battle != _shown) Fill(battle);
         window.SetActive(true);
         TopWindows.Of(World).Opened(window, Close);
     }
@@ -102,13 +105,61 @@ public class BattleRecap : Component
         TopWindows.Of(World).Closed(window);
     }
 
+    // The rows are made once, with the window, and only filled here: a recap leaves nothing behind when it goes.
+    sealed class Row
+    {
+        public SceneObject Line = null!;
+        public TextLabel Name = null!;
+        public SceneObject Badge = null!;
+        public TextLabel[] Numbers = new TextLabel[4];
+        public RectTransform[] Bars = new RectTransform[4];
+    }
+
+    readonly List<(TextLabel Caption, List<Row> Rows, TextLabel More)> _sides = new();
+    const float BarWidth = CellWidth - 16;
+
+    void BuildRows()
+    {
+        if (_sides.Count > 0 || rowsArea == null) return;
+        foreach (float x in new[] { 0f, SideWidth + 40 })
+        {
+            var caption = Text(rowsArea, "", x, 0, NameWidth, 40, UiLook.BodySize, UiLook.Text, TextAlign.MiddleLeft);
+            for (int i = 0; i < 4; i++)
+                Text(rowsArea, Columns[i], x + NameWidth + i * CellWidth, 0, CellWidth, 40, UiLook.StatSize, UiLook.Text, TextAlign.MiddleCenter);
+            var rows = new List<Row>();
+            for (int r = 0; r < RowsPerSide; r++)
+            {
+                var row = new Row();
+                row.Line = UiLook.TopLeft(rowsArea, "Row" + r, x, 44 + r * RowHeight, SideWidth, RowHeight - 4).SceneObject;
+                UiLook.Picture(row.Line, null, r % 2 == 0 ? new ColorF(1, 1, 1, 0.07f) : new ColorF(1, 1, 1, 0.02f));
+                row.Name = Text(row.Line, "", 8, 0, NameWidth - 64, RowHeight - 4, 20f, UiLook.Text, TextAlign.MiddleLeft);
+                row.Name.Wrap = false;
+                row.Badge = UiLook.TopLeft(row.Line, "Best", NameWidth - 58, 9, 52, RowHeight - 22).SceneObject;
+                UiLook.Picture(row.Badge, UiLook.Button, UiLook.Gold, 0.3f);
+                UiLook.Label(row.Badge, BestMark, 18f, UiLook.DarkText, TextAlign.MiddleCenter, outline: false);
+                for (int i = 0; i < 4; i++)
+                {
+                    float cx = NameWidth + i * CellWidth;
+                    row.Numbers[i] = Text(row.Line, "", cx, 2, CellWidth, 26, 20f, UiLook.Text, TextAlign.MiddleCenter);
+                    UiLook.Picture(UiLook.TopLeft(row.Line, "Track" + i, cx + 8, 32, BarWidth, 8).SceneObject, null, new ColorF(0, 0, 0, 0.35f));
+                    var bar = UiLook.TopLeft(row.Line, "Bar" + i, cx + 8, 32, BarWidth, 8);
+                    UiLook.Picture(bar.SceneObject, null, BarColors[i]);
+                    row.Bars[i] = bar;
+                }
+                rows.Add(row);
+            }
+            var more = Text(rowsArea, "", x + 8, 44 + (RowsPerSide - 1) * RowHeight, SideWidth, RowHeight - 4, 20f, UiLook.Text, TextAlign.MiddleLeft);
+            _sides.Add((caption, rows, more));
+        }
+    }
+
     void Fill(BattleHistory battle)
     {
         _shown = battle;
         if (title != null)
             title.Text = $"{ButtonText} · 第{battle.Level}关 · {(battle.PlayerWon == true ? "胜利" : "失败")}";
-        if (rowsArea == null) return;
-        foreach (var child in rowsArea.Children.ToList()) World.Destroy(child);
+        BuildRows();
+        if (_sides.Count == 0) return;
 
         // Bars are measured against the largest figure of the battle in their column.
         var units = battle.Units;
@@ -119,54 +170,39 @@ public class BattleRecap : Component
             for (int i = 0; i < 4; i++) most[i] = Math.Max(most[i], v[i]);
         }
         var best = Best(battle);
-        Side(battle, units.Where(u => u.IsPlayer), 0, "我方", BattleLogPanel.PlayerColor, most, best);
-        Side(battle, units.Where(u => !u.IsPlayer), SideWidth + 40, "敌方", BattleLogPanel.EnemyColor, most, best);
+        FillSide(_sides[0], units.Where(u => u.IsPlayer), "我方", BattleLogPanel.PlayerColor, most, best);
+        FillSide(_sides[1], units.Where(u => !u.IsPlayer), "敌方", BattleLogPanel.EnemyColor, most, best);
     }
 
     static float[] Figures(RecordedUnit u) => new[] { u.DamageDealt, u.DamageTaken, u.HealingDone, (float)u.Kills };
 
-    void Side(BattleHistory battle, IEnumerable<RecordedUnit> side, float x, string caption, ColorF color, float[] most, RecordedUnit? best)
+    static void FillSide((TextLabel Caption, List<Row> Rows, TextLabel More) side, IEnumerable<RecordedUnit> units, string caption,
+        ColorF color, float[] most, RecordedUnit? best)
     {
-        var area = rowsArea!;
-        Text(area, caption, x, 0, NameWidth, 40, UiLook.BodySize, color, TextAlign.MiddleLeft);
-        for (int i = 0; i < 4; i++)
-            Text(area, Columns[i], x + NameWidth + i * CellWidth, 0, CellWidth, 40, UiLook.StatSize, UiLook.Text, TextAlign.MiddleCenter);
-
-        var rows = side.OrderByDescending(u => u.DamageDealt).ThenBy(u => u.Id).ToList();
-        int shown = Math.Min(rows.Count, rows.Count > RowsPerSide ? RowsPerSide - 1 : RowsPerSide);
-        for (int r = 0; r < shown; r++)
+        side.Caption.Text = caption;
+        side.Caption.Color = color;
+        var list = units.OrderByDescending(u => u.DamageDealt).ThenBy(u => u.Id).ToList();
+        int shown = list.Count > RowsPerSide ? RowsPerSide - 1 : list.Count;
+        for (int r = 0; r < side.Rows.Count; r++)
         {
-            var u = rows[r];
-            float y = 44 + r * RowHeight;
-            var line = UiLook.TopLeft(area, "Unit" + u.Id, x, y, SideWidth, RowHeight - 4).SceneObject;
-            UiLook.Picture(line, null, (r % 2 == 0 ? new ColorF(1, 1, 1, 0.07f) : new ColorF(1, 1, 1, 0.02f)));
-            string name = u.Label + (u.Summoned ? "·召唤" : "") + (u.Fallen ? "（倒）" : "");
-            var nameLabel = Text(line, name, 8, 0, NameWidth - (u == best ? 62 : 8), RowHeight - 4, 20f, color, TextAlign.MiddleLeft);
-            nameLabel.Wrap = false;
-            if (u == best)
-            {
-                var badge = UiLook.TopLeft(line, "Best", NameWidth - 58, 9, 52, RowHeight - 22).SceneObject;
-                UiLook.Picture(badge, UiLook.Button, UiLook.Gold, 0.3f);
-                UiLook.Label(badge, BestMark, 18f, UiLook.DarkText, TextAlign.MiddleCenter, outline: false);
-            }
+            var row = side.Rows[r];
+            row.Line.SetActive(r < shown);
+            if (r >= shown) continue;
+            var u = list[r];
+            row.Name.Text = u.Label + (u.Summoned ? "·召唤" : "") + (u.Fallen ? "（倒）" : "");
+            row.Name.Color = color;
+            row.Badge.SetActive(u == best);
             var figures = Figures(u);
             for (int i = 0; i < 4; i++)
             {
-                float cx = NameWidth + i * CellWidth;
-                Text(line, GeneralNumber.Format(MathF.Round(figures[i], 1)), cx, 2, CellWidth, 26, 20f, UiLook.Text, TextAlign.MiddleCenter);
-                float full = CellWidth - 16;
-                var track = UiLook.TopLeft(line, "Track" + i, cx + 8, 32, full, 8).SceneObject;
-                UiLook.Picture(track, null, new ColorF(0, 0, 0, 0.35f));
+                row.Numbers[i].Text = GeneralNumber.Format(MathF.Round(figures[i], 1));
                 float share = most[i] > 0 ? figures[i] / most[i] : 0;
-                if (share > 0)
-                {
-                    var bar = UiLook.TopLeft(line, "Bar" + i, cx + 8, 32, MathF.Max(2, full * share), 8).SceneObject;
-                    UiLook.Picture(bar, null, BarColors[i]);
-                }
+                row.Bars[i].SceneObject.SetActive(share > 0);
+                row.Bars[i].SizeDelta = new Vector2(MathF.Max(2, BarWidth * share), row.Bars[i].SizeDelta.Y);
             }
         }
-        if (rows.Count > shown)
-            Text(area, $"……还有{rows.Count - shown}个单位", x + 8, 44 + shown * RowHeight, SideWidth, RowHeight - 4, 20f, color, TextAlign.MiddleLeft);
+        side.More.Text = list.Count > shown ? $"……还有{list.Count - shown}个单位" : "";
+        side.More.Color = color;
     }
 
     static TextLabel Text(SceneObject parent, string text, float x, float y, float w, float h, float size, ColorF color, TextAlign align)

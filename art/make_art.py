@@ -1425,6 +1425,21 @@ def ui():
                              stroke_linecap='round', stroke_linejoin='round'),
                         stroke('M20 24 L40 24', '#ffffff', 5),
                         path('M34 16 L43 24 L34 32 Z', '#ffffff', line=3, stroke='#ffffff')])
+    glyph('icon_gear', [path(gear_outline(24, 24, 8, 20, 14.5), '#ffffff', line=0, fill_rule='evenodd')])
+
+
+def gear_outline(cx, cy, teeth, outer, inner, hole=6.5):
+    """A cog with square-ish teeth and a round hole in the middle, as one even-odd path."""
+    pts = []
+    step = 2 * math.pi / teeth
+    for i in range(teeth):
+        a = i * step
+        for frac, r in ((-0.30, inner), (-0.18, outer), (0.18, outer), (0.30, inner)):
+            pts.append((cx + r * math.cos(a + frac * step), cy + r * math.sin(a + frac * step)))
+    d = 'M' + ' L'.join('%.2f %.2f' % p for p in pts) + ' Z'
+    d += ' M%.2f %.2f a%.2f %.2f 0 1 0 %.2f 0 a%.2f %.2f 0 1 0 %.2f 0 Z' % (
+        cx - hole, cy, hole, hole, 2 * hole, hole, hole, -2 * hole)
+    return d
 
 
 # ----------------------------------------------------------------------------

@@ -25,5 +25,6 @@ public static class GameSetup
         var game = content.Get<GameSceneBuilder>("scenes/" + GameScene);
         world.RegisterScene(StartScene, start.Build);
         world.RegisterScene(GameScene, game.Build);
+        Settings.PlayerSettings.Install(world);
     }
 }

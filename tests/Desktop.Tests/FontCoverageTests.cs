@@ -5,12 +5,7 @@ namespace Rootline.Desktop.Tests;
 /// <summary>The shipped font holds every character a text of the content or the code can show.</summary>
 public sealed class FontCoverageTests
 {
-    static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Rootline.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("the repository is not above " + AppContext.BaseDirectory);
-    }
+    static string RepoRoot() => RepoFolder.Root();
 
     static TrueTypeFont ShippedFont()
     {

@@ -37,6 +37,48 @@ public sealed class SimulateJobsTests
         }
     }
 
+    [Fact]
+    public void The_battle_log_holds_the_same_lines_whatever_the_jobs_and_leaves_the_table_as_it_was()
+    {
+        var dir = Directory.CreateTempSubdirectory("rootline-log-");
+        try
+        {
+            string oneFile = Path.Combine(dir.FullName, "one.jsonl"), threeFile = Path.Combine(dir.FullName, "three.jsonl");
+            var (plainCode, plain) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "4", "--seed", "3" }, seconds: 120);
+            var (oneCode, one) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "4", "--seed", "3", "--battle-log", oneFile }, seconds: 120);
+            var (threeCode, _) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "4", "--seed", "3", "--jobs", "3", "--battle-log", threeFile }, seconds: 120);
+            Assert.Equal((0, 0, 0), (plainCode, oneCode, threeCode));
+            Assert.Equal(WithoutSpeed(plain), WithoutSpeed(one));
+
+            var lines = File.ReadAllLines(oneFile);
+            Assert.Equal(lines, File.ReadAllLines(threeFile));
+            var events = lines.Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToList();
+            Assert.Equal(new[] { 0, 1, 2, 3 }, events.Select(e => e.GetProperty("run").GetInt32()).Distinct());
+            foreach (var e in events)
+                foreach (var field in new[] { "level", "t", "kind", "source", "target", "value", "hp", "winner" })
+                    Assert.True(e.TryGetProperty(field, out _), $"{field} missing in {e}");
+            var kinds = events.Select(e => e.GetProperty("kind").GetString()).ToHashSet();
+            Assert.Superset(new HashSet<string?> { "blow", "move", "death", "kill", "end" }, kinds);
+            // Each battle ends with its end line naming the winner, and as many battles end as the table counts.
+            var ends = events.Where(e => e.GetProperty("kind").GetString() == "end").ToList();
+            Assert.All(ends, e => Assert.Contains(e.GetProperty("winner").GetString(), new[] { "player", "enemy" }));
+            int fought = plain.Where(l => Regex.IsMatch(l, @"^\s+\d+\s")).Sum(l => int.Parse(l.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]));
+            Assert.Equal(fought, ends.Count);
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    [Fact]
+    public void A_battle_log_that_cannot_be_written_is_a_usage_error_naming_it()
+    {
+        var error = new StringWriter();
+        var commands = new ICommand[] { new SimulateCommand(new StringWriter()) };
+        string path = "/nonexistent-dir/x/log.jsonl";
+        int code = new CommandLine(commands, new StringWriter(), error).Run(new[] { "simulate", "--runs", "1", "--battle-log", path });
+        Assert.Equal(CommandLine.UsageExitCode, code);
+        Assert.Contains(path, error.ToString());
+    }
+
     [Theory]
     [InlineData("--jobs", "0")]
     [InlineData("--part", "2/2")]

@@ -168,6 +168,47 @@ public sealed class WindowTests
         Assert.Equal(2, lines.Count(l => l.Contains(TestScene.KeyLine + "F11")));
     }
 
+    [Fact]
+    public void In_the_game_quick_clicks_open_the_windows_Esc_closes_them_and_leaving_a_run_asks_first()
+    {
+        WindowCollection.RequireDisplay();
+        using var p = RootlineProcess.Start(new[] { "--seed", "1", "--no-audio", "--size", $"{Width}x{Height}", "--frames", "20000" });
+        p.WaitForLine("First frame drawn");
+        var window = XDo.WindowOf(p.Id);
+        var at = new GameLayout(Width, Height);
+        const string Opened = Rootline.UI.TopWindows.OpenedLine, Closed = Rootline.UI.TopWindows.ClosedLine;
+
+        XDo.QuickClick(window, at["StartButton"]);
+        p.WaitForLine("Place Start");
+        int seen = p.Lines.Count;
+        XDo.QuickClick(window, at["HelpButton"]);
+        p.WaitForLine(Opened + "HelpWindow", seen);
+        XDo.Run("key", "Escape");
+        p.WaitForLine(Closed + "HelpWindow", seen);
+
+        // The exit button asks; Esc and 取消 keep the run, 确定 leaves it for the menu.
+        XDo.QuickClick(window, at["ExitButton"]);
+        p.WaitForLine(Opened + "LeaveRun", seen);
+        XDo.Run("key", "Escape");
+        p.WaitForLine(Closed + "LeaveRun", seen);
+        seen = p.Lines.Count;
+        XDo.QuickClick(window, at["ExitButton"]);
+        p.WaitForLine(Opened + "LeaveRun", seen);
+        XDo.QuickClick(window, at["LeaveRun/Panel/CancelButton"]);
+        p.WaitForLine(Closed + "LeaveRun", seen);
+        // With nothing open, Esc does nothing.
+        XDo.Run("key", "Escape");
+        seen = p.Lines.Count;
+        XDo.QuickClick(window, at["ExitButton"]);
+        p.WaitForLine(Opened + "LeaveRun", seen);
+        Assert.Single(p.Lines, l => l.Contains("Place Start"));
+        XDo.QuickClick(window, at["LeaveRun/Panel/ConfirmButton"]);
+        p.WaitForLine(Closed + "LeaveRun", seen);
+        Thread.Sleep(300);
+        XDo.QuickClick(window, at["StartButton"]);
+        p.WaitForLine("Place Start", seen);
+    }
+
     static void AssertColour(PngImage png, Vector2 at, ColorF expected, string what)
     {
         var (x, y) = Pixel(png, at);

@@ -50,6 +50,22 @@ public class RandomTests
     }
 
     [Fact]
+    public void Reseeding_starts_the_sequence_over_as_a_new_source_of_that_seed_and_stream()
+    {
+        var used = new GameRandom(3, stream: 1);
+        Assert.True(used.Untouched);
+        for (int i = 0; i < 50; i++) used.Range(0, 10);
+        Assert.False(used.Untouched);
+
+        used.Reseed(99);
+        Assert.True(used.Untouched);
+        Assert.Equal(99, used.Seed);
+        var fresh = new GameRandom(99, stream: 1);
+        Assert.Equal(Enumerable.Range(0, 20).Select(_ => fresh.NextUInt()), Enumerable.Range(0, 20).Select(_ => used.NextUInt()));
+        Assert.False(used.Untouched);
+    }
+
+    [Fact]
     public void Log_sinks_receive_lines_with_their_level()
     {
         var log = new GameLog();

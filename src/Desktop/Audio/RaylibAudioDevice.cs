@@ -29,6 +29,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     readonly GameClock _stepClock = new();
     readonly SilentAudioDevice _silent;
     readonly GameLog _log;
+    AudioMix _mix = AudioMix.Full;
 
     public RaylibAudioDevice(GameLog log)
     {
@@ -51,7 +52,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         var music = Raylib.LoadMusicStream(clip.FilePath);
         if (!Raylib.IsMusicValid(music)) { Missing(clip); _silent.Play(source); return; }
         music.Looping = true;
-        Raylib.SetMusicVolume(music, Math.Clamp(source.Volume, 0f, 1f));
+        Raylib.SetMusicVolume(music, _mix.VolumeOf(source));
         Raylib.SetMusicPitch(music, source.Pitch <= 0 ? 1f : source.Pitch);
         Raylib.PlayMusicStream(music);
         _music[source] = music;
@@ -78,7 +79,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (voices.Owners[voice] is { } previous) _playingSound.Remove(previous);
         var sound = voices.Aliases[voice];
         Raylib.StopSound(sound);
-        Raylib.SetSoundVolume(sound, Math.Clamp(source.Volume, 0f, 1f));
+        Raylib.SetSoundVolume(sound, _mix.VolumeOf(source));
         Raylib.SetSoundPitch(sound, source.Pitch <= 0 ? 1f : source.Pitch);
         Raylib.PlaySound(sound);
         voices.Owners[voice] = source;
@@ -124,6 +125,19 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (_music.TryGetValue(source, out var music)) return Raylib.IsMusicStreamPlaying(music);
         if (_playingSound.TryGetValue(source, out var p)) return Raylib.IsSoundPlaying(p.Clip.Aliases[p.Voice]);
         return _silent.IsPlaying(source);
+    }
+
+    /// <summary>The player's volumes; a change reaches the music and every sound still playing at once.</summary>
+    public AudioMix Mix
+    {
+        get => _mix;
+        set
+        {
+            _mix = value;
+            foreach (var (source, music) in _music) Raylib.SetMusicVolume(music, _mix.VolumeOf(source));
+            foreach (var (source, playing) in _playingSound)
+                Raylib.SetSoundVolume(playing.Clip.Aliases[playing.Voice], _mix.VolumeOf(source));
+        }
     }
 
     public void Update()

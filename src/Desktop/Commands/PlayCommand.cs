@@ -1,6 +1,7 @@
 using Rootline.Autoplay;
 using Rootline.Content;
 using Rootline.Engine;
+using Rootline.Settings;
 
 namespace Rootline.Desktop;
 
@@ -60,7 +61,9 @@ public sealed class PlayCommand : ICommand
                 trigger.AddComponent<CrashTestTrigger>();
             }
             if (options.BenchFrames is { } benchFrames) return FrameBench.Run(world, host, benchFrames);
-            return host.Run(world, plan);
+            int code = host.Run(world, plan);
+            PlayerSettings.Of(world)?.Save();
+            return code;
         }
         catch (ContentException e)
         {
@@ -89,7 +92,11 @@ public sealed class PlayCommand : ICommand
             world.LoadScene(TestScene.Name);
             return;
         }
+        // The player's settings come first, so the window takes the saved full screen before the menu shows; a
+        // window size given for this start keeps it a window, and --no-audio has no device for the volumes.
+        PlayerSettings.Install(world, SettingsStore.ForUser(), applyFullscreen: options.Size == null);
         GameSetup.Install(world, GameContent.Shipped());
+        if (options.Seed is { } seed) RunSeed.Of(world)!.FieldText = seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (options.Autoplay)
         {
             // The automatic player moves the window's pointer, so it plays exactly as a hand on the mouse would.

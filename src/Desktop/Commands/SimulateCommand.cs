@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Rootline.Autoplay;
 using Rootline.Content;
+using Rootline.Record;
 using Rootline.Predict;
 
 namespace Rootline.Desktop;
@@ -16,24 +17,27 @@ public sealed class SimulateCommand : ICommand
 
     public string Name => "simulate";
 
-    public string Usage => "  rootline simulate --runs N [--seed S] [--hero] [--possession] [--jobs N] [--predict K]";
+    public string Usage => "  rootline simulate --runs N [--seed S] [--hero] [--possession] [--jobs N] [--battle-log FILE] [--predict K]";
 
     /// <summary>What the command line asks for: the runs, how many workers play them, and (in a worker) its part.</summary>
-    public sealed record Request(SimulationOptions Options, int Jobs, (int Index, int Count)? Part);
+    public sealed record Request(SimulationOptions Options, int Jobs, (int Index, int Count)? Part, string? BattleLog = null);
 
     public int Run(IReadOnlyList<string> args)
     {
         var request = ParseRequest(args);
         var options = request.Options;
         var content = GameContent.Shipped();
-        if (request.Part is { } part) return PlayPart(content, options, part.Index, part.Count);
+        if (request.Part is { } part) return PlayPart(content, options, part.Index, part.Count, request.BattleLog != null);
         if (ContentCheck.FirstProblem(content) is { } problem)
         {
             Console.Error.WriteLine("rootline: " + problem);
             return 1;
         }
         var clock = Stopwatch.StartNew();
-        var (records, failure) = SimulationWorkers.Play(WithoutJobs(args), options.Runs, request.Jobs);
+        RunRecord[]? records;
+        string? failure;
+        using (var battleLog = request.BattleLog != null ? BattleLogFile.Open(request.BattleLog) : null)
+            (records, failure) = SimulationWorkers.Play(WithoutJobs(args), options.Runs, request.Jobs, battleLog);
         double seconds = clock.Elapsed.TotalSeconds;
         if (records == null)
         {
@@ -49,12 +53,18 @@ public sealed class SimulateCommand : ICommand
     }
 
     // A worker: plays runs Index, Index + Count, ... and writes each record as it ends.
-    int PlayPart(GameContent content, SimulationOptions options, int index, int count)
+    // With the battle log, every decided battle's record goes out first, a line an event.
+    int PlayPart(GameContent content, SimulationOptions options, int index, int count, bool battleLog)
     {
         var player = options.PlayerOptions();
         for (int i = index; i < options.Runs; i += count)
         {
-            var record = Simulator.PlayRun(content, options.Seed + i, player, options.FrameLimit);
+            string prefix = BattleLogFile.LinePrefix + i.ToString(CultureInfo.InvariantCulture) + " ";
+            int run = i;
+            Action<BattleHistory>? onBattle = battleLog
+                ? battle => BattleLogJson.Write(run, battle, json => _out.WriteLine(prefix + json))
+                : null;
+            var record = Simulator.PlayRun(content, options.Seed + i, player, options.FrameLimit, onBattle: onBattle);
             _out.WriteLine(SimulationWorkers.RunLinePrefix + i.ToString(CultureInfo.InvariantCulture) + " " + RunRecordText.Write(record));
             _out.Flush();
         }
@@ -94,6 +104,7 @@ public sealed class SimulateCommand : ICommand
         bool runs = false;
         int jobs = 1;
         (int, int)? part = null;
+        string? battleLog = null;
         var reader = new OptionReader(args);
         while (reader.NextOption() is { } option)
         {
@@ -106,11 +117,12 @@ public sealed class SimulateCommand : ICommand
                 case "--jobs": jobs = reader.Int(option, 1); break;
                 case "--predict": options = options with { PredictPlays = reader.Int(option, 1) }; break;
                 case "--part": part = ReadPart(option, reader.Value(option)); break;
+                case "--battle-log": battleLog = reader.Value(option); break;
                 default: throw new UsageException($"unknown option {option}");
             }
         }
         if (!runs) throw new UsageException("simulate needs --runs N");
-        return new Request(options, jobs, part);
+        return new Request(options, jobs, part, battleLog);
     }
 
     static (int, int) ReadPart(string option, string value)

@@ -14,22 +14,15 @@ public static class SimulationWorkers
     /// <summary>The line a worker writes for each run it has played: the prefix, the run's index, its record.</summary>
     public const string RunLinePrefix = "run ";
 
-    // A simulation is one long hot loop: compiled fully from the first call it runs faster on a single core than
-    // with tiered compilation's warm-up, and the same on every worker. The core library is compiled for this
-    // processor too instead of using its precompiled code, which targets a baseline processor (the matrix and
-    // vector arithmetic of every frame gains most): a fifth more runs a second for a fraction of a second more
-    // start-up; the other libraries keep their precompiled code, which costs nothing to start. Settings the user
-    // gave are kept.
-    static readonly (string Name, string Value)[] WorkerRuntime =
-    {
-        ("DOTNET_TieredCompilation", "0"),
-        ("DOTNET_TieredPGO", "0"),
-        ("DOTNET_ReadyToRunExcludeList", "System.Private.CoreLib"),
-    };
+    // A worker runs with the runtime's usual settings: the program is compiled ahead of time (ReadyToRun.targets),
+    // so a worker plays its first run at once, and the runtime recompiles the hot loop fully in the background.
+    // Compiling everything fully at first call instead cost each worker about a second before its first run, which
+    // capped how far --jobs scales.
 
     /// <summary>Plays <paramref name="runs"/> runs in <paramref name="jobs"/> workers, each started with
-    /// <paramref name="args"/> plus its part; answers the records in run order, or the first worker's failure.</summary>
-    public static (RunRecord[]? Records, string? Failure) Play(IReadOnlyList<string> args, int runs, int jobs)
+    /// <paramref name="args"/> plus its part; answers the records in run order, or the first worker's failure. The
+    /// battle records the workers send go to <paramref name="battleLog"/>, when given.</summary>
+    public static (RunRecord[]? Records, string? Failure) Play(IReadOnlyList<string> args, int runs, int jobs, BattleLogFile? battleLog = null)
     {
         jobs = Math.Clamp(jobs, 1, runs);
         var records = new RunRecord?[runs];
@@ -37,7 +30,7 @@ public static class SimulationWorkers
         for (int k = 0; k < jobs; k++)
         {
             var process = Start(args, k, jobs);
-            var output = Task.Run(() => Collect(process.StandardOutput, records));
+            var output = Task.Run(() => Collect(process.StandardOutput, records, battleLog));
             var errors = process.StandardError.ReadToEndAsync();
             workers.Add((process, output, errors));
         }
@@ -62,6 +55,7 @@ public static class SimulationWorkers
         var info = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
+            StandardOutputEncoding = new System.Text.UTF8Encoding(false),
             RedirectStandardError = true,
             UseShellExecute = false,
         };
@@ -72,8 +66,6 @@ public static class SimulationWorkers
         foreach (var a in args) info.ArgumentList.Add(a);
         info.ArgumentList.Add("--part");
         info.ArgumentList.Add($"{part}/{parts}");
-        foreach (var (name, value) in WorkerRuntime)
-            if (Environment.GetEnvironmentVariable(name) == null) info.Environment[name] = value;
         return Process.Start(info) ?? throw new InvalidOperationException("a simulation worker did not start");
     }
 
@@ -90,11 +82,20 @@ public static class SimulationWorkers
     }
 
     // Reads a worker's lines into the records; answers a problem when a line cannot be read.
-    static string? Collect(StreamReader output, RunRecord?[] records)
+    static string? Collect(StreamReader output, RunRecord?[] records, BattleLogFile? battleLog)
     {
         string? problem = null;
         while (output.ReadLine() is { } line)
         {
+            if (battleLog != null && line.StartsWith(BattleLogFile.LinePrefix, StringComparison.Ordinal))
+            {
+                int gap = line.IndexOf(' ', BattleLogFile.LinePrefix.Length);
+                if (gap > 0 && int.TryParse(line.AsSpan(BattleLogFile.LinePrefix.Length, gap - BattleLogFile.LinePrefix.Length), out int run)
+                    && run >= 0 && run < records.Length)
+                    battleLog.Add(run, line[(gap + 1)..]);
+                else problem ??= "not a battle log line: " + line;
+                continue;
+            }
             if (!line.StartsWith(RunLinePrefix, StringComparison.Ordinal)) continue;
             int space = line.IndexOf(' ', RunLinePrefix.Length);
             try
@@ -103,6 +104,7 @@ public static class SimulationWorkers
                     || index < 0 || index >= records.Length)
                     throw new FormatException("not a run line: " + line);
                 records[index] = RunRecordText.Read(line[(space + 1)..]);
+                battleLog?.RunDone(index);
             }
             catch (FormatException e)
             {

@@ -14,6 +14,7 @@ public sealed class InputLatch
 {
     readonly List<InputEdge> _edges = new();
     readonly List<Key> _keys = new();
+    readonly System.Text.StringBuilder _typed = new();
     Vector2 _position;
     bool _held;
 
@@ -34,6 +35,7 @@ public sealed class InputLatch
     {
         var snap = new InputSnapshot();
         _keys.Clear();
+        _typed.Clear();
         bool pointerTaken = false;
         Vector2? at = null;
         int taken = 0;
@@ -49,6 +51,7 @@ public sealed class InputLatch
                 else if (edge.Kind == InputEdgeKind.PrimaryUp) snap.PrimaryReleased = true;
                 else snap.SecondaryPressed = true;
             }
+            else if (edge.Kind == InputEdgeKind.Character) _typed.Append(edge.Text);
             else
             {
                 if (_keys.Contains(edge.Key)) break;
@@ -58,6 +61,7 @@ public sealed class InputLatch
         _edges.RemoveRange(0, taken);
 
         snap.KeysPressed = _keys.Count > 0 ? _keys.ToArray() : null;
+        snap.TypedText = _typed.Length > 0 ? _typed.ToString() : null;
         int next = _edges.FindIndex(e => e.Kind is InputEdgeKind.PrimaryDown or InputEdgeKind.PrimaryUp);
         if (_edges.Count == 0)
         {

@@ -7,8 +7,8 @@ namespace Rootline.Desktop;
 
 /// <summary>
 /// The desktop host: a native, resizable window drawn with raylib (vsync, 60 frames a second), input from the window's pointer and keys, sound through the audio device when one opens,
-/// and a fixed-step loop that runs the game at 60 steps a second whatever the display does. F11 switches between
-/// a window and the full screen; Esc belongs to the game, not to closing the window.
+/// and a fixed-step loop that runs the game at 60 steps a second whatever the display does. The game decides when
+/// to fill the screen (<see cref="Fullscreen"/>); Esc belongs to the game, not to closing the window.
 /// </summary>
 public sealed class RaylibHost : IHost, IDisposable
 {
@@ -108,6 +108,18 @@ public sealed class RaylibHost : IHost, IDisposable
     public void Draw(DrawList frame) => _frame = frame;
 
     public void RequestQuit() => _quit = true;
+
+    /// <summary>A borderless window over the whole monitor, or the window as it was.</summary>
+    public bool Fullscreen
+    {
+        get => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value == Fullscreen) return;
+            Raylib.ToggleBorderlessWindowed();
+            _log.Info(Fullscreen ? "Full screen" : "Windowed");
+        }
+    }
 
     /// <summary>
     /// Runs the game until it quits, the window is closed, or <see cref="RunPlan.Frames"/> frames have run. Each
@@ -211,12 +223,6 @@ public sealed class RaylibHost : IHost, IDisposable
             _log.Info($"Window resized to {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
         _edges.Clear();
         var (position, held) = RaylibInput.Read(_edges);
-        foreach (var edge in _edges)
-            if (edge.Kind == InputEdgeKind.KeyDown && edge.Key == Key.F11)
-            {
-                Raylib.ToggleBorderlessWindowed();
-                _log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen" : "Windowed");
-            }
         _input.Add(position, held, _edges);
     }
 

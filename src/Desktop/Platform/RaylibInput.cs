@@ -14,7 +14,7 @@ public static class RaylibInput
         [KeyboardKey.F1] = Key.F1, [KeyboardKey.F11] = Key.F11, [KeyboardKey.F12] = Key.F12, [KeyboardKey.Tab] = Key.Tab,
         [KeyboardKey.Backspace] = Key.Backspace, [KeyboardKey.Left] = Key.Left, [KeyboardKey.Right] = Key.Right,
         [KeyboardKey.Up] = Key.Up, [KeyboardKey.Down] = Key.Down, [KeyboardKey.H] = Key.H, [KeyboardKey.S] = Key.S,
-        [KeyboardKey.Q] = Key.Q,
+        [KeyboardKey.Q] = Key.Q, [KeyboardKey.M] = Key.M,
     };
 
     /// <summary>The pointer now (window pixels, top-left origin) and whether the primary button is down; the edges
@@ -33,6 +33,10 @@ public static class RaylibInput
         // The key queue keeps every press in order, a tap released within the frame too.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             if (KeyMap.TryGetValue((KeyboardKey)code, out var key)) edges.Add(new InputEdge(InputEdgeKind.KeyDown, position, key));
+        // Typed characters come in a queue of their own (what the keyboard layout makes of the keys).
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            if (c < 0x110000 && (c < 0xD800 || c > 0xDFFF))
+                edges.Add(new InputEdge(InputEdgeKind.Character, position, Text: char.ConvertFromUtf32(c)));
         return (position, Raylib.IsMouseButtonDown(MouseButton.Left));
     }
 }

@@ -3,7 +3,7 @@ using Rootline.Engine;
 namespace Rootline.Desktop;
 
 /// <summary>The test scene's pointer and keys: a click off the interface names the sprite it hits, a secondary click
-/// and every key are logged, Q quits.</summary>
+/// and every key are logged, F11 fills the screen, Q quits.</summary>
 public sealed class TestSceneControls : Component
 {
     protected override void OnFrame()
@@ -17,6 +17,7 @@ public sealed class TestSceneControls : Component
         if (input.SecondaryPressed) World.Log.Info(TestScene.SecondaryLine);
         foreach (var key in Enum.GetValues<Key>())
             if (input.KeyPressed(key)) World.Log.Info(TestScene.KeyLine + key);
+        if (input.KeyPressed(Key.F11)) World.Host.Fullscreen = !World.Host.Fullscreen;
         if (input.KeyPressed(Key.Q))
         {
             World.Log.Info(TestScene.QuitLine);

@@ -12,6 +12,9 @@ public sealed class AudioSource : Component
     /// <summary>Playback speed and pitch; 1 is as recorded.</summary>
     public float Pitch { get; set; } = 1f;
 
+    /// <summary>Which of the player's volumes the source follows.</summary>
+    public AudioGroup Group { get; set; } = AudioGroup.Effects;
+
     /// <summary>Loop the clip for ever.</summary>
     public bool Loop { get; set; }
 

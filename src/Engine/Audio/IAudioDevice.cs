@@ -17,4 +17,7 @@ public interface IAudioDevice
 
     /// <summary>Called once a frame, for devices that stream.</summary>
     void Update();
+
+    /// <summary>The player's volumes and mute; setting it changes the loudness of what plays at once.</summary>
+    AudioMix Mix { get; set; }
 }

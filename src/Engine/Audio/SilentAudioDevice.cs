@@ -24,4 +24,6 @@ public sealed class SilentAudioDevice : IAudioDevice
         _endTimes.TryGetValue(source, out var end) && _clock.UnscaledTime < end;
 
     public void Update() { }
+
+    public AudioMix Mix { get; set; } = AudioMix.Full;
 }

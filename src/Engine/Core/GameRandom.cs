@@ -7,20 +7,30 @@ public sealed class GameRandom
 {
     uint _s0, _s1, _s2, _s3;
 
-    /// <summary>The seed this source started from.</summary>
-    public int Seed { get; }
+    /// <summary>The seed this source started from (or was last reseeded with).</summary>
+    public int Seed { get; private set; }
 
     /// <summary>Which of the seed's independent sequences this source plays (0 for the rules' own).</summary>
     public int Stream { get; }
+
+    /// <summary>True while nothing has been drawn since the source was seeded: the stream is exactly that seed's.</summary>
+    public bool Untouched { get; private set; }
 
     /// <summary>A source for <paramref name="seed"/>; another <paramref name="stream"/> gives a sequence of its own
     /// from the same seed, so that two users of randomness never shift each other's draws.</summary>
     public GameRandom(int seed, int stream = 0)
     {
-        Seed = seed;
         Stream = stream;
+        Reseed(seed);
+    }
+
+    /// <summary>Starts the sequence over from <paramref name="seed"/>, as a new source of that seed and stream would.</summary>
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        Untouched = true;
         // SplitMix to spread a small seed over the whole state; the stream moves the start far along its sequence.
-        ulong x = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL + (ulong)(uint)stream * 0xD1B54A32D192ED03UL;
+        ulong x = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL + (ulong)(uint)Stream * 0xD1B54A32D192ED03UL;
         _s0 = (uint)Mix(ref x); _s1 = (uint)Mix(ref x); _s2 = (uint)Mix(ref x); _s3 = (uint)Mix(ref x);
         if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
     }
@@ -36,6 +46,7 @@ public sealed class GameRandom
     /// <summary>Next raw 32 random bits.</summary>
     public uint NextUInt()
     {
+        Untouched = false;
         uint result = RotL(_s1 * 5, 7) * 9;
         uint t = _s1 << 9;
         _s2 ^= _s0; _s3 ^= _s1; _s1 ^= _s2; _s0 ^= _s3;

@@ -9,6 +9,7 @@ namespace Rootline.Engine;
 public sealed class HeadlessHost : IHost
 {
     readonly List<Key> _keys = new();
+    readonly System.Text.StringBuilder _typed = new();
     bool _pressNext, _releaseNext, _secondaryNext, _held;
 
     public Vector2 ScreenSize { get; set; } = new(1920, 1080);
@@ -45,6 +46,9 @@ public sealed class HeadlessHost : IHost
     /// <summary>A key goes down in the next frame.</summary>
     public void PressKey(Key key) => _keys.Add(key);
 
+    /// <summary>Characters are typed in the next frame.</summary>
+    public void Type(string text) => _typed.Append(text);
+
     public InputSnapshot ReadInput()
     {
         if (_pressNext) _held = true;
@@ -56,10 +60,12 @@ public sealed class HeadlessHost : IHost
             PrimaryHeld = _held,
             SecondaryPressed = _secondaryNext,
             KeysPressed = _keys.Count > 0 ? _keys.ToArray() : null,
+            TypedText = _typed.Length > 0 ? _typed.ToString() : null,
         };
         if (_releaseNext) _held = false;
         _pressNext = _releaseNext = _secondaryNext = false;
         _keys.Clear();
+        _typed.Clear();
         return snap;
     }
 
@@ -68,4 +74,6 @@ public sealed class HeadlessHost : IHost
     public void Draw(DrawList frame) => LastFrame = frame;
 
     public void RequestQuit() => QuitRequested = true;
+
+    public bool Fullscreen { get; set; }
 }

@@ -26,4 +26,7 @@ public interface IHost
 
     /// <summary>Asks the host to end the program after this frame.</summary>
     void RequestQuit();
+
+    /// <summary>Whether the game fills the screen; a host without a window only keeps the value.</summary>
+    bool Fullscreen { get; set; }
 }

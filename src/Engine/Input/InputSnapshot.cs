@@ -22,4 +22,7 @@ public struct InputSnapshot
 
     /// <summary>Keys that went down this frame (null for none).</summary>
     public IReadOnlyCollection<Key>? KeysPressed;
+
+    /// <summary>Characters typed this frame, in order (null for none).</summary>
+    public string? TypedText;
 }

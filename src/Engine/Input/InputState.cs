@@ -31,6 +31,9 @@ public sealed class InputState
         return false;
     }
 
+    /// <summary>Characters typed this frame, in order; empty for none.</summary>
+    public string TypedText => _now.TypedText ?? "";
+
     /// <summary>True when the pointer is over a UI element that receives pointer events.</summary>
     public bool PointerOverUI { get; internal set; }
 

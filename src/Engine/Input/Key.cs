@@ -19,4 +19,5 @@ public enum Key
     H,
     S,
     Q,
+    M,
 }

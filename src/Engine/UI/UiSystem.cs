@@ -21,6 +21,17 @@ public sealed class UiSystem
     /// <summary>The object of the topmost pointer-catching element under the pointer, or null.</summary>
     public SceneObject? Hovered { get; private set; }
 
+    /// <summary>True when the topmost element under the pointer is <paramref name="o"/> or lies inside it.</summary>
+    public bool PointerIsOver(SceneObject o)
+    {
+        for (var h = Hovered; h != null; h = h.Parent)
+            if (h == o) return true;
+        return false;
+    }
+
+    /// <summary>The text field that takes the keyboard, if any: keys typed into it are not the game's shortcuts.</summary>
+    public TextField? FocusedField { get; internal set; }
+
     internal void Register(Canvas c)
     {
         _canvases.Add(c);

@@ -67,7 +67,7 @@ public abstract class Feature
         if (maxTriggerNum <= 0 || triggerNum < maxTriggerNum)
         {
             triggerNum += 1;
-            ExecuteEffect(args);
+            using (Rootline.Record.BattleRecorder.Ability(this, args)) ExecuteEffect(args);
         }
     }
 

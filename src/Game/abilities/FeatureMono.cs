@@ -88,6 +88,7 @@ public class FeatureMono : Component
             var clone = root.Feature.Colone();
             clone.originalRoots = roots;
             Features.Add(clone);
+            Rootline.Record.BattleRecorder.instance?.Root(roots.GetComponentInParent<Pawn>(), pawn, clone);
             if (root.IfForever) pawn?.Card?.Features.Add(clone);
             if ((clone.trigger & Trigger.OnBeRooted) != 0)
                 clone.DoEffect(new FeatureEventArgs { pawn = pawn });

@@ -120,7 +120,10 @@ public sealed class AutoPlayer : Component
 
     void EndBattle(bool won)
     {
-        Record.Add(new BattleRecord(_battleLevel, won, World.Clock.Time - _battleStart!.Value, _predicted));
+        // The fighting time comes from the battle's record, when the battle was decided (not left).
+        var fought = Rootline.Record.BattleRecorder.instance?.Battle;
+        float fighting = fought is { PlayerWon: not null } && fought.Level == _battleLevel ? fought.FightingSeconds : 0;
+        Record.Add(new BattleRecord(_battleLevel, won, World.Clock.Time - _battleStart!.Value, _predicted, fighting));
         _battleStart = null;
         _predicted = null;
         if (!won) EndRun(RunOutcome.Defeat);
@@ -162,6 +165,7 @@ public sealed class AutoPlayer : Component
             if (state == BattleState && _battleStart is { } began && World.Clock.Time - began > GiveUpSeconds)
             {
                 foreach (var w in Click(World.Find(SceneNames.ExitButton))) yield return w;
+                foreach (var w in Click(World.Find(SceneNames.LeaveRunWindow)?.FindChild(SceneNames.ConfirmButtonPath))) yield return w;
                 continue;
             }
             if (state == PlaceState && level.PlaceOverButton is { ActiveInHierarchy: true } startBattle

@@ -5,7 +5,7 @@ namespace Rootline.Autoplay;
 
 /// <summary>
 /// A run record as one line of text and back, exactly (battle lengths keep every bit), so that runs played in other
-/// processes add up to the same totals: "outcome frames level:won:seconds[:predicted] ...".
+/// processes add up to the same totals: "outcome frames level:won:seconds:fighting[:predicted] ...".
 /// </summary>
 public static class RunRecordText
 {
@@ -16,7 +16,8 @@ public static class RunRecordText
         text.Append(record.Outcome.ToString().ToLowerInvariant()).Append(' ').Append(record.Frames.ToString(c));
         foreach (var b in record.Battles)
             text.Append(' ').Append(b.Level.ToString(c)).Append(':').Append(b.Won ? '1' : '0').Append(':')
-                .Append(BitConverter.SingleToInt32Bits(b.Seconds).ToString("x8", c))
+                .Append(BitConverter.SingleToInt32Bits(b.Seconds).ToString("x8", c)).Append(':')
+                .Append(BitConverter.SingleToInt32Bits(b.Fighting).ToString("x8", c))
                 .Append(b.Predicted is { } p ? ":" + BitConverter.SingleToInt32Bits(p).ToString("x8", c) : "");
         return text.ToString();
     }
@@ -33,13 +34,14 @@ public static class RunRecordText
         {
             var f = parts[i].Split(':');
             int predictedBits = 0;
-            if (f.Length is not (3 or 4) || !int.TryParse(f[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level)
+            if (f.Length is not (4 or 5) || !int.TryParse(f[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level)
                 || f[1] is not ("0" or "1")
                 || !int.TryParse(f[2], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out int bits)
-                || (f.Length == 4 && !int.TryParse(f[3], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out predictedBits)))
+                || !int.TryParse(f[3], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out int fightBits)
+                || (f.Length == 5 && !int.TryParse(f[4], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out predictedBits)))
                 throw new FormatException("not a battle record: " + parts[i]);
-            float? predicted = f.Length == 4 ? BitConverter.Int32BitsToSingle(predictedBits) : null;
-            record.Add(new BattleRecord(level, f[1] == "1", BitConverter.Int32BitsToSingle(bits), predicted));
+            float? predicted = f.Length == 5 ? BitConverter.Int32BitsToSingle(predictedBits) : null;
+            record.Add(new BattleRecord(level, f[1] == "1", BitConverter.Int32BitsToSingle(bits), predicted, BitConverter.Int32BitsToSingle(fightBits)));
         }
         return record;
     }

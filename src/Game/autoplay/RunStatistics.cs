@@ -14,6 +14,7 @@ public sealed class RunStatistics
     readonly int[] _reached = new int[Levels + 1];
     readonly int[] _won = new int[Levels + 1];
     readonly double[] _seconds = new double[Levels + 1];
+    readonly List<float>[] _fighting = Enumerable.Range(0, Levels + 1).Select(_ => new List<float>()).ToArray();
 
     public int Runs { get; private set; }
     public int Victories { get; private set; }
@@ -28,6 +29,20 @@ public sealed class RunStatistics
     /// <summary>Mean length in game seconds of the battles fought at <paramref name="level"/>; 0 when none was.</summary>
     public double MeanSeconds(int level) => _reached[level] == 0 ? 0 : _seconds[level] / _reached[level];
 
+    /// <summary>Median fighting time (first blow to last fall, game seconds) of the battles of <paramref name="level"/>.</summary>
+    public double MedianFighting(int level)
+    {
+        var times = _fighting[level];
+        if (times.Count == 0) return 0;
+        var sorted = times.ToArray();
+        Array.Sort(sorted);
+        int mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + (double)sorted[mid]) / 2;
+    }
+
+    /// <summary>Battles of <paramref name="level"/> that fought longer than <paramref name="seconds"/>.</summary>
+    public int FoughtLongerThan(int level, float seconds) => _fighting[level].Count(t => t > seconds);
+
     public void Add(RunRecord run)
     {
         Runs++;
@@ -39,6 +54,7 @@ public sealed class RunStatistics
             _reached[b.Level]++;
             if (b.Won) _won[b.Level]++;
             _seconds[b.Level] += b.Seconds;
+            _fighting[b.Level].Add(b.Fighting);
         }
     }
 
@@ -47,13 +63,14 @@ public sealed class RunStatistics
     {
         var c = CultureInfo.InvariantCulture;
         var text = new StringBuilder();
-        text.Append("level  reached     won  win rate  mean battle (s)\n");
+        text.Append("level  reached     won  win rate  mean battle (s)  median fight (s)\n");
         for (int level = 1; level <= Levels; level++)
         {
             int reached = _reached[level], won = _won[level];
             string rate = reached == 0 ? "-" : (100.0 * won / reached).ToString("0.0", c) + "%";
             string seconds = reached == 0 ? "-" : MeanSeconds(level).ToString("0.0", c);
-            text.Append(c, $"{level,5}  {reached,7}  {won,6}  {rate,8}  {seconds,15}\n");
+            string fight = reached == 0 ? "-" : MedianFighting(level).ToString("0.0", c);
+            text.Append(c, $"{level,5}  {reached,7}  {won,6}  {rate,8}  {seconds,15}  {fight,16}\n");
         }
         return text.ToString();
     }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Rootline.Content;
 using Rootline.Engine;
+using Rootline.Record;
 
 namespace Rootline.Autoplay;
 
@@ -12,15 +13,17 @@ public static class Simulator
 {
     /// <summary>Plays one run and answers its record; <paramref name="log"/>, when given, receives the run's log.
     /// Nobody watches, so what is only shown is left out unless <paramref name="presentation"/> asks for it; the
-    /// record is the same either way.</summary>
+    /// record is the same either way. <paramref name="onBattle"/>, when given, is told of every battle's record
+    /// once the battle is decided.</summary>
     public static RunRecord PlayRun(GameContent content, int seed, AutoPlayerOptions options, long frameLimit, ILogSink? log = null,
-        bool presentation = false)
+        bool presentation = false, Action<BattleHistory>? onBattle = null)
     {
         var host = new HeadlessHost();
         var world = new GameWorld(host, seed) { ShowsPresentation = presentation };
         if (log != null) world.Log.AddSink(log);
         GameSetup.Install(world, content);
         var player = AutoPlayer.Attach(world, new HeadlessPointer(host), options);
+        if (onBattle != null) BattleRecorder.Ensure(world).BattleEnded += onBattle;
         world.LoadScene(GameSetup.StartScene);
         long frames = 0;
         while (!player.Finished && frames < frameLimit)

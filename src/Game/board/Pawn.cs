@@ -4,6 +4,7 @@ using Rootline.Abilities;
 using Rootline.Deck;
 using Rootline.Engine;
 using Rootline.Flow;
+using Rootline.Record;
 using Rootline.UI;
 
 namespace Rootline.Board;
@@ -279,6 +280,7 @@ public class Pawn : Component
         next.Pawn = this;
         if (node.Pawn == this) node.Pawn = null;
         gridNode = next;
+        BattleRecorder.instance?.Moved(this, node, next);
 
         int index = GridManager.GetGridNum(next.layer, next.number);
         if (index >= 0 && index < board.gridTransforms.Count) StartRoutine(JumpCoroutine(board.gridTransforms[index]));
@@ -294,6 +296,7 @@ public class Pawn : Component
         OnBeHitEvent?.Invoke(new FeatureEventArgs { pawn = this, Attacker = attacker });
         float dealt = Math.Max(damage - Property.Defence, 1f);
         HP -= dealt;
+        BattleRecorder.instance?.Blow(attacker, this, dealt, HP);
         View.ShowDamage(dealt);
         UpdateHealthBar();
         if (HP <= 0) Dead();
@@ -303,7 +306,9 @@ public class Pawn : Component
     public void Heal(float healValue)
     {
         if (HP <= 0) return;
+        float before = HP;
         HP = Math.Max(HP + healValue, 1f);
+        BattleRecorder.instance?.Heal(this, HP - before, HP);
         UpdateHealthBar();
         OnMaxlifeChangeEvent?.Invoke(new FeatureEventArgs());
         View.ShowText(GeneralNumber.Format(healValue), HealColor);
@@ -312,12 +317,14 @@ public class Pawn : Component
     /// <summary>Death: death abilities and the killer's notification, then revival or the death sequence.</summary>
     public void Dead()
     {
+        BattleRecorder.instance?.Death(this);
         OnDeadEvent?.Invoke(new FeatureEventArgs { pawn = this, ExcessDamage = -HP, TargetGridNode = gridNode });
 
         if (FeatureMono.IfHasFeature(typeof(Resurrection)))
         {
             FeatureMono.RemoveFeature(typeof(Resurrection));
             HP = 1;
+            BattleRecorder.instance?.Revived(this);
             View.ShowText("复生" + GeneralNumber.Format(HP), HealColor);
             return;
         }
@@ -332,6 +339,7 @@ public class Pawn : Component
     public void KillOne(FeatureEventArgs args)
     {
         if (!IsAlive) return;
+        BattleRecorder.instance?.Kill(this, args.pawn);
         OnKillEvent?.Invoke(new FeatureEventArgs { pawn = this });
     }
 

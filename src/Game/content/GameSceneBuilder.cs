@@ -4,6 +4,7 @@ using Rootline.Deck;
 using Rootline.Engine;
 using Rootline.Events;
 using Rootline.Flow;
+using Rootline.Predict;
 using Rootline.UI;
 
 namespace Rootline.Content;
@@ -24,6 +25,7 @@ public sealed class GameSceneBuilder
     static readonly ColorF VictoryColor = new(1f, 0.86f, 0.36f);
     const string MenuBackground = "sprites/menu_bg.png";
     static readonly Picture SpeedIcon = new("sprites/icon_speed.png", new(48, 48));
+    public const string LeaveRunQuestion = "确定离开本局？";
     static readonly Picture ExitIcon = new("sprites/icon_exit.png", new(48, 48));
 
     /// <summary>Where the camera stands, its Euler angles in degrees and its vertical field of view.</summary>
@@ -138,6 +140,7 @@ public sealed class GameSceneBuilder
         world.MainCamera = camera;
 
         HudPieces.CreateSpriteTextManager(world);
+        Record.BattleRecorder.Ensure(world);
         TopWindows.Of(world);
         var charaParent = world.CreateObject("charaParent");
         var board = BoardBuilder.Build(world, null, Board);
@@ -158,6 +161,7 @@ public sealed class GameSceneBuilder
         var uiSix = SceneUi.Group(hud, "uiSix");
 
         var tips = HudPieces.CreateTips(uiFour, Text.Tip);
+        FirstPlacementHint.Build(uiTwo);
         var fall = BuildEndWindow(overlay, "fall", Text.DefeatTitle, DefeatColor, Text.DefeatBody, 0.7f);
         var uiFive = BuildEndWindow(overlay, "uiFive", Text.VictoryTitle, VictoryColor, Text.VictoryBody, 0.45f);
         // The sweep ends looking straight down past the board; the victory sits on the table the run began on.
@@ -171,6 +175,8 @@ public sealed class GameSceneBuilder
             for (int level = 1; level <= LevelCount; level++) s.GetPool(level)!.AddRange(LevelPools[level - 1]);
         });
         var placeOver = BuildPlaceOverButton(uiTwo);
+        // Nobody sees a simulated run: it plays without the panel and its worker.
+        if (world.ShowsPresentation) WinChancePanel.Build(uiTwo);
         var levels = managerObj.AddComponent<LevelManager>(m =>
         {
             m.uiOne = uiOne;
@@ -189,8 +195,10 @@ public sealed class GameSceneBuilder
         });
         placeOver.AddListener(levels.OnPlaceOverButton);
 
-        BuildTopRightButtons(uiThree);
+        BuildTopRightButtons(uiThree, overlay);
         PauseBuilder.Build(uiThree, hud, -228);
+        Settings.SettingsWindowBuilder.Build(uiThree, new Vector2(0, 1), new Vector2(28, -26));
+        Settings.RunSeedLabel.Build(uiThree);
         BindMenuButton(fall, levels);
         BindMenuButton(uiFive, levels);
         _ = levelBarObj;
@@ -249,10 +257,11 @@ public sealed class GameSceneBuilder
         return button;
     }
 
-    void BuildTopRightButtons(SceneObject group)
+    void BuildTopRightButtons(SceneObject group, SceneObject overlay)
     {
         ExitSpeedButton? exitControl = null;
-        var exit = HudPieces.CreateIconButton(group, "ExitButton", ExitIcon, new(1f, 1f), new(-28, -26), () => exitControl!.OnExitButtonPressed());
+        ConfirmWindow? leave = null;
+        var exit = HudPieces.CreateIconButton(group, "ExitButton", ExitIcon, new(1f, 1f), new(-28, -26), () => leave!.Open());
         exitControl = exit.SceneObject.AddComponent<ExitSpeedButton>();
 
         // Sped up, the slate face and the white glyph both take the blue tint: a dark blue face with a bright
@@ -263,6 +272,8 @@ public sealed class GameSceneBuilder
         speed.AddListener(speedControl.OnSpeedButtonPressed);
 
         HelpWindowBuilder.Build(group, new Vector2(-328, -26));
+        // A misclick on the exit button must not cost the run: it asks first.
+        leave = ConfirmWindowBuilder.Build(overlay, Autoplay.SceneNames.LeaveRunWindow, LeaveRunQuestion, exitControl.OnExitButtonPressed);
     }
 
     // A slate face whose own colour is white, so the speed tint shows on it as it is.

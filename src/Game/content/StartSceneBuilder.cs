@@ -73,11 +73,12 @@ public sealed class StartSceneBuilder
         // The music and the tuning record live as long as the game manager; later menus find them alive.
         HudPieces.CreateAudioManager(world);
         HudPieces.CreateGameStandardValue(world);
+        Record.BattleRecorder.Ensure(world);
 
         var canvas = SceneUi.ScreenCanvas(world, "MenuCanvas", 0);
         SceneUi.Image(canvas, "Background", new Picture(Background, new(1920, 1080)), ColorF.White, r => r.Stretch());
 
-        var menu = SceneUi.Element(canvas, "Menu", r => r.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(760, 820)));
+        var menu = SceneUi.Element(canvas, "Menu", r => r.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(760, 920)));
         SceneUi.Image(menu, "Panel", SceneUi.PanelPicture, new ColorF(1, 1, 1, 0.9f), r => r.Stretch());
         SceneUi.Label(menu, "Title", Title, 96, TitleColor, r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -50), new(700, 130))).OutlineWidth = 4;
         if (Subtitle.Length > 0)
@@ -90,6 +91,9 @@ public sealed class StartSceneBuilder
 
         AddSwitch(menu, "HeroToggle", Hero, -400, game?.ifHeroMode ?? Hero.InitialValue, t => t.SetHero());
         AddSwitch(menu, "PossessionToggle", Possession, -530, game?.ifPossessionMode ?? Possession.InitialValue, t => t.SetPossession());
+
+        Settings.SeedFieldBuilder.Build(menu, -668);
+        Settings.SettingsWindowBuilder.Build(canvas, new Vector2(1, 1), new Vector2(-28, -26));
 
         SceneUi.TextButton(menu, "ExitButton", ExitText, SceneUi.ButtonTextSize, ExitTint,
             r => r.Place(new(0.5f, 0f), new(0.5f, 0f), new(0, 44), new(360, 84)), HudPieces.Click)
@@ -104,9 +108,9 @@ public sealed class StartSceneBuilder
         var tick = SceneUi.Image(row, "Checkmark", SceneUi.ToggleOnPicture, ColorF.White, r => r.Place(new(0f, 0.5f), new(0f, 0.5f), Vector2.Zero, new(64, 64)));
         var caption = SceneUi.Label(row, "Label", "", 34, ColorF.White, r => r.Stretch(84, 0, 0, 0), TextAlign.MiddleLeft);
         caption.RaycastTarget = true;
-        if (mode.Hint.Length > 0)
-            SceneUi.Label(row, "Hint", mode.Hint, SceneUi.SmallSize, new ColorF(0.85f, 0.85f, 0.8f),
-                r => r.Place(new(0.5f, 0f), new(0.5f, 1f), new(42, -2), new(560, 40)), TextAlign.UpperLeft);
+        var hint = SceneUi.Label(row, "Hint", mode.Hint, SceneUi.SmallSize, new ColorF(0.85f, 0.85f, 0.8f),
+            r => r.Place(new(0.5f, 0f), new(0.5f, 1f), new(42, -2), new(560, 40)), TextAlign.UpperLeft);
+        if (mode == Possession) row.AddComponent<PossessionHint>(h => h.label = hint);
 
         var toggle = row.AddComponent<Toggle>(t => t.Checkmark = tick.SceneObject);
         toggle.SetIsOnWithoutNotify(isOn);

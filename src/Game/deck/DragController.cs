@@ -2,6 +2,7 @@ using System.Numerics;
 using Rootline.Board;
 using Rootline.Engine;
 using Rootline.Flow;
+using Rootline.Record;
 
 namespace Rootline.Deck;
 
@@ -190,6 +191,7 @@ public sealed class DragController
         hero.FeatureMono.Features.Clear();
         hero.FeatureMono.Features.AddRange(unit.FeatureMono.Features);
         hero.Roots.RootList.AddRange(unit.Roots.RootList);
+        PossessionRecord.Note(hero, unit);
         SetDragging(unit, false);
         _world.Destroy(unit.SceneObject);
     }

@@ -14,6 +14,7 @@ public class ExitSpeedButton : Component
     public void OnExitButtonPressed()
     {
         World.Clock.TimeScale = 1f;
+        Record.BattleRecorder.instance?.EndRun(Record.RunEnd.Left);
         if (LevelManager.instance != null) LevelManager.instance.start = false;
         if (GameManager.instance != null) GameManager.instance.LoadMainMenu();
         else World.LoadScene("Start");

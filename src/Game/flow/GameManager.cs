@@ -32,6 +32,7 @@ public class GameManager : Component
         World.LoadScene(levelName);
         yield return Wait.NextFrame;
         LevelManager.instance?.GameStart();
+        Settings.PlayerSettings.Of(World)?.ApplyStartSpeed();
         AudioManager.instance?.BGMStart();
     }
 

@@ -85,6 +85,7 @@ public class LevelManager : Component
         brain = turns;
         turns.Blackboard.RegisterData("DeckMove", deck);
         level = 0;
+        Record.BattleRecorder.instance?.BeginRun(GameManager.instance?.ifHeroMode ?? false, GameManager.instance?.ifPossessionMode ?? false);
         turns.Init();
         turns.DebugSetting = new PDebugSetting(true, false);
         var log = World.Log;

@@ -8,6 +8,7 @@ public class StartScript : Component
     /// <summary>Starts a run in the named game scene.</summary>
     public void OnStartButtonClick(string levelName)
     {
+        if (Settings.RunSeed.Of(World) is { } seed && !seed.Begin()) return;
         World.Log.Info("Start");
         GameManager.instance?.LoadLevel(levelName);
     }

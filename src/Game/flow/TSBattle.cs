@@ -31,11 +31,13 @@ public class TSBattle : PState
         var grid = GridManager.instance!;
         var (over, playerWon) = grid.CheckIfEndBattle();
         if (!over) return;
+        Record.BattleRecorder.instance?.EndBattle(playerWon);
         grid.OnBattleEnd();
         var levels = LevelManager.instance!;
         if (playerWon && levels.level >= 10)
         {
             levels.level++;
+            Record.BattleRecorder.instance?.EndRun(Record.RunEnd.Victory);
             TransferTo("Place");
         }
         else if (playerWon) TransferTo("Event");

@@ -17,6 +17,7 @@ public class TSEnd : PState
     {
         var levels = LevelManager.instance!;
         levels.OnFall();
+        Record.BattleRecorder.instance?.EndRun(Record.RunEnd.Defeat);
         var game = GameManager.instance;
         if (game != null)
         {

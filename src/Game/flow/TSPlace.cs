@@ -25,6 +25,7 @@ public class TSPlace : PState
             p.PanelPlaceToBattle();
             p.InitHealthBar();
         });
+        Record.BattleRecorder.instance?.BeginBattle(LevelManager.instance?.level ?? 0, GameManager.instance?.ifHeroMode ?? false, BoardUnits.All());
         BoardUnits.ForEach(p => p.ExecuteRoots());
         BoardUnits.ForEach(p => p.FeatureMono.InitFeatures());
     }

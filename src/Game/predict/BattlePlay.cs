@@ -38,6 +38,8 @@ public static class BattlePlay
 
     static PlayResult Fight(GameWorld world, BattleSnapshot snapshot)
     {
+        // Without a leader on (1,1) the start button refuses: this battle cannot be won as the board stands.
+        if (!snapshot.HeroMode && !snapshot.Units.Any(u => u.NodeIndex == 0 && u.Player)) return new PlayResult(false, true, 0f);
         if (snapshot.HeroMode) world.CreateObject("GameManager").AddComponent<GameManager>(g => g.ifHeroMode = true);
         var board = BoardBuilder.Build(world, null, BoardLayout.Default);
         // Summons are built under the world's unit parent, as in the game.
@@ -58,7 +60,9 @@ public static class BattlePlay
         foreach (var p in board.BattlePawns.ToList()) p.OnStart();
 
         double start = world.Clock.TimeExact;
-        while (!referee.Decided && world.Clock.TimeExact - start < GiveUpSeconds) world.Step();
+        var quiet = new QuietWatch(board, units, start);
+        while (!referee.Decided && world.Clock.TimeExact - start < GiveUpSeconds && !quiet.Stuck(world.Clock.TimeExact))
+            world.Step();
         return new PlayResult(referee.Decided && referee.PlayerWon, referee.Decided, (float)(world.Clock.TimeExact - start));
     }
 

@@ -3,6 +3,7 @@ using Rootline.Board;
 using Rootline.Deck;
 using Rootline.Engine;
 using Rootline.Flow;
+using Rootline.Record;
 
 namespace Rootline.Soak;
 
@@ -37,15 +38,20 @@ public sealed class InvariantChecker
     long? _watermark;
     int _baselineCount;
     bool _inPlacement;
+    BattleHistory? _recordChecked;
 
     public InvariantChecker(GameWorld world) => _world = world;
 
     /// <summary>How many returns to placement had their newborn objects watched.</summary>
     public int BaselineChecks { get; private set; }
 
+    /// <summary>How many decided battles had their record checked.</summary>
+    public int RecordChecks { get; private set; }
+
     /// <summary>Checks every rule; answers what broke first, or null when all hold.</summary>
     public string? Check()
     {
+        if (CheckRecord() is { } wrong) return wrong;
         var level = Live.Of(LevelManager.instance);
         var board = Live.Of(GridManager.instance);
         if (level == null || board == null) return null;
@@ -56,6 +62,16 @@ public sealed class InvariantChecker
         bool fallenAllowed = state == DefeatState;
         return CheckNodes(board, inBattle, fallenAllowed) ?? CheckSlots(board, inBattle, fallenAllowed) ?? CheckUnits(inBattle)
             ?? CheckBaseline(level, state);
+    }
+
+    // Each battle's record, once it is decided, must hold together and agree with the board's verdict.
+    string? CheckRecord()
+    {
+        var battle = BattleRecorder.instance?.Battle;
+        if (battle?.PlayerWon == null || battle == _recordChecked) return null;
+        _recordChecked = battle;
+        RecordChecks++;
+        return RecordCheck.FirstProblem(battle) is { } problem ? "battle record: " + problem : null;
     }
 
     static string Where(GridNode node) => $"({node.layer},{node.number})";

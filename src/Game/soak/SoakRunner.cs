@@ -119,6 +119,7 @@ public sealed class SoakRunner
         while (!player.Finished && frames < _options.FrameLimit && (sound = game.Step(report))) frames++;
         report.Frames += frames;
         report.BaselineChecks += game.Checker.BaselineChecks;
+        report.RecordChecks += game.Checker.RecordChecks;
         report.AddRun(mode, player.Record.Outcome, broken: !sound);
         if (sound && !player.Finished)
             report.Add(new InvariantViolation(game.World.Clock.FrameCount, index, game.Seed,
@@ -174,6 +175,7 @@ public sealed class SoakRunner
         }
         foreach (var (action, n) in random.Actions) report.Actions[action] = report.Actions.GetValueOrDefault(action) + n;
         report.BaselineChecks += game.Checker.BaselineChecks;
+        report.RecordChecks += game.Checker.RecordChecks;
         game.Close();
     }
 }

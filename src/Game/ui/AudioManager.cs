@@ -27,6 +27,7 @@ public class AudioManager : Component
                 BGMPlayer.SceneObject.Name = "BGM";
                 source.Clip = ResourceManager.LoadAudio(World, "BGM");
                 source.Volume = 0.5f;
+                source.Group = AudioGroup.Music;
                 source.Loop = true;
                 source.Play();
             }

@@ -30,10 +30,17 @@ public sealed class TopWindows : Component
     {
         Remove(window);
         _open.Add((window, close));
+        World.Log.Info(OpenedLine + window.Name);
     }
 
     /// <summary>Takes <paramref name="window"/> off the list (its own close button calls this).</summary>
-    public void Closed(SceneObject window) => Remove(window);
+    public void Closed(SceneObject window)
+    {
+        if (Remove(window) > 0) World.Log.Info(ClosedLine + window.Name);
+    }
+
+    /// <summary>The log lines of a window opening and closing, followed by its name.</summary>
+    public const string OpenedLine = "Window opened: ", ClosedLine = "Window closed: ";
 
     /// <summary>Closes the newest open window; answers false when none was open.</summary>
     public bool CloseTopmost()
@@ -42,6 +49,7 @@ public sealed class TopWindows : Component
         if (_open.Count == 0) return false;
         var (window, close) = _open[^1];
         _open.RemoveAt(_open.Count - 1);
+        World.Log.Info(ClosedLine + window.Name);
         close();
         return true;
     }
@@ -51,7 +59,7 @@ public sealed class TopWindows : Component
         if (World.Input.KeyPressed(Key.Escape)) CloseTopmost();
     }
 
-    void Remove(SceneObject window) => _open.RemoveAll(e => e.Window == window);
+    int Remove(SceneObject window) => _open.RemoveAll(e => e.Window == window);
 
     // A window destroyed or hidden behind the list's back is no longer open.
     void Prune() => _open.RemoveAll(e => !e.Window.IsAlive || !e.Window.ActiveInHierarchy);

@@ -98,6 +98,7 @@ public class PauseTests
         Press(run, Key.Space);
         Assert.True(run.World.Clock.Paused);
         run.World.Find("ExitButton")!.GetComponent<Button>()!.Click();
+        run.World.Find("LeaveRun")!.FindChild("Panel/ConfirmButton")!.GetComponent<Button>()!.Click();
         run.World.Step();
         Assert.Equal("Start", run.World.CurrentScene);
         Assert.False(run.World.Clock.Paused);

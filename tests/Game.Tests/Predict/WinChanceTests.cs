@@ -28,6 +28,24 @@ public class WinChanceTests
         Assert.Equal(chance, WinChance.Estimate(Duel(playerAttack, enemyAttack), Plays, seed: 3));
 
     [Fact]
+    public void A_battle_nobody_can_end_stops_undecided_long_before_it_would_be_given_up_and_one_without_a_leader_is_lost_at_once()
+    {
+        // The leader never leaves (1,1) and an enemy hero never moves: neither ever reaches the other.
+        var b = new BattleBoard();
+        b.Unit(1, 1, player: true, hp: 10, attack: 5);
+        b.Unit(6, 1, player: false, hp: 10, attack: 5, hero: true);
+        var stuck = BattlePlay.Play(BattleSnapshot.Of(b.Board, heroMode: false), seed: 1);
+        Assert.False(stuck.Decided);
+        Assert.False(stuck.PlayerWon);
+        Assert.InRange(stuck.Seconds, 30f, 60f);
+
+        var leaderless = new BattleBoard();
+        leaderless.Unit(2, 1, player: true, hp: 10, attack: 50);
+        leaderless.Unit(6, 1, player: false, hp: 1, attack: 1);
+        Assert.Equal(new PlayResult(false, true, 0f), BattlePlay.Play(BattleSnapshot.Of(leaderless.Board, heroMode: false), seed: 1));
+    }
+
+    [Fact]
     public void An_even_battle_gets_a_chance_between_the_two_and_the_same_seed_gives_the_same_chance()
     {
         // One archer each side, reaching every node of the board, trading blows of equal weight at random moments.

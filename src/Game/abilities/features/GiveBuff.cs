@@ -15,6 +15,7 @@ public class GiveBuff : Feature
         var clone = GivedFeature.Colone();
         var receiver = args.Attacker ?? args.pawn;
         receiver.Card.Features.Add(clone);
+        Rootline.Record.BattleRecorder.instance?.Touched(receiver, 0);
         // Heard for the rest of this battle only: the end-of-battle reset lets it go with the held abilities.
         args.pawn.FeatureMono.ListenForThisBattle(clone);
     }

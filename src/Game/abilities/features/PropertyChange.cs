@@ -87,6 +87,7 @@ public class PropertyChange : Feature
             default:
                 return;
         }
+        Rootline.Record.BattleRecorder.instance?.Touched(target, a);
         string multiplier = m != 1 ? GeneralNumber.Format(m) : "";
         FeatureSupport.ShowOver(target, multiplier + StatWord(TargetProperty) + FeatureSupport.AddText(a), colour);
     }

@@ -57,6 +57,7 @@ public class Summon : Feature
         unit.gridNode = node;
         unit.ifSummos = true;
         GridManager.instance?.BattlePawns.Add(unit);
+        Rootline.Record.BattleRecorder.instance?.Summoned(unit, owner);
         var slot = node.GetComponent<CardPosition>();
         // The slot keeps a fallen player unit's claim: that unit comes back to it after the battle, and a slot
         // left reading empty under it would take a second unit at the next placement. A slot holds one unit, so

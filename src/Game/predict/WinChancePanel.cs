@@ -1,0 +1,137 @@
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Rootline.Board;
+using Rootline.Content;
+using Rootline.Engine;
+using Rootline.Flow;
+
+namespace Rootline.Predict;
+
+/// <summary>
+/// The panel beside the start button that shows, while placing, the chance to win the coming battle with the
+/// placement as it stands ("胜率 约 62%" over a small bar). Every change of the board starts a fresh estimate on a
+/// worker thread from a copy of the board, and "计算中…" shows until it is known; the live game is only read.
+/// </summary>
+public class WinChancePanel : Component
+{
+    /// <summary>Plays an estimate is made of.</summary>
+    public const int Plays = 200;
+
+    /// <summary>The same placement always gets the same figure.</summary>
+    const int Seed = 17;
+
+    public const string Working = "计算中…";
+    static readonly ColorF BarColor = new(0.35f, 0.81f, 0.65f, 1f);
+    static readonly ColorF BarBack = new(0.05f, 0.06f, 0.07f, 0.75f);
+
+    public SceneObject? Panel;
+    public TextLabel? Label;
+    public RectTransform? BarFill;
+
+    WinChanceJob? _job;
+    int _boardKey;
+    bool _failureLogged;
+
+    /// <summary>The text for a known chance.</summary>
+    public static string Text(double chance) =>
+        "胜率 约 " + Math.Round(chance * 100, MidpointRounding.AwayFromZero).ToString(CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>The panel, just above the start button at the bottom right of <paramref name="group"/>, clear of the
+    /// deck row and the board's nodes.</summary>
+    public static WinChancePanel Build(SceneObject group)
+    {
+        var panel = SceneUi.Image(group, "WinChance", SceneUi.PanelPicture, ColorF.White,
+            r => r.Place(new(1f, 0f), new(1f, 0f), new(-48, 48 + 120 + 14), new(340, 116)));
+        var label = SceneUi.Label(panel.SceneObject, "Text", Working, SceneUi.ButtonTextSize, ColorF.White,
+            r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -14), new(310, 56)));
+        var track = SceneUi.Image(panel.SceneObject, "Bar", null, BarBack,
+            r => r.Place(new(0.5f, 0f), new(0.5f, 0f), new(0, 22), new(280, 20)));
+        var fill = SceneUi.Image(track.SceneObject, "Fill", null, BarColor, r =>
+        {
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = new Vector2(0f, 1f);
+            r.SizeDelta = Vector2.Zero;
+        });
+        panel.SceneObject.SetActive(false);
+        var holder = group.World.CreateObject("WinChancePanel", group);
+        return holder.AddComponent<WinChancePanel>(p =>
+        {
+            p.Panel = panel.SceneObject;
+            p.Label = label;
+            p.BarFill = fill.GetComponent<RectTransform>();
+        });
+    }
+
+    /// <summary>The chance shown now, or none while it is being worked out.</summary>
+    public double? Shown => _job is { Done: true } job ? job.Chance : null;
+
+    protected override void OnFrame()
+    {
+        var levels = LevelManager.instance;
+        var board = GridManager.instance;
+        bool placing = levels != null && board != null && levels.Brain?.CurrentState is TSPlace && levels.level <= 10
+            && levels.PlaceOverButton is { ActiveSelf: true };
+        if (!placing)
+        {
+            Stop();
+            if (Panel is { ActiveSelf: true }) Panel.SetActive(false);
+            return;
+        }
+        if (Panel is { ActiveSelf: false }) Panel.SetActive(true);
+
+        bool heroMode = GameManager.instance?.ifHeroMode ?? false;
+        int key = BoardKey(board!, heroMode, World.Clock.TimeScale);
+        if (_job == null || key != _boardKey)
+        {
+            Stop();
+            _boardKey = key;
+            _failureLogged = false;
+            _job = WinChanceJob.Start(BattleSnapshot.Of(board!, heroMode), Plays, Seed);
+        }
+        Show(_job);
+    }
+
+    void Show(WinChanceJob job)
+    {
+        if (job.Failure is { } failure && !_failureLogged)
+        {
+            _failureLogged = true;
+            World.Log.Warning("The chance to win could not be worked out: " + failure);
+        }
+        string text = job.Done ? Text(job.Chance) : job.Failure != null ? "胜率 -" : Working;
+        if (Label != null && Label.Text != text) Label.Text = text;
+        if (BarFill != null) BarFill.AnchorMax = new Vector2(job.Done ? (float)job.Chance : 0f, 1f);
+    }
+
+    void Stop()
+    {
+        _job?.Cancel();
+        _job = null;
+    }
+
+    protected override void OnDestroyed() => Stop();
+
+    // Changes whenever something the battle would read changes: who stands where, their cards, stats, abilities
+    // and roots, hero mode and the game's speed.
+    static int BoardKey(GridManager board, bool heroMode, float timeScale)
+    {
+        var hash = new HashCode();
+        hash.Add(heroMode);
+        hash.Add(timeScale);
+        for (int i = 0; i < board.grids.Count; i++)
+        {
+            if (board.grids[i].Pawn is not { } pawn) continue;
+            hash.Add(i);
+            hash.Add(RuntimeHelpers.GetHashCode(pawn));
+            hash.Add(pawn.campIsSelf);
+            var card = pawn.Card;
+            hash.Add(HashCode.Combine(card.HealPoint, card.Attack, card.Defence, card.Range, card.AttackSpeed, card.Features.Count, card.RootList.Count));
+            var stats = pawn.Property;
+            hash.Add(HashCode.Combine(stats.HealPoint, stats.Attack, stats.Defence, stats.Range, stats.AttackSpeed));
+            hash.Add(pawn.FeatureMono.Features.Count);
+            hash.Add(pawn.Roots.RootList.Count);
+        }
+        return hash.ToHashCode();
+    }
+}

@@ -1,0 +1,22 @@
+using Rootline.Content;
+using Rootline.Engine;
+using Rootline.UI;
+
+namespace Rootline.Settings;
+
+/// <summary>The run's seed, small in a corner of the game screen ("种子 12345"), so a run can be told and replayed.</summary>
+public static class RunSeedLabel
+{
+    public const string Prefix = "种子 ";
+    static readonly ColorF Faint = new(0.95f, 0.95f, 0.9f, 0.8f);
+
+    /// <summary>The label's text for a seed.</summary>
+    public static string TextOf(int seed) => Prefix + seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Builds the label at the top-left corner, beside the gear button.</summary>
+    public static TextLabel Build(SceneObject parent)
+    {
+        var rt = UiLook.TopLeft(parent, "RunSeed", 128, 46, 420, 44);
+        return UiLook.Label(rt.SceneObject, TextOf(RunSeed.SeedOf(parent.World)), UiLook.BodySize, Faint, TextAlign.MiddleLeft);
+    }
+}

@@ -1,0 +1,73 @@
+using Rootline.Engine;
+using Rootline.UI;
+
+namespace Rootline.Settings;
+
+/// <summary>
+/// The settings window: opens from the gear button, shows the player's settings and changes them at once; Esc or
+/// its close button leaves it. While open it follows changes made elsewhere (the M and F11 keys).
+/// </summary>
+public sealed class SettingsWindow : Component
+{
+    /// <summary>The window's root (backdrop and panel); hidden while closed.</summary>
+    public SceneObject? Window;
+
+    /// <summary>The controls, set by the builder.</summary>
+    public Slider? Music, Effects;
+    public TextLabel? MusicValue, EffectsValue;
+    public Toggle? Mute, Fullscreen;
+    public Button? Speed1, Speed2;
+
+    public bool IsOpen => Window is { ActiveInHierarchy: true };
+
+    PlayerSettings? Settings => PlayerSettings.Of(World);
+
+    public void Open()
+    {
+        if (Window == null || IsOpen) return;
+        Window.SetActive(true);
+        if (Settings is { } s)
+        {
+            s.RemoveListener(Show);
+            s.AddListener(Show);
+            Show(s.Current);
+        }
+        TopWindows.Of(World).Opened(Window, Close);
+        World.Log.Info("Settings window open");
+    }
+
+    public void Close()
+    {
+        if (Window == null) return;
+        Settings?.RemoveListener(Show);
+        if (!IsOpen) return;
+        Window.SetActive(false);
+        TopWindows.Of(World).Closed(Window);
+    }
+
+    protected override void OnDestroyed() => Settings?.RemoveListener(Show);
+
+    /// <summary>Sets every control from the settings without sending the change back.</summary>
+    public void Show(GameSettings s)
+    {
+        Music?.SetValueWithoutNotify(s.MusicVolume);
+        Effects?.SetValueWithoutNotify(s.EffectsVolume);
+        if (MusicValue != null) MusicValue.Text = s.MusicVolume + "%";
+        if (EffectsValue != null) EffectsValue.Text = s.EffectsVolume + "%";
+        Mute?.SetIsOnWithoutNotify(s.Muted);
+        Fullscreen?.SetIsOnWithoutNotify(s.Fullscreen);
+        ShowChoice(Speed1, s.StartSpeed == 1);
+        ShowChoice(Speed2, s.StartSpeed == 2);
+    }
+
+    static readonly ColorF Chosen = new(0.3f, 0.72f, 0.56f, 1f);
+    static readonly ColorF NotChosen = new(0.34f, 0.37f, 0.44f, 1f);
+
+    static void ShowChoice(Button? button, bool chosen)
+    {
+        if (button?.GetComponent<Image>() is { } face) face.Color = chosen ? Chosen : NotChosen;
+    }
+
+    /// <summary>A control changed a setting.</summary>
+    public void Change(Func<GameSettings, GameSettings> change) => Settings?.Change(change);
+}

@@ -1,0 +1,39 @@
+using Rootline.Engine;
+using Rootline.UI;
+
+namespace Rootline.Settings;
+
+/// <summary>
+/// The keys that work wherever they make sense: M mutes and unmutes, S switches the battle speed between 1× and
+/// 2× (as the speed button does), H or F1 opens and closes the help, F11 switches the full screen. While a text
+/// field takes the keyboard only F11 stays a shortcut, so typing never fires one.
+/// </summary>
+public sealed class ShortcutKeys : Component
+{
+    /// <summary>The name of the game screen's speed button, which the speed key presses.</summary>
+    public const string SpeedButtonName = "SpeedButton";
+
+    protected override void OnFrame()
+    {
+        var input = World.Input;
+        var settings = GetComponent<PlayerSettings>();
+        if (input.KeyPressed(Key.F11)) settings?.Change(s => s with { Fullscreen = !World.Host.Fullscreen });
+        if (World.UI.FocusedField != null) return;
+        if (input.KeyPressed(Key.M)) settings?.Change(s => s with { Muted = !s.Muted });
+        if (input.KeyPressed(Key.S)) PressSpeedButton();
+        if (input.KeyPressed(Key.H) || input.KeyPressed(Key.F1)) ToggleHelp();
+    }
+
+    // Only a speed button the player could click now: none on the menu, none once the run's screen has gone.
+    void PressSpeedButton()
+    {
+        if (World.Find(SpeedButtonName)?.GetComponent<Button>() is { IsActive: true, Interactable: true } button) button.Click();
+    }
+
+    void ToggleHelp()
+    {
+        if (World.FindComponent<TipCanvas>() is not { } help || help.TipWindow == null) return;
+        if (help.TipWindow.ActiveInHierarchy) help.OnCloseButton();
+        else if (help.OpenButton is { ActiveInHierarchy: true }) help.OnOpenButton();
+    }
+}

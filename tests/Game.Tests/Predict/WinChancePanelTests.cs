@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Rootline.Engine;
+using Rootline.Game.Tests.Flow;
+using Rootline.Predict;
+
+namespace Rootline.Game.Tests.Predict;
+
+public class WinChancePanelTests
+{
+    // The estimate is worked out on another thread: step frames until the panel shows a figure.
+    static string WaitForFigure(RunFixture run, TextLabel label)
+    {
+        var clock = Stopwatch.StartNew();
+        while (label.Text == WinChancePanel.Working && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            run.World.Step();
+            Thread.Sleep(1);
+        }
+        return label.Text;
+    }
+
+    [Fact]
+    public void While_placing_the_panel_works_out_the_chance_again_after_every_change_and_goes_in_battle()
+    {
+        using var run = new RunFixture();
+        run.StartRun();
+        Assert.Equal("Place", run.State);
+        var panel = run.World.FindComponent<WinChancePanel>()!;
+        var label = panel.Label!;
+        run.World.Step();
+        Assert.True(panel.Panel!.ActiveInHierarchy);
+
+        // Nobody on the leader's node: the battle is lost before it begins.
+        Assert.Equal(WinChancePanel.Text(0), WaitForFigure(run, label));
+        Assert.Equal(0f, panel.BarFill!.AnchorMax.X);
+
+        run.Place(run.DeckUnits()[0], 1, 1);
+        run.World.Step();
+        Assert.Equal(WinChancePanel.Working, label.Text);
+        Assert.Equal("胜率 约 100%", WaitForFigure(run, label));
+        Assert.Equal(1f, panel.BarFill.AnchorMax.X);
+
+        run.PressStartBattle();
+        run.World.Step();
+        Assert.False(panel.Panel.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(0.0, "胜率 约 0%")]
+    [InlineData(0.615, "胜率 约 62%")]
+    [InlineData(0.625, "胜率 约 63%")]
+    [InlineData(1.0, "胜率 约 100%")]
+    public void The_chance_reads_in_whole_percent(double chance, string text) => Assert.Equal(text, WinChancePanel.Text(chance));
+}

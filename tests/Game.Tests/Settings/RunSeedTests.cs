@@ -1,0 +1,85 @@
+using Rootline.Board;
+using Rootline.Engine;
+using Rootline.Settings;
+
+namespace Rootline.Game.Tests.Settings;
+
+/// <summary>The run's seed: digits in the menu's field give the run the same digits on the command line give, an
+/// empty field a fresh seed each run, and the game screen shows the seed.</summary>
+public class RunSeedTests
+{
+    // What the first placement shows: the dealt deck (the log line of the deal) and the squad on the enemy half.
+    static string FirstPlacement(SettingsWorld s)
+    {
+        s.StartRun();
+        string deal = s.W.Log.Texts.Last(t => t.StartsWith("Starting deck: "));
+        var enemies = GridManager.instance!.grids.Select(n => n.Pawn?.TestCardData.Name ?? "-");
+        return deal + " | " + string.Join(",", enemies);
+    }
+
+    [Fact]
+    public void Digits_typed_into_the_field_give_the_same_first_squad_and_deal_as_the_same_seed_on_the_command_line()
+    {
+        const int Seed = 4242;
+        string fromCommandLine;
+        using (var a = new SettingsWorld(seed: Seed, seedField: Seed.ToString()))
+        {
+            Assert.Equal(Seed.ToString(), a.World.Find("SeedField")!.GetComponent<TextField>()!.Text);
+            fromCommandLine = FirstPlacement(a);
+            Assert.Equal(RunSeedLabel.TextOf(Seed), a.World.Find("RunSeed")!.GetComponent<TextLabel>()!.Text);
+            // The field keeps its digits, so the next run from the menu is the same run again.
+            a.BackToMenu();
+            Assert.Equal(fromCommandLine, FirstPlacement(a));
+        }
+
+        // Another program run that has already played a run of its own: the typed seed starts it all over.
+        using var b = new SettingsWorld(seed: 77);
+        string own = FirstPlacement(b);
+        Assert.NotEqual(fromCommandLine, own);
+        b.BackToMenu();
+        b.Click("SeedField");
+        b.Host.Type(Seed.ToString());
+        b.World.Step();
+        Assert.Equal(fromCommandLine, FirstPlacement(b));
+        Assert.Contains("Run seed " + Seed, b.W.Log.Texts);
+    }
+
+    [Fact]
+    public void An_empty_field_plays_the_programs_seed_first_and_a_fresh_seed_each_later_run_and_shows_it()
+    {
+        using var s = new SettingsWorld(seed: 5);
+        var seen = new List<int>();
+        for (int run = 0; run < 3; run++)
+        {
+            FirstPlacement(s);
+            int seed = RunSeed.Of(s.World)!.Current!.Value;
+            Assert.Equal(RunSeedLabel.TextOf(seed), s.World.Find("RunSeed")!.GetComponent<TextLabel>()!.Text);
+            seen.Add(seed);
+            s.BackToMenu();
+        }
+        Assert.Equal(5, seen[0]);
+        Assert.Equal(3, seen.Distinct().Count());
+        Assert.Equal("", RunSeed.Of(s.World)!.FieldText);
+    }
+
+    [Theory]
+    [InlineData("-", false)]
+    [InlineData("12-3", false)]
+    [InlineData("99999999999", false)]
+    [InlineData("-2147483648", true)]
+    [InlineData(" 17 ", true)]
+    public void A_field_that_holds_no_seed_says_so_and_does_not_start(string text, bool valid)
+    {
+        using var s = new SettingsWorld();
+        s.Click("SeedField");
+        s.Host.Type(text.Trim());
+        s.World.Step();
+        s.ClickAt(new System.Numerics.Vector2(40, 1040));
+        var hint = s.World.Find("SeedRow")!.FindChild("Hint")!.GetComponent<TextLabel>()!;
+        Assert.Equal(valid ? SeedFieldBuilder.Hint : SeedFieldBuilder.InvalidHint, hint.Text);
+
+        s.Click("StartButton");
+        s.World.StepFrames(3);
+        Assert.Equal(valid ? GameSetup.GameScene : GameSetup.StartScene, s.World.CurrentScene);
+    }
+}

@@ -79,6 +79,8 @@ public sealed class DragController
         CurrentCardPosition = physics.Raycast(ray, CastDistance, gridLayer) is { } grid
             ? grid.SceneObject.GetComponent<CardPosition>()
             : null;
+        // Only a slot that can take a unit lights up, and none once the battle is on.
+        if (CurrentCardPosition is { } slot) slot.OnSelected(DropRules.MayLight(slot));
 
         if (input.PointerOverUI) CurrentPawn = null;
     }
@@ -138,6 +140,7 @@ public sealed class DragController
         foreach (var move in moves)
         {
             var unit = move.Unit;
+            if (move.Reason != null) DropRules.Tell(_world, move.Reason);
             switch (move.Kind)
             {
                 case DropMoveKind.Place:

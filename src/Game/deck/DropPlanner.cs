@@ -27,7 +27,7 @@ public static class DropPlanner
         {
             if (node.layer >= 4)
             {
-                moves.Add(new DropMove(DropMoveKind.Refuse, unit));
+                moves.Add(new DropMove(DropMoveKind.Refuse, unit, Reason: DropRules.EnemyHalf));
                 return moves;
             }
             var occupant = node.Pawn;
@@ -43,6 +43,7 @@ public static class DropPlanner
                 moves.Add(new DropMove(DropMoveKind.Possess, unit, occupant, target, formerSlot, formerNode));
                 return moves;
             }
+            else back = back with { Reason = DropRules.HeroStays };
             moves.Add(back);
             return moves;
         }

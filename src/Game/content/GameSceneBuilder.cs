@@ -145,6 +145,7 @@ public sealed class GameSceneBuilder
         var charaParent = world.CreateObject("charaParent");
         var board = BoardBuilder.Build(world, null, Board);
         LeaderMark.Build(board, Board.PlateSize);
+        ReachOverlay.Build(board, Board.PlateSize);
         var chooseWindow = ChooseWindowBuilder.Build(world);
         var deck = DeckBuilder.Build(world, Deck, chooseWindow);
         Events.Build(world);
@@ -161,6 +162,7 @@ public sealed class GameSceneBuilder
         var uiSix = SceneUi.Group(hud, "uiSix");
 
         var tips = HudPieces.CreateTips(uiFour, Text.Tip);
+        FirstPlacementHint.Build(uiTwo);
         var fall = BuildEndWindow(overlay, "fall", Text.DefeatTitle, DefeatColor, Text.DefeatBody, 0.7f);
         var uiFive = BuildEndWindow(overlay, "uiFive", Text.VictoryTitle, VictoryColor, Text.VictoryBody, 0.45f);
         // The sweep ends looking straight down past the board; the victory sits on the table the run began on.

@@ -108,9 +108,9 @@ public sealed class StartSceneBuilder
         var tick = SceneUi.Image(row, "Checkmark", SceneUi.ToggleOnPicture, ColorF.White, r => r.Place(new(0f, 0.5f), new(0f, 0.5f), Vector2.Zero, new(64, 64)));
         var caption = SceneUi.Label(row, "Label", "", 34, ColorF.White, r => r.Stretch(84, 0, 0, 0), TextAlign.MiddleLeft);
         caption.RaycastTarget = true;
-        if (mode.Hint.Length > 0)
-            SceneUi.Label(row, "Hint", mode.Hint, SceneUi.SmallSize, new ColorF(0.85f, 0.85f, 0.8f),
-                r => r.Place(new(0.5f, 0f), new(0.5f, 1f), new(42, -2), new(560, 40)), TextAlign.UpperLeft);
+        var hint = SceneUi.Label(row, "Hint", mode.Hint, SceneUi.SmallSize, new ColorF(0.85f, 0.85f, 0.8f),
+            r => r.Place(new(0.5f, 0f), new(0.5f, 1f), new(42, -2), new(560, 40)), TextAlign.UpperLeft);
+        if (mode == Possession) row.AddComponent<PossessionHint>(h => h.label = hint);
 
         var toggle = row.AddComponent<Toggle>(t => t.Checkmark = tick.SceneObject);
         toggle.SetIsOnWithoutNotify(isOn);

@@ -63,7 +63,7 @@ public class Status : Component
         }
         SceneObject.SetActive(true);
         var data = pawn.TestCardData;
-        if (data != null) Fill(data.Name, data.Speed, pawn.Property != null ? pawn.Property.Range : data.Range, data.Description);
+        if (data != null) Fill(data.Name, data.Speed, pawn.Property != null ? pawn.Property.Range : data.Range, Deck.PossessionRecord.DescriptionOf(pawn, data.Description));
 
         int features = pawn.FeatureMono?.Features.Count ?? 0;
         bool roots = pawn.Roots != null && pawn.Roots.IfHasActiveRoot;

@@ -174,6 +174,11 @@ public class DragTests
         Assert.Equal(heroRoots + givenRoots.Count, heroPawn.Roots.RootList.Count);
         Assert.Equal(givenRoots, heroPawn.Roots.RootList.Skip(heroRoots));
         Assert.False(MousePoint.ifDraging);
+
+        // The hover panel tells what the hero gained instead of the card text of abilities it no longer has.
+        var status = t.World.FindComponent<MousePoint>()!.status!;
+        t.PointAt(t.ScreenOf(heroPawn));
+        Assert.Equal("英雄：倒下即告失败。附身giver后，原有能力换成了giver的能力，并接过了giver的根系。", status.FeatureText!.Text);
     }
 
     [Fact]

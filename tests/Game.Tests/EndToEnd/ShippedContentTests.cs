@@ -35,12 +35,44 @@ public class ShippedContentTests
             Assert.True(triggers.HasFlag(t), t + " is used by no ability");
         // Nothing raises these two: an ability waiting for them would never work.
         Assert.DoesNotContain(abilities, f => (f.trigger & (Trigger.OnVictory | Trigger.OnPlaced)) != 0);
+        // Nor does the help talk of them.
+        string help = File.ReadAllText(Path.Combine(Content.Folder.Root, "prefab", "HelpWindow.json"));
+        Assert.DoesNotContain("胜利时", help);
+        Assert.DoesNotContain("放置时", help);
 
         var rooted = cards.Where(c => c.RootList.Count > 0).ToList();
         Assert.True(rooted.Count >= 5);
         Assert.Contains(rooted, c => c.RootList.Any(r => r.MaxExecuteNum != 10));
         Assert.Contains(rooted, c => c.RootList.Any(r => r.IfForever));
         Assert.All(cards, c => Assert.False(string.IsNullOrWhiteSpace(c.Description), c.Name));
+    }
+
+    [Fact]
+    public void No_player_text_names_a_board_node_by_its_numbers()
+    {
+        // Players read "最后方" and "首领", never the board's internal numbering such as "(1,1)".
+        var coordinates = new System.Text.RegularExpressions.Regex(@"[(（]\s*\d+\s*[,，]\s*\d+\s*[)）]");
+        var found = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Content.Folder.Root, "*.json", SearchOption.AllDirectories))
+            Strings(System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file)), s =>
+            {
+                if (coordinates.IsMatch(s)) found.Add($"{Path.GetRelativePath(Content.Folder.Root, file)}: {s}");
+            });
+        var cards = Content.Folder.List("Data/cards", ".json").Select(f => Content.Get<CardData>(f[..^".json".Length]));
+        foreach (var card in cards)
+            foreach (var f in card.Features.Concat(card.RootList.Select(r => r.Feature).OfType<Feature>()))
+                if (coordinates.IsMatch(f.GetDescription())) found.Add($"{card.Name}: {f.GetDescription()}");
+        Assert.Empty(found);
+    }
+
+    static void Strings(System.Text.Json.Nodes.JsonNode? node, Action<string> visit)
+    {
+        switch (node)
+        {
+            case System.Text.Json.Nodes.JsonObject o: foreach (var (_, v) in o) Strings(v, visit); break;
+            case System.Text.Json.Nodes.JsonArray a: foreach (var v in a) Strings(v, visit); break;
+            case System.Text.Json.Nodes.JsonValue v when v.TryGetValue<string>(out var s): visit(s); break;
+        }
     }
 
     [Fact]

@@ -12,11 +12,12 @@ public static class RangeSelectors
     }
 
     /// <summary>Layer reach: every node from the unit's own layer up to its Range layers forward, whatever the number.</summary>
-    public static bool ArcherRangeSelector(int layer, int number, bool campIsSelf, GridNode gridNode)
-    {
-        int range = gridNode.Pawn?.Property.Range ?? 0;
-        return campIsSelf
-            ? gridNode.layer <= layer && layer <= gridNode.layer + range
-            : gridNode.layer - range <= layer && layer <= gridNode.layer;
-    }
+    public static bool ArcherRangeSelector(int layer, int number, bool campIsSelf, GridNode gridNode) =>
+        ArcherReaches(layer, campIsSelf, gridNode.layer, gridNode.Pawn?.Property.Range ?? 0);
+
+    /// <summary>The layer band of a unit of range <paramref name="range"/> on layer <paramref name="fromLayer"/>.</summary>
+    public static bool ArcherReaches(int layer, bool campIsSelf, int fromLayer, int range) =>
+        campIsSelf
+            ? fromLayer <= layer && layer <= fromLayer + range
+            : fromLayer - range <= layer && layer <= fromLayer;
 }

@@ -81,6 +81,8 @@ public class MousePoint : Component
         CurrentCardPosition = physics.Raycast(ray, CastDistance, layerGrid) is { } grid
             ? grid.SceneObject.GetComponent<CardPosition>()
             : null;
+        // Only a slot that can take a unit lights up, and none once the battle is on.
+        if (CurrentCardPosition is { } slot) slot.OnSelected(DropRules.MayLight(slot));
 
         if (input.PointerOverUI) CurrentPawn = null;
 

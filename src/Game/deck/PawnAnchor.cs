@@ -121,6 +121,7 @@ public class PawnAnchor : Component
         {
             if (node.layer >= 4)
             {
+                DropRules.Tell(World, DropRules.EnemyHalf);
                 ReturnPosition();
                 EndDrag();
                 return false;
@@ -148,6 +149,7 @@ public class PawnAnchor : Component
                 Possess(pawn, occupant);
                 return false;
             }
+            else DropRules.Tell(World, DropRules.HeroStays);
             return true;
         }
 

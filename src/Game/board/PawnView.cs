@@ -137,7 +137,7 @@ public class PawnView : Component
     {
         float s = campIsSelf ? -1f : 1f;
         StopMovingTweens(SceneObject);
-        if (CharaSprite == null) return;
+        if (CharaSprite == null || !World.ShowsPresentation) return;
         var sprite = CharaSprite;
         StopMovingTweens(sprite.SceneObject);
         sprite.Transform.TweenLocalRotation(new Vector3(-60f, 0f, s * -90f), 0.3f);
@@ -149,6 +149,7 @@ public class PawnView : Component
     /// no plate stands over an empty node.</summary>
     public void FadeOut()
     {
+        if (!World.ShowsPresentation) return;
         CharaSprite?.TweenAlpha(0f, FadeTime);
         _faded.Clear();
         foreach (var g in SceneObject.GetComponentsInChildren<Graphic>())

@@ -18,8 +18,9 @@ public sealed class SettingsWindowTests : IDisposable
 
     string SettingsFile => Path.Combine(_config, "rootline", "settings.json");
 
-    RootlineProcess Start() => RootlineProcess.Start(
-        new[] { "--no-audio", "--size", $"{Width}x{Height}", "--seed", "31", "--frames", "20000" },
+    RootlineProcess Start(bool size = true) => RootlineProcess.Start(
+        (size ? new[] { "--size", $"{Width}x{Height}" } : Array.Empty<string>())
+            .Concat(new[] { "--no-audio", "--seed", "31", "--frames", "20000" }),
         new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = _config });
 
     // Where the menu's pieces lie in a window of this size: the same scene, laid out headless.
@@ -82,5 +83,24 @@ public sealed class SettingsWindowTests : IDisposable
         var read = again.WaitForLine("Settings read from " + SettingsFile);
         Assert.Contains($"music {music}%", read);
         Assert.Contains("muted", read);
+    }
+
+    [Fact]
+    public void A_saved_full_screen_fills_the_screen_at_start_unless_a_window_size_is_given()
+    {
+        WindowCollection.RequireDisplay();
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsFile)!);
+        File.WriteAllText(SettingsFile, "{\"fullscreen\": true, \"musicVolume\": 20}");
+        using (var sized = Start(size: true))
+        {
+            sized.WaitForLine("First frame drawn at " + Width + "x" + Height);
+            Assert.Contains(sized.Lines, l => l.Contains("Settings read from") && l.Contains("full screen"));
+            Assert.DoesNotContain(sized.Lines, l => l == "Full screen");
+        }
+        using var unsized = Start(size: false);
+        unsized.WaitForLine("First frame drawn");
+        Assert.Contains(unsized.Lines, l => l == "Full screen");
+        // Starting did not rewrite the file.
+        Assert.Equal("{\"fullscreen\": true, \"musicVolume\": 20}", File.ReadAllText(SettingsFile));
     }
 }

@@ -48,7 +48,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     void PlayMusic(AudioSource source, AudioClip clip)
     {
-        if (!File.Exists(clip.FilePath)) { Missing(clip); _silent.Play(source); return; }
+        if (!Playable(clip)) { _silent.Play(source); return; }
         var music = Raylib.LoadMusicStream(clip.FilePath);
         if (!Raylib.IsMusicValid(music)) { Missing(clip); _silent.Play(source); return; }
         music.Looping = true;
@@ -90,7 +90,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (_sounds.TryGetValue(clip.FilePath, out var v)) return v;
         ClipVoices? voices = null;
-        if (File.Exists(clip.FilePath))
+        if (Playable(clip))
         {
             var sound = Raylib.LoadSound(clip.FilePath);
             if (Raylib.IsSoundValid(sound)) voices = new ClipVoices { Sound = sound };
@@ -98,6 +98,15 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (voices == null) Missing(clip);
         _sounds[clip.FilePath] = voices;
         return voices;
+    }
+
+    // The decoder trusts the file's header: one cut short or spoiled after the start was checked would hang the
+    // music stream or play noise, so the header is read again before the device is given the file.
+    bool Playable(AudioClip clip)
+    {
+        if (WavReader.Inspect(clip.FilePath).Problem is not { } problem) return true;
+        if (_reported.Add(clip.FilePath)) _log.Warning($"Sound {clip.Name} is not played: {clip.FilePath} {problem}");
+        return false;
     }
 
     void Missing(AudioClip clip)

@@ -95,7 +95,11 @@ public sealed class PlayCommand : ICommand
         // The player's settings come first, so the window takes the saved full screen before the menu shows; a
         // window size given for this start keeps it a window, and --no-audio has no device for the volumes.
         PlayerSettings.Install(world, SettingsStore.ForUser(), applyFullscreen: options.Size == null);
-        GameSetup.Install(world, GameContent.Shipped());
+        var content = GameContent.Shipped();
+        // The window library's own font has no Chinese: the game goes on with it, and says so.
+        if (FontCheck.Problem(content, withLabels: false) is { } font)
+            world.Log.Warning($"rootline: {font}; text is drawn with the built-in font, which shows Chinese as \"?\"");
+        GameSetup.Install(world, content);
         if (options.Seed is { } seed) RunSeed.Of(world)!.FieldText = seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (options.Autoplay)
         {

@@ -3,7 +3,8 @@ using Rootline.Content;
 
 namespace Rootline.Desktop;
 
-/// <summary>Checks the shipped content: "content ok", or the first broken file and field with exit code 1.</summary>
+/// <summary>Checks the shipped content and the font: "content ok", or the first broken file and field with exit
+/// code 1.</summary>
 public sealed class ValidateCommand : ICommand
 {
     readonly TextWriter _out;
@@ -22,7 +23,8 @@ public sealed class ValidateCommand : ICommand
     public int Run(IReadOnlyList<string> args)
     {
         if (new OptionReader(args).NextOption() is { } option) throw new UsageException($"unknown option {option}");
-        if (ContentCheck.FirstProblem(_content()) is { } problem)
+        var content = _content();
+        if ((ContentCheck.FirstProblem(content) ?? FontCheck.Problem(content)) is { } problem)
         {
             _out.WriteLine(problem);
             return 1;

@@ -25,10 +25,11 @@ public sealed class ContentFolder
     /// <summary>True when the named content file exists.</summary>
     public bool Exists(string relativeName) => Resolve(relativeName) is { } p && File.Exists(p);
 
-    /// <summary>The files of a content sub-folder with a given extension, as relative names, sorted.</summary>
+    /// <summary>The files of a content sub-folder ("" for the whole folder) with a given extension, as relative
+    /// names, sorted.</summary>
     public IReadOnlyList<string> List(string folder, string extension)
     {
-        var dir = Resolve(folder);
+        var dir = folder.Length == 0 ? Root : Resolve(folder);
         if (dir == null || !Directory.Exists(dir)) return Array.Empty<string>();
         return Directory.GetFiles(dir, "*" + extension, SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(Root, f).Replace(Path.DirectorySeparatorChar, '/'))

@@ -39,6 +39,7 @@ public static class EffectTemplateReader
         if (!p.EndsWith(".png", StringComparison.Ordinal) || content.Folder.Resolve(p) == null)
             throw field.Error($"\"{p}\" is not a picture path like \"sprites/name.png\"");
         if (!content.Folder.Exists(p)) throw field.Error($"refers to \"{p}\", which does not exist");
+        content.CheckPicture(field, p);
         return new Picture(p);
     }
 }

@@ -65,8 +65,9 @@ public sealed class GameContent
             object value;
             if (path.StartsWith("Audio/", StringComparison.Ordinal))
             {
-                var length = WavReader.ReadLength(full) ?? throw new ContentException(file, "", "is not a readable WAV file");
-                value = new AudioClip(path, full, length);
+                var sound = WavReader.Inspect(full);
+                if (sound.Problem is { } problem) throw new ContentException(file, "", problem);
+                value = new AudioClip(path, full, sound.Length);
             }
             else
             {
@@ -94,10 +95,29 @@ public sealed class GameContent
         // The code plays some clips by name (the music, clicks, hits), so every clip is read, not only those
         // that records name: a spoiled sound file stops the start instead of failing in the middle of a battle.
         foreach (var file in Folder.List("Audio", ".wav")) GetObject(file[..^".wav".Length]);
+        // The code draws pictures by path too (icons, the board), so every picture is decoded, not only those named.
+        foreach (var file in Folder.List("", ".png"))
+            if (PictureProblem(file) is { } problem) throw new ContentException(file, "", problem);
         _validated = true;
     }
 
     bool _validated;
+    readonly Dictionary<string, string?> _pictures = new(StringComparer.Ordinal);
+
+    /// <summary>Fails naming the referring field when the picture it names is not a whole PNG picture.</summary>
+    public void CheckPicture(JsonNode field, string path)
+    {
+        if (PictureProblem(path) is { } problem) throw field.Error($"refers to the picture \"{path}\", which {problem}");
+    }
+
+    string? PictureProblem(string path)
+    {
+        if (_pictures.TryGetValue(path, out var known)) return known;
+        var full = Folder.Resolve(path);
+        string? problem = full == null || !File.Exists(full) ? "does not exist" : PngReader.Inspect(full).Problem;
+        _pictures[path] = problem;
+        return problem;
+    }
 
     /// <summary>Hands the engine's resource loader the three folders, read through this content.</summary>
     public void RegisterWith(ResourceLoader loader)

@@ -196,10 +196,11 @@ public sealed class GameSceneBuilder
         });
         placeOver.AddListener(levels.OnPlaceOverButton);
 
-        BuildTopRightButtons(uiThree, overlay);
-        PauseBuilder.Build(uiThree, hud, -228);
+        // Before the corner buttons: the help window built with them must cover the gear and the seed as well.
         Settings.SettingsWindowBuilder.Build(uiThree, new Vector2(0, 1), new Vector2(28, -26));
         Settings.RunSeedLabel.Build(uiThree);
+        BuildTopRightButtons(uiThree, overlay);
+        PauseBuilder.Build(uiThree, hud, -228);
         BindMenuButton(fall, levels);
         BindMenuButton(uiFive, levels);
         _ = levelBarObj;

@@ -131,6 +131,7 @@ public static class SceneUi
     {
         string path = field.AsString();
         if (!ResourceName.IsValid(path) || !content.Folder.Exists(path)) throw field.Error($"refers to the picture \"{path}\", which does not exist");
+        content.CheckPicture(field, path);
         return new Picture(path);
     }
 }

@@ -23,6 +23,9 @@ public sealed class PlayerSettings : Component
     /// <summary>Where the settings are kept between starts; none keeps them in memory.</summary>
     public SettingsStore? Store { get; private set; }
 
+    /// <summary>The settings window while it is open (players of the game that do not read it check this).</summary>
+    public SettingsWindow? OpenWindow { get; internal set; }
+
     /// <summary>The world's settings, if installed.</summary>
     public static PlayerSettings? Of(GameWorld world) => world.FindComponent<PlayerSettings>();
 

@@ -20,6 +20,9 @@ public sealed class SettingsWindow : Component
 
     public bool IsOpen => Window is { ActiveInHierarchy: true };
 
+    /// <summary>The close button.</summary>
+    public Button? CloseButton;
+
     PlayerSettings? Settings => PlayerSettings.Of(World);
 
     public void Open()
@@ -28,6 +31,7 @@ public sealed class SettingsWindow : Component
         Window.SetActive(true);
         if (Settings is { } s)
         {
+            s.OpenWindow = this;
             s.RemoveListener(Show);
             s.AddListener(Show);
             Show(s.Current);
@@ -39,13 +43,22 @@ public sealed class SettingsWindow : Component
     public void Close()
     {
         if (Window == null) return;
-        Settings?.RemoveListener(Show);
+        if (Settings is { } s)
+        {
+            s.RemoveListener(Show);
+            if (s.OpenWindow == this) s.OpenWindow = null;
+        }
         if (!IsOpen) return;
         Window.SetActive(false);
         TopWindows.Of(World).Closed(Window);
     }
 
-    protected override void OnDestroyed() => Settings?.RemoveListener(Show);
+    protected override void OnDestroyed()
+    {
+        if (Settings is not { } s) return;
+        s.RemoveListener(Show);
+        if (s.OpenWindow == this) s.OpenWindow = null;
+    }
 
     /// <summary>Sets every control from the settings without sending the change back.</summary>
     public void Show(GameSettings s)

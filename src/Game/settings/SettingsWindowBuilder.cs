@@ -51,7 +51,7 @@ public static class SettingsWindowBuilder
         window.Fullscreen = SwitchRow(panel, "Fullscreen", FullscreenText, "F11", 3, on => window.Change(s => s with { Fullscreen = on }));
         (window.Speed1, window.Speed2) = SpeedRow(panel, 4, window);
 
-        HudPieces.CreateTextButton(panel, "CloseButton", CloseText, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 44),
+        window.CloseButton = HudPieces.CreateTextButton(panel, "CloseButton", CloseText, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 44),
             new Vector2(280, 76), window.Close);
 
         root.SetActive(false);

@@ -62,6 +62,7 @@ public sealed class SoakRunner
         public readonly InvariantChecker Checker;
         public readonly ProgressWatch Watch;
         public readonly int Run, Seed;
+        public readonly Settings.PlayerSettings? Settings;
 
         public Game(GameContent content, int run, int seed, Action<GameWorld>? prepare)
         {
@@ -70,6 +71,7 @@ public sealed class SoakRunner
             World = new GameWorld(Host, seed);
             World.Log.AddSink(Log);
             GameSetup.Install(World, content);
+            Settings = Rootline.Settings.PlayerSettings.Of(World);
             prepare?.Invoke(World);
             Checker = new InvariantChecker(World);
             Watch = new ProgressWatch(World);
@@ -146,8 +148,9 @@ public sealed class SoakRunner
         int turnLeft = 0;
         while (frames < limit && !game.World.QuitRequested)
         {
-            // The automatic player does not know the help window: a random turn that opened it lasts until it is shut.
-            if (turnLeft-- <= 0 && !(randomTurn && TipWindow.Instance is { IsActive: true }))
+            // The automatic player does not know the help and settings windows: a random turn that opened one lasts
+            // until it is shut.
+            if (turnLeft-- <= 0 && !(randomTurn && (TipWindow.Instance is { IsActive: true } || game.Settings?.OpenWindow != null)))
             {
                 randomTurn = !randomTurn;
                 turnLeft = turns.Next(ShortestTurn, randomTurn ? LongestRandomTurn : LongestAutoTurn);

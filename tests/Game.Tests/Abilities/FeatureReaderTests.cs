@@ -70,7 +70,8 @@ public class FeatureReaderTests
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 System.IO.File.WriteAllText(path, text);
             }
-            Write("sprites/skeleton.png", "");
+            Directory.CreateDirectory(Path.Combine(folder.FullName, "sprites"));
+            System.IO.File.Copy(ContentFolder.BesideProgram().Resolve("sprites/archer.png")!, Path.Combine(folder.FullName, "sprites/skeleton.png"));
             Write("Data/cards/skeleton.json", """{"Name": "骷髅", "HealPoint": 4, "Attack": 1, "Range": 1, "AttackSpeed": 1}""");
             Write("prefab/units/skeleton.json", """{"class": "Pawn", "picture": "sprites/skeleton.png", "card": "cards/skeleton"}""");
             Write("Data/cards/necromancer.json", """

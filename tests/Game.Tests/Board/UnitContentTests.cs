@@ -13,7 +13,7 @@ public sealed class UnitContentTests : IDisposable
     public UnitContentTests()
     {
         Directory.CreateDirectory(Path.Combine(_root, "sprites"));
-        File.WriteAllBytes(Path.Combine(_root, "sprites", "archer.png"), new byte[] { 0x89, 0x50 });
+        File.Copy(ContentFolder.BesideProgram().Resolve("sprites/archer.png")!, Path.Combine(_root, "sprites", "archer.png"));
     }
 
     public void Dispose() => Directory.Delete(_root, true);

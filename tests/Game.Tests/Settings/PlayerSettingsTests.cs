@@ -106,6 +106,22 @@ public class PlayerSettingsTests
     }
 
     [Fact]
+    public void H_opens_the_help_over_the_gear_so_a_click_there_reaches_the_help_and_not_the_settings()
+    {
+        using var s = new SettingsWorld();
+        s.StartRun();
+        var help = s.World.FindComponent<TipCanvas>()!;
+        s.Key(Key.H);
+        Assert.True(help.TipWindow!.ActiveInHierarchy);
+        s.Click("SettingsButton");
+        Assert.False(s.World.FindComponent<SettingsWindow>()!.IsOpen);
+        s.Key(Key.F1);
+        Assert.False(help.TipWindow.ActiveInHierarchy);
+        s.Click("SettingsButton");
+        Assert.True(s.World.FindComponent<SettingsWindow>()!.IsOpen);
+    }
+
+    [Fact]
     public void Without_a_file_the_settings_live_in_memory_only()
     {
         var w = new Flow.FlowWorld();

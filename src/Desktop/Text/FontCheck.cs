@@ -1,0 +1,65 @@
+using Rootline.Content;
+using Rootline.Engine;
+
+namespace Rootline.Desktop;
+
+/// <summary>
+/// Whether the game's font can show the game: the file opens as a TrueType font and holds every character of the
+/// content's texts and of the interface's labels. Without it every Chinese text would show as "?".
+/// </summary>
+public static class FontCheck
+{
+    /// <summary>The font, relative to the content folder.</summary>
+    public const string FontFile = "fonts/rootline.ttf";
+
+    /// <summary>The problem with the font ("fonts/rootline.ttf: ..."), or null when it can show every text. The
+    /// interface's labels are read from both scenes built in a world of their own, which the game's single
+    /// instances would notice, so the start (<paramref name="withLabels"/> false) checks the content's texts only.</summary>
+    public static string? Problem(GameContent content, bool withLabels = true)
+    {
+        var path = content.Folder.Resolve(FontFile);
+        if (path == null || !File.Exists(path)) return FontFile + ": does not exist";
+        TrueTypeFont font;
+        try
+        {
+            font = TrueTypeFont.Load(path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            return $"{FontFile}: is not a usable font ({e.Message})";
+        }
+        var wanted = TextCharacters.Collect(content.Folder);
+        if (withLabels)
+            foreach (var text in InterfaceTexts(content)) TextCharacters.AddText(text, wanted);
+        var missing = wanted.Where(c => !font.Has(c)).ToList();
+        if (missing.Count == 0) return null;
+        string shown = string.Concat(missing.Take(20).Select(char.ConvertFromUtf32));
+        return $"{FontFile}: lacks {missing.Count} of the characters the game shows ({shown}{(missing.Count > 20 ? "…" : "")})";
+    }
+
+    // The labels of both scenes as they are built, hidden windows included: the menu, the buttons, the panels.
+    static IEnumerable<string> InterfaceTexts(GameContent content)
+    {
+        var texts = new List<string>();
+        var world = new GameWorld(new HeadlessHost(), 1);
+        try
+        {
+            GameSetup.Install(world, content);
+            foreach (var scene in new[] { GameSetup.StartScene, GameSetup.GameScene })
+            {
+                world.LoadScene(scene);
+                world.Step();
+                foreach (var root in world.Roots)
+                    foreach (var label in root.GetComponentsInChildren<TextLabel>(includeInactive: true))
+                        texts.Add(label.Text);
+            }
+            foreach (var root in world.Roots.ToArray()) world.Destroy(root);
+            world.Step();
+        }
+        catch (ContentException)
+        {
+            // Broken content is reported by the content check; the font is judged on what could be built.
+        }
+        return texts;
+    }
+}

@@ -35,6 +35,7 @@ public sealed class CommandLineTests
     [InlineData("--size", "100x100")]
     [InlineData("--shot-at", "5")]
     [InlineData("--screenshot", "d", "--shot-at", "5,x")]
+    [InlineData("--frames", "10", "--screenshot", "d", "--shot-at", "5,11")]
     [InlineData("--no-audio=yes")]
     [InlineData("stray")]
     [InlineData("frobnicate")]
@@ -58,13 +59,19 @@ public sealed class CommandLineTests
         Assert.Contains(lines, l => l.Contains("usage:"));
     }
 
-    [Fact]
-    public void Without_a_display_the_executable_says_so_and_fails_instead_of_crashing()
+    [Theory]
+    [InlineData(null, null, "no display")]
+    [InlineData(":77", null, "DISPLAY=:77 does not answer")]
+    [InlineData("garbage", null, "DISPLAY=garbage does not answer")]
+    [InlineData(null, "wayland-0", "only a Wayland display")]
+    public void Without_a_display_that_answers_the_executable_says_so_in_one_line_and_fails_instead_of_crashing(
+        string? display, string? wayland, string problem)
     {
-        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
         var (code, lines) = RootlineProcess.RunToEnd(new[] { "--no-audio", "--frames", "5" }, env);
         Assert.Equal(1, code);
         var line = Assert.Single(lines, l => l.Length > 0);
-        Assert.Contains("no display", line);
+        Assert.StartsWith("rootline: ", line);
+        Assert.Contains(problem, line);
     }
 }

@@ -15,6 +15,21 @@ public sealed class WindowTests
         new[] { "--test-scene", "--no-audio", "--size", $"{Width}x{Height}" }.Concat(more).ToArray();
 
     [Fact]
+    public void A_screenshot_that_cannot_be_written_makes_the_run_fail()
+    {
+        WindowCollection.RequireDisplay();
+        // A file where the folder should be: the folder cannot be made, whoever runs the test.
+        var blocker = Path.GetTempFileName();
+        try
+        {
+            var (code, lines) = RootlineProcess.RunToEnd(TestSceneArgs("--frames", "10", "--screenshot", Path.Combine(blocker, "shots")));
+            Assert.NotEqual(0, code);
+            Assert.Contains(lines, l => l.Contains("screenshot(s) could not be written"));
+        }
+        finally { File.Delete(blocker); }
+    }
+
+    [Fact]
     public void Test_scene_draws_sprites_text_and_a_placeholder_where_the_engine_places_them()
     {
         WindowCollection.RequireDisplay();

@@ -70,6 +70,9 @@ public sealed record PlayOptions
             }
         }
         if (o.ShotAt.Count > 0 && o.ScreenshotDir == null) throw new UsageException("--shot-at needs --screenshot DIR");
+        // The run ends at --frames: a later shot would silently never be taken.
+        if (o.Frames is { } frames && o.ShotAt.Count > 0 && o.ShotAt[^1] > frames)
+            throw new UsageException($"--shot-at {o.ShotAt[^1]} is beyond --frames {frames}");
         return o;
     }
 

@@ -24,8 +24,8 @@ public static class MessageScreen
         var world = new GameWorld(host, 0);
         world.RegisterScene(SceneName, w => Build(w, title, titleColor, body));
         world.LoadScene(SceneName);
-        host.Run(world, plan);
-        return exitCode;
+        int shown = host.Run(world, plan);
+        return exitCode != 0 ? exitCode : shown;
     }
 
     static void Build(GameWorld world, string title, ColorF titleColor, string body)

@@ -131,7 +131,7 @@ public sealed class RaylibHost : IHost, IDisposable
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool firstDrawn = false;
-        int nextShot = 0;
+        int nextShot = 0, shotsLost = 0;
         while (!_quit && !Raylib.WindowShouldClose())
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -160,8 +160,8 @@ public sealed class RaylibHost : IHost, IDisposable
             else Raylib.ClearBackground(Color.Black);
             if (plan.ScreenshotDir != null)
             {
-                if (shotDue) Screenshot.Save(Path.Combine(plan.ScreenshotDir, $"frame-{world.Clock.FrameCount}.png"), _log);
-                if (lastFrame) Screenshot.Save(Path.Combine(plan.ScreenshotDir, "last.png"), _log);
+                if (shotDue && !Screenshot.Save(Path.Combine(plan.ScreenshotDir, $"frame-{world.Clock.FrameCount}.png"), _log)) shotsLost++;
+                if (lastFrame && !Screenshot.Save(Path.Combine(plan.ScreenshotDir, "last.png"), _log)) shotsLost++;
             }
             Raylib.EndDrawing();
             if (!firstDrawn)
@@ -170,6 +170,12 @@ public sealed class RaylibHost : IHost, IDisposable
                 _log.Info($"First frame drawn at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
             }
             if (lastFrame) break;
+        }
+        // Whoever asked for the pictures (a script, a test) must not take a run without them for a good one.
+        if (shotsLost > 0)
+        {
+            _log.Warning($"rootline: {shotsLost} screenshot(s) could not be written to {plan.ScreenshotDir}");
+            return 1;
         }
         return 0;
     }

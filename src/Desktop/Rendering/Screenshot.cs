@@ -7,8 +7,9 @@ namespace Rootline.Desktop;
 public static class Screenshot
 {
     /// <summary>Call between BeginDrawing and EndDrawing once the frame is drawn. The path is made absolute:
-    /// raylib's own screenshot keeps only the file name and writes into the working folder.</summary>
-    public static void Save(string path, GameLog log)
+    /// raylib's own screenshot keeps only the file name and writes into the working folder. False when the file
+    /// could not be written.</summary>
+    public static bool Save(string path, GameLog log)
     {
         path = Path.GetFullPath(path);
         try
@@ -18,7 +19,7 @@ public static class Screenshot
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Screenshot folder could not be made: {e.Message}");
-            return;
+            return false;
         }
         Rlgl.DrawRenderBatchActive(); // otherwise the read-back sees only the cleared background
         var image = Raylib.LoadImageFromScreen();
@@ -26,5 +27,6 @@ public static class Screenshot
         Raylib.UnloadImage(image);
         if (ok) log.Info("Screenshot saved: " + path);
         else log.Warning("Screenshot could not be saved: " + path);
+        return ok;
     }
 }

@@ -89,19 +89,34 @@ public sealed class GameContent
         if (_validated) return;
         foreach (var file in Folder.List("Data", ".json").Concat(Folder.List("prefab", ".json")).Concat(Folder.List("scenes", ".json")))
         {
+            CheckFileName(file);
             string path = file[..^".json".Length];
             if (ContentKinds.ReaderFor(path) != null) GetObject(path);
         }
         // The code plays some clips by name (the music, clicks, hits), so every clip is read, not only those
         // that records name: a spoiled sound file stops the start instead of failing in the middle of a battle.
-        foreach (var file in Folder.List("Audio", ".wav")) GetObject(file[..^".wav".Length]);
+        foreach (var file in Folder.List("Audio", ".wav"))
+        {
+            CheckFileName(file);
+            GetObject(file[..^".wav".Length]);
+        }
         // The code draws pictures by path too (icons, the board), so every picture is decoded, not only those named.
         foreach (var file in Folder.List("", ".png"))
+        {
+            CheckFileName(file);
             if (PictureProblem(file) is { } problem) throw new ContentException(file, "", problem);
+        }
         _validated = true;
     }
 
     bool _validated;
+
+    // A file no record could name (a space, a letter outside ASCII) is reported by its own name, as it is on disk.
+    static void CheckFileName(string file)
+    {
+        if (!ResourceName.IsValid(file))
+            throw new ContentException(file, "", "is not a valid file name (use only letters a-z, digits, _ - and .)");
+    }
     readonly Dictionary<string, string?> _pictures = new(StringComparer.Ordinal);
 
     /// <summary>Fails naming the referring field when the picture it names is not a whole PNG picture.</summary>

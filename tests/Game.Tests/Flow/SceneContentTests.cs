@@ -30,6 +30,23 @@ public class SceneContentTests
     }
 
     [Theory]
+    [InlineData("Data/cards/bad name .json")]
+    [InlineData("prefab/units/弓手.json")]
+    [InlineData("Audio/hit 2.wav")]
+    [InlineData("sprites/new icon.png")]
+    public void A_content_file_with_a_name_no_record_can_use_is_reported_by_its_real_name(string file)
+    {
+        using var temp = new TempContent();
+        File.Copy(Path.Combine(temp.Root, file.StartsWith("Audio") ? "Audio/hit.wav" : file.StartsWith("sprites") ? "sprites/archer.png" : "Data/cards/archer.json"),
+            Path.Combine(temp.Root, file));
+
+        var e = Assert.Throws<ContentException>(() => temp.Content().ValidateAll());
+
+        Assert.Equal(file, e.File);
+        Assert.StartsWith(file + ": ", e.Message);
+    }
+
+    [Theory]
     [InlineData("\"level3\": [\"levels/level03_1\", \"levels/level03_2\", \"levels/level03_3\"],", "\"level3\": [],", "levelPools.level3")]
     [InlineData("\"level7\": [\"levels/level07_1\", \"levels/level07_2\", \"levels/level07_3\"],", "", "levelPools.level7")]
     [InlineData("\"levels/level05_2\"", "\"levels/nowhere\"", "levelPools.level5[1]")]

@@ -29,10 +29,11 @@ public static class GameBenchmarks
     static int Int(string[] args, int index, int fallback) =>
         args.Length > index && int.TryParse(args[index], NumberStyles.Integer, C, out int v) && v > 0 ? v : fallback;
 
+    // Headless like the simulator: nobody sees these worlds, so they make no presentation.
     static (GameWorld World, HeadlessHost Host) NewGame(GameContent content, int seed)
     {
         var host = new HeadlessHost { ScreenSize = new(1280, 720) };
-        var world = new GameWorld(host, seed);
+        var world = new GameWorld(host, seed) { ShowsPresentation = false };
         GameSetup.Install(world, content);
         return (world, host);
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Rootline.Autoplay;
 using Rootline.Content;
+using Rootline.Engine;
 using Rootline.Record;
 using Rootline.Predict;
 
@@ -17,10 +18,14 @@ public sealed class SimulateCommand : ICommand
 
     public string Name => "simulate";
 
-    public string Usage => "  rootline simulate --runs N [--seed S] [--hero] [--possession] [--jobs N] [--battle-log FILE] [--predict K]";
+    public string Usage => "  rootline simulate --runs N [--seed S] [--hero] [--possession] [--jobs N] [--battle-log FILE] [--predict K]\n" +
+                           "                    [--modes normal,hero,possession] [--plot FILE.png]";
 
     /// <summary>What the command line asks for: the runs, how many workers play them, and (in a worker) its part.</summary>
-    public sealed record Request(SimulationOptions Options, int Jobs, (int Index, int Count)? Part, string? BattleLog = null);
+    /// <summary><see cref="Modes"/>, when given, plays the runs once in each mode, one table each;
+    /// <see cref="Plot"/> names the picture of the tables.</summary>
+    public sealed record Request(SimulationOptions Options, int Jobs, (int Index, int Count)? Part, string? BattleLog = null,
+        IReadOnlyList<SimulationMode>? Modes = null, string? Plot = null);
 
     public int Run(IReadOnlyList<string> args)
     {
@@ -33,22 +38,55 @@ public sealed class SimulateCommand : ICommand
             Console.Error.WriteLine("rootline: " + problem);
             return 1;
         }
+        var played = new List<(SimulationMode Mode, RunStatistics Stats)>();
+        foreach (var mode in request.Modes ?? new[] { SimulationMode.Of(options.HeroMode, options.PossessionMode) })
+        {
+            // Without --modes the workers play the switches given, as they stand.
+            var modeOptions = request.Modes == null ? options : options with { HeroMode = mode.Hero, PossessionMode = mode.Possession };
+            var workerArgs = WorkerArgs(args, request.Modes == null ? Array.Empty<string>() : mode.Flags());
+            if (request.Modes != null) _out.WriteLine("mode " + mode.Name);
+            var stats = PlayMode(workerArgs, modeOptions, request);
+            if (stats == null) return 1;
+            played.Add((mode, stats));
+        }
+        if (request.Plot != null) return WritePlot(request.Plot, played);
+        return 0;
+    }
+
+    // Plays one mode's runs in the workers and prints its table; null (the failure told) when a worker failed.
+    RunStatistics? PlayMode(List<string> workerArgs, SimulationOptions options, Request request)
+    {
         var clock = Stopwatch.StartNew();
         RunRecord[]? records;
         string? failure;
         using (var battleLog = request.BattleLog != null ? BattleLogFile.Open(request.BattleLog) : null)
-            (records, failure) = SimulationWorkers.Play(WithoutJobs(args), options.Runs, request.Jobs, battleLog);
+            (records, failure) = SimulationWorkers.Play(workerArgs, options.Runs, request.Jobs, battleLog);
         double seconds = clock.Elapsed.TotalSeconds;
         if (records == null)
         {
             Console.Error.WriteLine("rootline: " + failure);
-            return 1;
+            return null;
         }
         var stats = new RunStatistics();
         foreach (var record in records) stats.Add(record);
         _out.Write(stats.Table());
         _out.WriteLine(stats.Summary(seconds > 0 ? options.Runs / seconds : 0));
         if (options.PredictPlays > 0) _out.Write(CalibrationOf(records).Table());
+        return stats;
+    }
+
+    int WritePlot(string path, List<(SimulationMode Mode, RunStatistics Stats)> played)
+    {
+        try
+        {
+            SimulationPlot.Save(path, played, ContentFolder.BesideProgram().Resolve("fonts/rootline.ttf"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"rootline: cannot write the plot {path}: {e.Message}");
+            return 1;
+        }
+        _out.WriteLine("plot written to " + path);
         return 0;
     }
 
@@ -81,16 +119,20 @@ public sealed class SimulateCommand : ICommand
         return calibration;
     }
 
-    // The workers are told everything but how many of them there are.
-    static List<string> WithoutJobs(IReadOnlyList<string> args)
+    // What only the first process reads: how many workers, which modes in turn, the picture.
+    static readonly string[] NotForWorkers = { "--jobs", "--modes", "--plot" };
+
+    // The workers are told everything but those, and the switches of the mode they play.
+    static List<string> WorkerArgs(IReadOnlyList<string> args, IEnumerable<string> modeFlags)
     {
         var kept = new List<string>();
         for (int i = 0; i < args.Count; i++)
         {
-            if (args[i] == "--jobs") { i++; continue; }
-            if (args[i].StartsWith("--jobs=", StringComparison.Ordinal)) continue;
+            if (Array.IndexOf(NotForWorkers, args[i]) >= 0) { i++; continue; }
+            if (Array.Exists(NotForWorkers, o => args[i].StartsWith(o + "=", StringComparison.Ordinal))) continue;
             kept.Add(args[i]);
         }
+        kept.AddRange(modeFlags);
         return kept;
     }
 
@@ -104,7 +146,8 @@ public sealed class SimulateCommand : ICommand
         bool runs = false;
         int jobs = 1;
         (int, int)? part = null;
-        string? battleLog = null;
+        string? battleLog = null, plot = null;
+        IReadOnlyList<SimulationMode>? modes = null;
         var reader = new OptionReader(args);
         while (reader.NextOption() is { } option)
         {
@@ -118,11 +161,19 @@ public sealed class SimulateCommand : ICommand
                 case "--predict": options = options with { PredictPlays = reader.Int(option, 1) }; break;
                 case "--part": part = ReadPart(option, reader.Value(option)); break;
                 case "--battle-log": battleLog = reader.Value(option); break;
+                case "--modes": modes = SimulationMode.ParseList(option, reader.Value(option)); break;
+                case "--plot": plot = reader.Value(option); break;
                 default: throw new UsageException($"unknown option {option}");
             }
         }
         if (!runs) throw new UsageException("simulate needs --runs N");
-        return new Request(options, jobs, part, battleLog);
+        if (modes != null && (options.HeroMode || options.PossessionMode))
+            throw new UsageException("--modes names the modes itself: leave out --hero and --possession");
+        // One battle log numbers its runs once.
+        if (modes is { Count: > 1 } && battleLog != null) throw new UsageException("--battle-log takes one mode at a time");
+        if (plot != null && !plot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new UsageException($"--plot writes a PNG picture: name a FILE.png, not \"{plot}\"");
+        return new Request(options, jobs, part, battleLog, modes, plot);
     }
 
     static (int, int) ReadPart(string option, string value)

@@ -40,6 +40,9 @@ public sealed class RunStatistics
         return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + (double)sorted[mid]) / 2;
     }
 
+    /// <summary>Every fighting time of the battles of <paramref name="level"/>, in the order they were added.</summary>
+    public IReadOnlyList<float> FightingTimes(int level) => _fighting[level];
+
     /// <summary>Battles of <paramref name="level"/> that fought longer than <paramref name="seconds"/>.</summary>
     public int FoughtLongerThan(int level, float seconds) => _fighting[level].Count(t => t > seconds);
 

@@ -229,7 +229,7 @@ public class Pawn : Component
             ? candidates.OrderBy(p => p.Property.HealPoint).ToList()
             : candidates.OrderBy(p => OrderKey(node, p.gridNode!)).ToList();
 
-        attackAnim?.PlayAnim(this);
+        if (World.ShowsPresentation) attackAnim?.PlayAnim(this);
 
         if (Property.Range <= 1)
         {
@@ -363,7 +363,7 @@ public class Pawn : Component
     /// <summary>One blow: the hit effect, the wind-up, then the hit, with this unit told if it kills.</summary>
     IEnumerator<Wait> AttackCoroutine(Pawn target)
     {
-        attackAnim?.PlayEffect(this, target);
+        if (World.ShowsPresentation) attackAnim?.PlayEffect(this, target);
         yield return Wait.Seconds(attackAnim?.qianYao ?? 0f);
         if (!Live.Is(target)) yield break;
         target.OnDeadEvent += KillOne;

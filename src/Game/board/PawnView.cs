@@ -137,7 +137,7 @@ public class PawnView : Component
     {
         float s = campIsSelf ? -1f : 1f;
         StopMovingTweens(SceneObject);
-        if (CharaSprite == null) return;
+        if (CharaSprite == null || !World.ShowsPresentation) return;
         var sprite = CharaSprite;
         StopMovingTweens(sprite.SceneObject);
         sprite.Transform.TweenLocalRotation(new Vector3(-60f, 0f, s * -90f), 0.3f);
@@ -146,7 +146,10 @@ public class PawnView : Component
     }
 
     /// <summary>The fallen picture fades out over <see cref="FadeSeconds"/>.</summary>
-    public void FadeOut() => CharaSprite?.TweenAlpha(0f, FadeTime);
+    public void FadeOut()
+    {
+        if (World.ShowsPresentation) CharaSprite?.TweenAlpha(0f, FadeTime);
+    }
 
     /// <summary>How long the fade of a death takes.</summary>
     public static float FadeSeconds => FadeTime;

@@ -273,7 +273,8 @@ public sealed class GameSceneBuilder
         speed.AddListener(HudPieces.Click);
         speed.AddListener(speedControl.OnSpeedButtonPressed);
 
-        HelpWindowBuilder.Build(group, new Vector2(-328, -26));
+        // Nobody opens the help in a world nobody sees.
+        if (group.World.ShowsPresentation) HelpWindowBuilder.Build(group, new Vector2(-328, -26));
         // A misclick on the exit button must not cost the run: it asks first.
         leave = ConfirmWindowBuilder.Build(overlay, Autoplay.SceneNames.LeaveRunWindow, LeaveRunQuestion, exitControl.OnExitButtonPressed);
     }

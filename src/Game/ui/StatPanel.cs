@@ -15,7 +15,7 @@ public abstract class StatPanel : Component
     public SceneObject? DFD;
     public Property? pawnpro;
 
-    /// <summary>Refresh from the unit every frame; off for panels that show fixed values.</summary>
+    /// <summary>Refresh from the unit every frame (when anyone can see it); off for panels that show fixed values.</summary>
     public bool ifUpdate = true;
 
     StatPanelView? _view;
@@ -34,7 +34,7 @@ public abstract class StatPanel : Component
 
     protected override void OnFrame()
     {
-        if (ifUpdate && pawnpro != null) UpdateProperty();
+        if (ifUpdate && pawnpro != null && World.ShowsPresentation) UpdateProperty();
     }
 
     /// <summary>Refreshes from the unit's stats.</summary>

@@ -311,7 +311,7 @@ public class Pawn : Component
         BattleRecorder.instance?.Heal(this, HP - before, HP);
         UpdateHealthBar();
         OnMaxlifeChangeEvent?.Invoke(new FeatureEventArgs());
-        View.ShowText(GeneralNumber.Format(healValue), HealColor);
+        View.ShowText(SpriteText.SignedText(healValue), HealColor);
     }
 
     /// <summary>Death: death abilities and the killer's notification, then revival or the death sequence.</summary>

@@ -122,6 +122,20 @@ public class PlayerSettingsTests
     }
 
     [Fact]
+    public void A_battle_waits_while_the_settings_are_open()
+    {
+        using var s = new SettingsWorld();
+        GameManager.instance!.ifHeroMode = true;
+        var levels = s.StartRun();
+        s.Click("PlaceOverButton");
+        Assert.Equal("Battle", levels.Brain!.CurrentState!.Name);
+        s.Click("SettingsButton");
+        Assert.True(s.World.Clock.Paused);
+        s.Key(Key.Escape);
+        Assert.False(s.World.Clock.Paused);
+    }
+
+    [Fact]
     public void Without_a_file_the_settings_live_in_memory_only()
     {
         var w = new Flow.FlowWorld();

@@ -49,7 +49,7 @@ public sealed class SimulateWorkerFaultTests
             if (children.Count == count)
             {
                 // Once started, a worker takes a moment to load before it plays its first run.
-                Thread.Sleep(500);
+                Thread.Sleep(1500);
                 return children;
             }
             Thread.Sleep(50);
@@ -85,15 +85,16 @@ public sealed class SimulateWorkerFaultTests
     [Fact]
     public void A_stopped_worker_is_ended_after_its_time_without_progress_and_named()
     {
-        var env = new Dictionary<string, string?> { [SimulationWorkers.StallVariable] = "2" };
+        // Long enough that a busy machine never makes the running worker look stuck.
+        var env = new Dictionary<string, string?> { [SimulationWorkers.StallVariable] = "6" };
         using var parent = RootlineProcess.Start(LongSimulation, env);
         var workers = WaitForWorkers(parent, 2);
 
         Signal(workers[1], "STOP");
-        int code = parent.WaitForExit(20);
+        int code = parent.WaitForExit(30);
 
         Assert.Equal(1, code);
-        Assert.Contains(parent.Lines, l => l.Contains($"(process {workers[1]}) made no progress for 2 s and was ended") && l.Contains("runs lost"));
+        Assert.Contains(parent.Lines, l => l.Contains($"(process {workers[1]}) made no progress for 6 s and was ended") && l.Contains("runs lost"));
         AssertAllEnded(workers);
     }
 

@@ -76,7 +76,7 @@ public sealed class RunStatistics
         for (int level = 1; level <= Levels; level++)
         {
             battles += _fighting[level].Count;
-            long_ += FoughtLongerThan(level, LongFight);
+            long_ += _fighting[level].Count(t => t > LongFight);
         }
         string share = battles == 0 ? "-" : (100.0 * long_ / battles).ToString("0.00", c) + "%";
         text.Append(c, $"fights longer than {LongFight:0} s: {long_} of {battles} battles ({share})\n");

@@ -110,6 +110,10 @@ public sealed class AutoPlayer : Component
             {
                 _battleStart = World.Clock.Time;
                 _battleLevel = level.level;
+                // The battle's own record carries the chance foretold for it, for the battle log.
+                if (_predicted is { } chance && Rootline.Record.BattleRecorder.instance?.Battle is { PlayerWon: null } history
+                    && history.Level == level.level)
+                    history.Predicted = chance;
             }
             return;
         }

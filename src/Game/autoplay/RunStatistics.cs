@@ -43,9 +43,6 @@ public sealed class RunStatistics
     /// <summary>Every fighting time of the battles of <paramref name="level"/>, in the order they were added.</summary>
     public IReadOnlyList<float> FightingTimes(int level) => _fighting[level];
 
-    /// <summary>Battles of <paramref name="level"/> that fought longer than <paramref name="seconds"/>.</summary>
-    public int FoughtLongerThan(int level, float seconds) => _fighting[level].Count(t => t > seconds);
-
     public void Add(RunRecord run)
     {
         Runs++;

@@ -1,3 +1,4 @@
+using Rootline.Deck;
 using Rootline.Engine;
 
 namespace Rootline.Board;
@@ -7,7 +8,7 @@ public class GridNode : Component
 {
     public int layer;
     public int number;
-    Pawn? _pawn;
+    internal int PlacementKey = -1;
 
     public GridNode() { }
 
@@ -17,10 +18,20 @@ public class GridNode : Component
         this.number = number;
     }
 
-    /// <summary>The unit standing on the node; a destroyed unit reads as empty.</summary>
+    /// <summary>The unit standing on the node, as the world's placement table has it; a destroyed unit reads as
+    /// empty. Writing a unit moves it here from wherever it stood; writing none empties the node.</summary>
     public Pawn? Pawn
     {
-        get => Live.Of(_pawn);
-        set => _pawn = value;
+        get => IsAlive ? Table.UnitOn(this) : null;
+        set
+        {
+            if (value == null) Table.Vacate(this);
+            else Table.Stand(value, this);
+        }
     }
+
+    PlacementTable? _table;
+    PlacementTable Table => _table ??= PlacementTable.Of(World);
+
+    protected override void OnDestroyed() => Table.Vacate(this);
 }

@@ -25,7 +25,8 @@ public class Pawn : Component
     public AttackAnim? attackAnim;
     public float speedInterval;
     bool _campIsSelf;
-    GridNode? _gridNode;
+    internal int PlacementKey = -1;
+    PlacementTable? _table;
     public bool ifHero;
     public int AttackNum = 1;
     public CardData TestCardData = null!;
@@ -56,12 +57,16 @@ public class Pawn : Component
 
     static readonly ColorF HealColor = new(0f, 1f, 0f, 1f);
 
-    /// <summary>The node the unit stands on; reads as empty once the node's object is gone.</summary>
+    /// <summary>The node the unit stands on, as the world's placement table has it; reads as empty once the
+    /// node's object is gone. Writing a node moves the unit there; writing none takes it off the board.</summary>
     public GridNode? gridNode
     {
-        get => Live.Of(_gridNode);
-        set => _gridNode = value;
+        get => Placement.NodeOf(this);
+        set => Placement.Stand(this, value);
     }
+
+    /// <summary>The world's record of where units stand and which slots they belong to.</summary>
+    internal PlacementTable Placement => _table ??= PlacementTable.Of(World);
 
     /// <summary>True for the player side. Writing it tints the bar and mirrors the picture.</summary>
     public bool campIsSelf
@@ -97,24 +102,17 @@ public class Pawn : Component
 
     protected override void OnCreated() => _view ??= GetComponent<PawnView>() ?? SceneObject.AddComponent<PawnView>();
 
+    protected override void OnDestroyed() => Placement.Forget(this);
+
     // ---- card, stats and bar -------------------------------------------------------------------------------
 
     /// <summary>Builds a fresh card from the attached record (abilities and roots cloned), then applies it.</summary>
     public void InitByCardData()
     {
-        var card = new Card { CurrentPawn = this };
+        var card = Card.FromRecord(TestCardData);
+        card.CurrentPawn = this;
         Card = card;
-        card.Attack = TestCardData.Attack;
-        card.HealPoint = TestCardData.HealPoint;
-        card.Defence = TestCardData.Defence;
-        card.Range = TestCardData.Range;
-        card.Speed = TestCardData.Speed;
-        card.AttackSpeed = TestCardData.AttackSpeed;
-        card.Description = TestCardData.Description;
-        card.ifHero = TestCardData.ifHero;
-        ifHero = TestCardData.ifHero;
-        foreach (var feature in TestCardData.Features) card.Features.Add(feature.Colone());
-        foreach (var root in TestCardData.RootList) card.RootList.Add(root.Colone());
+        ifHero = card.ifHero;
         InitByCard();
     }
 
@@ -304,7 +302,7 @@ public class Pawn : Component
         BattleRecorder.instance?.Heal(this, HP - before, HP);
         UpdateHealthBar();
         OnMaxlifeChangeEvent?.Invoke(new FeatureEventArgs());
-        View.ShowText(GeneralNumber.Format(healValue), HealColor);
+        View.ShowText(SpriteText.SignedText(healValue), HealColor);
     }
 
     /// <summary>Death: death abilities and the killer's notification, then revival or the death sequence.</summary>

@@ -145,11 +145,22 @@ public class PawnView : Component
         sprite.Transform.TweenLocalPosition(new Vector3(p.X + 4f * s, p.Y - 2f, p.Z + 3.4641016f), 0.3f);
     }
 
-    /// <summary>The fallen picture fades out over <see cref="FadeSeconds"/>.</summary>
+    /// <summary>The fallen picture fades out over <see cref="FadeSeconds"/>, and its bar and stat plate with it, so
+    /// no plate stands over an empty node.</summary>
     public void FadeOut()
     {
-        if (World.ShowsPresentation) CharaSprite?.TweenAlpha(0f, FadeTime);
+        if (!World.ShowsPresentation) return;
+        CharaSprite?.TweenAlpha(0f, FadeTime);
+        _faded.Clear();
+        foreach (var g in SceneObject.GetComponentsInChildren<Graphic>())
+        {
+            _faded.Add((g, g.Color.A));
+            g.TweenAlpha(0f, FadeTime);
+        }
     }
+
+    // The bar's and plates' own alphas, given back when the unit stands again.
+    readonly List<(Graphic Graphic, float Alpha)> _faded = new();
 
     /// <summary>How long the fade of a death takes.</summary>
     public static float FadeSeconds => FadeTime;
@@ -161,6 +172,12 @@ public class PawnView : Component
         CharaSprite.Transform.LocalRotation = originalRotation;
         CharaSprite.Transform.LocalPosition = originalPosition;
         CharaSprite.Color = CharaSprite.Color.WithAlpha(1f);
+        foreach (var (g, alpha) in _faded)
+        {
+            World.Tweens.StopAll(g.SceneObject, TweenChannel.Alpha);
+            g.Color = g.Color.WithAlpha(alpha);
+        }
+        _faded.Clear();
     }
 
     void StopMovingTweens(SceneObject obj)

@@ -9,26 +9,32 @@ public class CardPosition : Component
     /// <summary>The pale green of the slot under the pointer.</summary>
     public static readonly ColorF HighlightColor = new(209f / 255f, 253f / 255f, 181f / 255f, 1f);
 
-    Pawn? _pawn;
     public SpriteRenderer? sprite;
+    internal int PlacementKey = -1;
+    PlacementTable? _table;
+    PlacementTable Table => _table ??= PlacementTable.Of(World);
 
-    /// <summary>The unit anchored here; a destroyed unit reads as empty.</summary>
+    /// <summary>The unit anchored here, as the world's placement table has it; a destroyed unit reads as empty.
+    /// Writing a unit anchors it here (leaving its former slot); writing none frees the slot.</summary>
     public Pawn? Pawn
     {
-        get => Live.Of(_pawn);
-        set => _pawn = value;
+        get => IsAlive ? Table.UnitIn(this) : null;
+        set
+        {
+            if (value == null) Table.Free(this);
+            else Table.Anchor(value, this);
+        }
     }
 
     /// <summary>True when no live unit is anchored here.</summary>
     public bool IfAvailable => Pawn == null;
 
-    /// <summary>True for the slot of a board node (its object also carries the node).</summary>
-    public bool IsNodeSlot => GridNode != null;
-
     /// <summary>The node of a node slot, or null for a deck slot.</summary>
     public GridNode? GridNode => GetComponent<GridNode>();
 
     protected override void OnCreated() => sprite ??= FindSprite();
+
+    protected override void OnDestroyed() => Table.Free(this);
 
     SpriteRenderer? FindSprite() => GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>(true);
 

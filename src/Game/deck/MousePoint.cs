@@ -6,39 +6,44 @@ using Rootline.UI;
 namespace Rootline.Deck;
 
 /// <summary>
-/// Finds, every frame, the floor point, the unit and the slot under the pointer. The state is static so that every
-/// unit's drag step reads the same picking; it is cleared when the picker goes with its scene.
+/// The scene's pointer picker: every frame it has the world's <see cref="DragController"/> find the floor point, the
+/// unit and the slot under the pointer, and shows the hover panel. The usual names below read the running world's
+/// controller.
 /// </summary>
 public class MousePoint : Component
 {
-    public const float CastDistance = 100f;
-
-    static Pawn? _currentPawn;
-    static CardPosition? _CurrentCardPosition;
+    public const float CastDistance = DragController.CastDistance;
 
     /// <summary>The last floor point under the pointer; kept while the pointer is over no floor.</summary>
-    public static Vector3 MousePosition;
+    public static Vector3 MousePosition
+    {
+        get => DragController.Current?.MousePosition ?? Vector3.Zero;
+        set
+        {
+            if (DragController.Current is { } drag) drag.MousePosition = value;
+        }
+    }
 
     /// <summary>Some unit is being dragged.</summary>
-    public static bool ifDraging;
+    public static bool ifDraging => DragController.Current?.ifDraging ?? false;
 
     /// <summary>The unit under the pointer this frame; none while the pointer is over the user interface.</summary>
     public static Pawn? CurrentPawn
     {
-        get => Live.Of(_currentPawn);
-        set => _currentPawn = value;
+        get => DragController.Current?.CurrentPawn;
+        set
+        {
+            if (DragController.Current is { } drag) drag.CurrentPawn = value;
+        }
     }
 
     /// <summary>The slot under the pointer; only this slot is highlighted.</summary>
     public static CardPosition? CurrentCardPosition
     {
-        get => Live.Of(_CurrentCardPosition);
+        get => DragController.Current?.CurrentCardPosition;
         set
         {
-            if (value == _CurrentCardPosition) return;
-            if (Live.Is(_CurrentCardPosition)) _CurrentCardPosition!.OnSelected(false);
-            _CurrentCardPosition = value;
-            if (Live.Is(value)) value!.OnSelected(true);
+            if (DragController.Current is { } drag) drag.CurrentCardPosition = value;
         }
     }
 
@@ -49,43 +54,21 @@ public class MousePoint : Component
     public readonly string layerFloor = "Floor";
     public readonly string layerCharacter = "Character";
     public readonly string layerGrid = "Grid";
+    DragController? _drag;
+
+    DragController Drag => _drag ??= DragController.Of(World);
 
     protected override void OnCreated() => Camera = World.MainCamera;
 
-    protected override void OnDestroyed() => ResetPointerState();
-
-    /// <summary>Forgets every unit and slot picked so far (a new scene starts clean).</summary>
-    public static void ResetPointerState()
-    {
-        _currentPawn = null;
-        _CurrentCardPosition = null;
-        MousePosition = Vector3.Zero;
-        ifDraging = false;
-    }
+    protected override void OnDestroyed() => Drag.Forget();
 
     protected override void OnFrame()
     {
         if (!Live.Is(Camera)) Camera = World.MainCamera;
         var camera = Camera;
         if (camera == null) return;
-        var input = World.Input;
-        var ray = camera.ScreenPointToRay(input.PointerPosition);
-        var physics = World.Physics;
-
-        if (physics.Raycast(ray, CastDistance, layerFloor) is { } floor) MousePosition = floor.Point;
-
-        CurrentPawn = physics.Raycast(ray, CastDistance, layerCharacter) is { } character
-            ? character.SceneObject.Parent?.GetComponent<Pawn>()
-            : null;
-
-        CurrentCardPosition = physics.Raycast(ray, CastDistance, layerGrid) is { } grid
-            ? grid.SceneObject.GetComponent<CardPosition>()
-            : null;
-        // Only a slot that can take a unit lights up, and none once the battle is on.
-        if (CurrentCardPosition is { } slot) slot.OnSelected(DropRules.MayLight(slot));
-
-        if (input.PointerOverUI) CurrentPawn = null;
-
-        if (Live.Is(status)) status!.ShowStatus(CurrentPawn, ifDraging);
+        var drag = Drag;
+        drag.Pick(camera, layerFloor, layerCharacter, layerGrid);
+        if (Live.Is(status)) status!.ShowStatus(drag.CurrentPawn, drag.ifDraging);
     }
 }

@@ -1,31 +1,36 @@
 using Rootline.Board;
 using Rootline.Engine;
-using Rootline.Flow;
 
 namespace Rootline.Deck;
 
-/// <summary>A unit's binding to its slot, and its drag step.</summary>
+/// <summary>A unit's binding to its slot. The unit's drag step is the world's drag controller's, run here each frame.</summary>
 public class PawnAnchor : Component
 {
     public Pawn? Pawn;
-    CardPosition? _anchorPosition;
-    bool _ifDraging;
+    PlacementTable? _table;
+    DragController? _drag;
 
-    /// <summary>The slot the unit belongs to: where it stands when not dragged and where it goes back to.</summary>
+    PlacementTable Table => _table ??= PlacementTable.Of(World);
+    DragController Drag => _drag ??= DragController.Of(World);
+
+    /// <summary>The slot the unit belongs to: where it stands when not dragged and where it goes back to. Read from
+    /// and written to the world's placement table.</summary>
     public CardPosition? AnchorPosition
     {
-        get => Live.Of(_anchorPosition);
-        set => _anchorPosition = value;
-    }
-
-    /// <summary>This unit is being dragged; every unit's drag state is mirrored for the status panel.</summary>
-    public bool ifDraging
-    {
-        get => _ifDraging;
+        get => Pawn == null ? null : Table.SlotOf(Pawn);
         set
         {
-            _ifDraging = value;
-            MousePoint.ifDraging = value;
+            if (Pawn != null) Table.Anchor(Pawn, value);
+        }
+    }
+
+    /// <summary>This unit is being dragged.</summary>
+    public bool ifDraging
+    {
+        get => Pawn != null && Drag.Dragged == Pawn;
+        set
+        {
+            if (Pawn != null) Drag.SetDragging(Pawn, value);
         }
     }
 
@@ -39,11 +44,11 @@ public class PawnAnchor : Component
         return SetAnchorForce(position);
     }
 
-    /// <summary>Takes a slot without testing it or leaving the old one: swaps rewrite both slots themselves.</summary>
+    /// <summary>Takes a slot without testing it: swaps rewrite both slots themselves. The table keeps one unit a
+    /// slot, so a unit that held the slot before belongs nowhere until the swap gives it the other one.</summary>
     public bool SetAnchorForce(CardPosition position)
     {
         AnchorPosition = position;
-        position.Pawn = Pawn;
         MoveTo(position);
         return true;
     }
@@ -56,8 +61,7 @@ public class PawnAnchor : Component
         MoveTo(slot);
         var node = slot.GridNode;
         if (node == null) return;
-        LeaveNode();
-        Link(Pawn, node);
+        Pawn.gridNode = node;
     }
 
     void MoveTo(CardPosition slot)
@@ -65,124 +69,8 @@ public class PawnAnchor : Component
         if (Pawn != null) Pawn.Transform.Position = slot.Transform.Position;
     }
 
-    /// <summary>Empties the unit's node when the node still holds this unit.</summary>
-    void LeaveNode()
-    {
-        var node = Pawn?.gridNode;
-        if (node != null && node.Pawn == Pawn) node.Pawn = null;
-    }
-
-    static void Link(Pawn pawn, GridNode node)
-    {
-        node.Pawn = pawn;
-        pawn.gridNode = node;
-    }
-
-    void EndDrag() => ifDraging = false;
-
     protected override void OnFrame()
     {
-        var pawn = Pawn;
-        if (pawn == null || pawn.ifHero) return;
-        if (_ifDraging) MousePoint.ifDraging = true;
-        if (LevelManager.instance is not { ifCanDrag: true } || !pawn.campIsSelf) return;
-        var input = World.Input;
-        if (!_ifDraging)
-        {
-            if (input.PrimaryPressed && MousePoint.CurrentPawn == pawn) ifDraging = true;
-            else return;
-        }
-
-        pawn.Transform.Position = MousePoint.MousePosition;
-
-        if (input.PrimaryReleased)
-        {
-            if (!Drop(pawn, MousePoint.CurrentCardPosition)) return;
-            ReturnPosition();
-            EndDrag();
-        }
-
-        if (input.SecondaryPressed)
-        {
-            ReturnPosition();
-            EndDrag();
-        }
-    }
-
-    /// <summary>
-    /// Carries out a drop on <paramref name="target"/>. False when the drop has already finished the drag (enemy
-    /// half, possession); true when the unit still has to go back onto its (possibly new) slot.
-    /// </summary>
-    bool Drop(Pawn pawn, CardPosition? target)
-    {
-        if (target == null) return true;
-        var node = target.GridNode;
-        if (node != null)
-        {
-            if (node.layer >= 4)
-            {
-                DropRules.Tell(World, DropRules.EnemyHalf);
-                ReturnPosition();
-                EndDrag();
-                return false;
-            }
-            var occupant = node.Pawn;
-            if (occupant == null)
-            {
-                LeaveNode();
-                Link(pawn, node);
-                SetAnchor(target);
-            }
-            else if (!occupant.ifHero)
-            {
-                var formerNode = pawn.gridNode;
-                var formerSlot = AnchorPosition;
-                if (formerSlot == null) return true;
-                Link(pawn, node);
-                if (formerNode != null) Link(occupant, formerNode);
-                else occupant.gridNode = null;
-                SetAnchorForce(target);
-                occupant.PawnAnchor.SetAnchorForce(formerSlot);
-            }
-            else if (GameManager.instance is { ifPossessionMode: true })
-            {
-                Possess(pawn, occupant);
-                return false;
-            }
-            else DropRules.Tell(World, DropRules.HeroStays);
-            return true;
-        }
-
-        var held = target.Pawn;
-        if (held != null && held != pawn && !held.ifHero)
-        {
-            var formerNode = pawn.gridNode;
-            var formerSlot = AnchorPosition;
-            if (formerSlot == null) return true;
-            if (formerNode != null) Link(held, formerNode);
-            pawn.gridNode = null;
-            SetAnchorForce(target);
-            held.PawnAnchor.SetAnchorForce(formerSlot);
-            return true;
-        }
-
-        LeaveNode();
-        pawn.gridNode = null;
-        SetAnchor(target);
-        return true;
-    }
-
-    /// <summary>The hero takes over the unit's abilities (replacing its own) and roots; the unit goes.</summary>
-    void Possess(Pawn pawn, Pawn hero)
-    {
-        var node = pawn.gridNode;
-        if (node != null) node.Pawn = null;
-        AnchorPosition?.Clear();
-        hero.FeatureMono.Features.Clear();
-        hero.FeatureMono.Features.AddRange(pawn.FeatureMono.Features);
-        hero.Roots.RootList.AddRange(pawn.Roots.RootList);
-        PossessionRecord.Note(hero, pawn);
-        EndDrag();
-        World.Destroy(pawn.SceneObject);
+        if (Pawn != null) Drag.StepFor(Pawn);
     }
 }

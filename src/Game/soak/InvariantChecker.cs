@@ -10,8 +10,10 @@ namespace Rootline.Soak;
 /// <summary>
 /// The rules that must hold between any two frames of a game, checked from outside:
 /// every node's unit stands on that node, and no unit stands on two nodes;
-/// every slot's unit is anchored to that slot, and no unit holds two slots;
-/// what a node or slot answers agrees with what it stores, and is never a destroyed or fallen unit outside a battle;
+/// every slot's unit is anchored to that slot, and no unit holds two slots (the placement table keeps both so; the
+/// checks stand guard over it);
+/// a node or slot never answers a fallen unit outside a battle, nor a unit of the wrong side;
+/// outside a battle every unit belongs to a slot, and a node slot's unit stands on that node;
 /// and each time the turn comes back to placement, whatever the battle and the event made besides units is gone
 /// within a few seconds, so the scene comes back to its first placement's objects: no effect, text or sound player
 /// is left behind.
@@ -89,10 +91,7 @@ public sealed class InvariantChecker
         foreach (var node in board.grids)
         {
             if (!Live.Is(node)) continue;
-            var raw = RawLinks.Of(node);
             var pawn = node.Pawn;
-            if (raw is { IsAlive: false } && pawn != null) return $"node {Where(node)} answers {Who(pawn)} though it stores a destroyed unit";
-            if (raw is { IsAlive: true } && pawn != raw) return $"node {Where(node)} stores {Who(raw)} but answers {(pawn == null ? "none" : Who(pawn))}";
             if (pawn == null) continue;
             if (pawn.gridNode != node)
                 return $"node {Where(node)} holds {Who(pawn)}, which stands on {(pawn.gridNode == null ? "no node" : Where(pawn.gridNode))}";
@@ -117,11 +116,8 @@ public sealed class InvariantChecker
         _inSlot.Clear();
         foreach (var slot in _slots)
         {
-            var raw = RawLinks.Of(slot);
             var pawn = slot.Pawn;
             string name = SlotName(slot);
-            if (raw is { IsAlive: false } && pawn != null) return $"slot {name} answers {Who(pawn)} though it stores a destroyed unit";
-            if (raw is { IsAlive: true } && pawn != raw) return $"slot {name} stores {Who(raw)} but answers {(pawn == null ? "none" : Who(pawn))}";
             if (pawn == null) continue;
             var anchor = pawn.PawnAnchor?.AnchorPosition;
             if (anchor != slot) return $"slot {name} holds {Who(pawn)}, which is anchored to {(anchor == null ? "no slot" : SlotName(anchor))}";

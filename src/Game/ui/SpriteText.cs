@@ -14,11 +14,8 @@ public class SpriteText : Component
     /// <summary>Seconds it fades at the end of its movement (never above <see cref="floatTime"/>).</summary>
     public float exitTime;
 
-    /// <summary>Outline for dark text colours, which a dark outline would swallow.</summary>
-    static readonly ColorF LightOutline = new(1f, 1f, 1f, 0.9f);
-
-    /// <summary>Outline for everything else.</summary>
-    static readonly ColorF DarkOutline = new(0.08f, 0.06f, 0.06f, 1f);
+    /// <summary>The one outline of every floating text; the colours of texts are all light enough to stand on it.</summary>
+    public static readonly ColorF Outline = new(0.08f, 0.06f, 0.06f, 1f);
 
     protected override void OnCreated() => text ??= GetComponentInChildren<TextLabel>(true);
 
@@ -30,7 +27,7 @@ public class SpriteText : Component
             // The template's own text stands for a damage of exactly 5.
             if (damage != 5f) text.Text = DamageText(damage);
             text.Color = ColorF.White;
-            text.OutlineColor = DarkOutline;
+            text.OutlineColor = Outline;
         }
         StartRoutine(FloatCoroutine(0.5f));
     }
@@ -42,13 +39,16 @@ public class SpriteText : Component
         {
             text.Text = txt;
             text.Color = color;
-            text.OutlineColor = 0.2126f * color.R + 0.7152f * color.G + 0.0722f * color.B < 0.15f ? LightOutline : DarkOutline;
+            text.OutlineColor = Outline;
         }
         StartRoutine(FloatCoroutine(-1f));
     }
 
     /// <summary>The text of a damage number.</summary>
     public static string DamageText(float damage) => "-" + GeneralNumber.Format(damage);
+
+    /// <summary>A change of health as a player reads it: "+2" for a heal of 2, "-3" for a loss of 3.</summary>
+    public static string SignedText(float change) => change > 0 ? "+" + GeneralNumber.Format(change) : GeneralNumber.Format(change);
 
     public IEnumerator<Wait> FloatCoroutine(float distance)
     {

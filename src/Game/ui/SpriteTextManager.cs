@@ -4,8 +4,9 @@ using Rootline.Engine;
 namespace Rootline.UI;
 
 /// <summary>
-/// Makes the floating damage numbers and effect texts over units. Effect texts take turns through four offsets
-/// shared by every unit of the world, so texts raised together do not cover each other.
+/// Makes the floating damage numbers and effect texts over units. Every text rises from its own unit; effect texts
+/// take turns through four small offsets shared by every unit of the world, so texts raised together do not cover
+/// each other.
 /// </summary>
 public class SpriteTextManager : Component
 {
@@ -39,6 +40,13 @@ public class SpriteTextManager : Component
         [3] = new Vector3(0f, 5.8f, 0f),
     };
 
+    /// <summary>Where on a unit its texts rise from: about two thirds up its picture, which stands tilted like the
+    /// camera's view (up the picture is +y and -z), at the unit's own depth so nearer units never hide them.</summary>
+    public static readonly Vector3 OnUnit = new(0f, 1f, -1.7320508f);
+
+    /// <summary>The four offsets, made small: a spread within the unit's picture instead of grass around it.</summary>
+    public const float SpreadScale = 0.3f;
+
     /// <summary>Every floating text is tilted like the unit pictures.</summary>
     static readonly Quaternion Tilt = EulerAngles.ToQuaternion(-60f, 0f, 0f);
 
@@ -54,15 +62,15 @@ public class SpriteTextManager : Component
     public static void NewDamageNumber(float damage, float x, float y)
     {
         if (instance is not { textPrefab: { } prefab } manager || !manager.World.ShowsPresentation) return;
-        manager.Spawn(prefab, new Vector3(x, y + 3.8f, 0f))?.Init(damage);
+        manager.Spawn(prefab, new Vector3(x, y, 0f) + OnUnit)?.Init(damage);
     }
 
     public static void NewEffectText(string text, float x, float y, ColorF colour)
     {
         if (instance is not { EffectTextPrefab: { } prefab } manager || !manager.World.ShowsPresentation) return;
-        var offset = posDic[manager._num];
+        var offset = posDic[manager._num] * SpreadScale;
         manager._num = manager._num >= 3 ? 0 : manager._num + 1;
-        manager.Spawn(prefab, new Vector3(x + offset.X, y + offset.Y, 0f))?.Init(text, colour);
+        manager.Spawn(prefab, new Vector3(x + offset.X, y + offset.Y, 0f) + OnUnit)?.Init(text, colour);
     }
 
     SpriteText? Spawn(Template prefab, Vector3 position)

@@ -10,10 +10,8 @@ using Rootline.UI;
 namespace Rootline.Game.Tests.Abilities;
 
 /// <summary>A headless world with the fourteen-node board and units built from small card records.</summary>
-sealed class AbilityBoard
+sealed class AbilityBoard : HeadlessWorld
 {
-    public readonly GameWorld World = new(new HeadlessHost(), seed: 1);
-    public readonly CaptureLogSink Log = new();
     public readonly GridManager Board;
 
     static readonly (int Layer, int Number)[] Nodes =
@@ -23,11 +21,6 @@ sealed class AbilityBoard
 
     public AbilityBoard()
     {
-        GridManager.instance = null;
-        SpriteTextManager.instance = null;
-        LevelManager.instance = null;
-        GameManager.instance = null;
-        World.Log.AddSink(Log);
         Board = World.CreateObject("Grid").AddComponent<GridManager>();
         PawnBuilder.CharaParent = World.CreateObject("Charas");
         for (int i = 0; i < Nodes.Length; i++)

@@ -8,7 +8,7 @@ namespace Rootline.Game.Tests.Abilities;
 
 public class FeatureTextTests
 {
-    static readonly ColorF Red = new(1, 0, 0, 1), Green = new(0, 1, 0, 1), Blue = new(0, 0, 1, 1), White = new(1, 1, 1, 1);
+    static readonly ColorF Red = new(1, 0, 0, 1), Green = new(0, 1, 0, 1), Blue = new(0.45f, 0.7f, 1f, 1), White = new(1, 1, 1, 1);
     static readonly ColorF Yellow = new(1, 0.92156863f, 0.015686275f, 1);
 
     static FeatureEventArgs On(Pawn pawn) => new() { pawn = pawn, TargetGridNode = pawn.gridNode };
@@ -45,9 +45,9 @@ public class FeatureTextTests
     }
 
     [Theory]
-    [InlineData(4, 2, 0, "4|", "")]
+    [InlineData(4, 2, 0, "+4|", "")]
     [InlineData(2, 1, -3, "-3", "-3")]
-    [InlineData(5, 1, 2, "2|+2", "")]
+    [InlineData(5, 1, 2, "+2|+2", "")]
     public void A_health_change_shows_the_heal_then_the_addend_in_green_or_a_damage_number_for_a_loss(
         float health, float m, float a, string greenTexts, string damageNumbers)
     {

@@ -12,28 +12,18 @@ namespace Rootline.Game.Tests.Board;
 /// A headless board of fourteen nodes with units made in code from in-memory card records: no scene, no level
 /// manager, no turn cycle. Every unit's end-of-battle check request is counted in <see cref="EndChecks"/>.
 /// </summary>
-sealed class BattleBoard
+sealed class BattleBoard : HeadlessWorld
 {
-    public readonly HeadlessHost Host = new();
-    public readonly GameWorld World;
-    public readonly CaptureLogSink Log = new();
     public readonly GridManager Board;
     public readonly TestAnim Anim = new();
     public int EndChecks;
 
-    public BattleBoard(int seed = 1, bool heroMode = false)
+    public BattleBoard(int seed = 1, bool heroMode = false) : base(seed)
     {
-        GridManager.instance = null;
-        GameManager.instance = null;
-        LevelManager.instance = null;
-        SpriteTextManager.instance = null;
-        World = new GameWorld(Host, seed);
-        World.Log.AddSink(Log);
         Board = BoardBuilder.Build(World, null, BoardLayout.Default);
         if (heroMode)
         {
-            var manager = World.CreateObject("GameManager").AddComponent<GameManager>(g => g.ifHeroMode = true);
-            GameManager.instance = manager;
+            World.CreateObject("GameManager").AddComponent<GameManager>(g => g.ifHeroMode = true);
         }
     }
 
@@ -93,7 +83,7 @@ sealed class BattleBoard
     public void StartBattle()
     {
         Board.OnBattleStart();
-        foreach (var node in Board.grids) node.Pawn?.OnStart();
+        Board.StartBattlePawns();
     }
 
     public (int layer, int number)? Where(Pawn pawn) => pawn.gridNode is { } n ? (n.layer, n.number) : null;

@@ -15,11 +15,8 @@ namespace Rootline.Game.Tests.Deck;
 /// both, a level manager that allows dragging and the two mode switches. Pointer helpers drag and click the way
 /// a player does, through screen points.
 /// </summary>
-sealed class DeckTable
+sealed class DeckTable : HeadlessWorld
 {
-    public readonly HeadlessHost Host = new();
-    public readonly GameWorld World;
-    public readonly CaptureLogSink Log = new();
     public readonly GridManager Board;
     public readonly DeckMono Deck;
     public readonly ChooseWindow Window;
@@ -32,11 +29,8 @@ sealed class DeckTable
 
     public DeckTable(IEnumerable<UnitTemplate>? pool = null, int seed = 1, bool heroMode = false,
         bool possession = false, DeckLayout? layout = null, UnitTemplate? hero = null,
-        IEnumerable<UnitTemplate>? heroLineUp = null)
+        IEnumerable<UnitTemplate>? heroLineUp = null) : base(seed)
     {
-        ResetStatics();
-        World = new GameWorld(Host, seed);
-        World.Log.AddSink(Log);
 
         var cameraObj = World.CreateObject("Main Camera");
         cameraObj.Transform.Position = new Vector3(-4f, -42f, -24f);
@@ -49,7 +43,6 @@ sealed class DeckTable
             g.ifHeroMode = heroMode;
             g.ifPossessionMode = possession;
         });
-        GameManager.instance = Modes;
 
         var chara = World.CreateObject("charaParent");
         var levelsObj = World.CreateObject("LevelManager");
@@ -59,8 +52,6 @@ sealed class DeckTable
             m.charaParent = chara;
             m.levelSelector = Selector;
         });
-        LevelManager.instance = Levels;
-        PawnBuilder.CharaParent = chara;
 
         Board = BoardBuilder.Build(World, null, BoardLayout.Default);
         Window = ChooseWindowBuilder.Build(World);
@@ -104,18 +95,6 @@ sealed class DeckTable
     public void FillDeck()
     {
         while (Deck.HasFreeSlot) AddToDeck(Unit("filler"));
-    }
-
-    public static void ResetStatics()
-    {
-        GridManager.instance = null;
-        GameManager.instance = null;
-        LevelManager.instance = null;
-        CardManager.instance = null;
-        ChoiceEventManager.instance = null;
-        SpriteTextManager.instance = null;
-        PawnBuilder.CharaParent = null;
-        MousePoint.ResetPointerState();
     }
 
     /// <summary>A unit template with an in-memory card.</summary>

@@ -47,6 +47,22 @@ public class DragTests
     }
 
     [Fact]
+    public void Working_out_a_drop_changes_nothing_and_names_what_the_drop_would_do()
+    {
+        var t = new DeckTable();
+        var a = Put(t, "a", "D0");
+        var b = Put(t, "b", "3,1");
+        string Kinds(CardPosition? target) => string.Join(" ", DropPlanner.Plan(a, target, false).Select(m => m.Kind));
+
+        Assert.Equal("Place ReturnToSlot", Kinds(t.NodeSlot(3, 2)));
+        Assert.Equal("Swap ReturnToSlot", Kinds(t.NodeSlot(3, 1)));
+        Assert.Equal("Refuse", Kinds(t.NodeSlot(4, 1)));
+        Assert.Equal("ReturnToSlot", Kinds(null));
+        AssertAt(t, a, "D0", "planning");
+        AssertAt(t, b, "3,1", "planning");
+    }
+
+    [Fact]
     public void The_secondary_button_cancels_a_drag()
     {
         var t = new DeckTable();

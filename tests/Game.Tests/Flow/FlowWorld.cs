@@ -7,36 +7,10 @@ using Rootline.UI;
 
 namespace Rootline.Game.Tests.Flow;
 
-/// <summary>A headless world with the log captured and every manager's static instance cleared.</summary>
-sealed class FlowWorld
+/// <summary>A headless world for the turn flow, with helpers for its two managers.</summary>
+sealed class FlowWorld : HeadlessWorld
 {
-    public readonly HeadlessHost Host = new();
-    public readonly GameWorld World;
-    public readonly CaptureLogSink Log = new();
-
-    public FlowWorld(int seed = 1)
-    {
-        ResetStatics();
-        World = new GameWorld(Host, seed);
-        World.Log.AddSink(Log);
-    }
-
-    public static void ResetStatics()
-    {
-        LevelManager.instance = null;
-        GameManager.instance = null;
-        LevelBar.instance = null;
-        GridManager.instance = null;
-        SpriteTextManager.instance = null;
-        AudioManager.instance = null;
-        GameStandardValue.instance = null;
-        TipWindow.Instance = null;
-        CardManager.instance = null;
-        ChoiceEventManager.instance = null;
-        PawnBuilder.CharaParent = null;
-        MousePoint.ResetPointerState();
-        GamePause.instance = null;
-    }
+    public FlowWorld(int seed = 1) : base(seed) { }
 
     /// <summary>A level manager on its own object, configured before it publishes itself.</summary>
     public LevelManager Levels(Action<LevelManager>? configure = null) =>

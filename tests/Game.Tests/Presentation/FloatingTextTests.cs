@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rootline.Board;
 using Rootline.Content;
 using Rootline.Engine;
 using Rootline.UI;
@@ -24,7 +25,9 @@ public class FloatingTextTests
         for (int i = 0; i < 5; i++) SpriteTextManager.NewEffectText("召唤", 10, 20, new ColorF(0, 0, 1, 1));
 
         var at = Live(w).Select(t => t.Transform.Position).ToList();
-        var expected = new[] { new Vector3(10, 16.2f, 0), new(7.6f, 16.2f, 0), new(12.4f, 14.2f, 0), new(10, 25.8f, 0), new(10, 16.2f, 0) };
+        // The cycle's offsets, made small and lifted onto the unit's picture.
+        var cycle = new[] { new Vector3(0, -3.8f, 0), new(-2.4f, -3.8f, 0), new(2.4f, -5.8f, 0), new(0, 5.8f, 0), new(0, -3.8f, 0) };
+        var expected = cycle.Select(o => new Vector3(10, 20, 0) + o * SpriteTextManager.SpreadScale + SpriteTextManager.OnUnit).ToArray();
         Assert.Equal(5, at.Count);
         for (int i = 0; i < 5; i++) Assert.True(Vector3.Distance(expected[i], at[i]) < 1e-4f, $"text {i} at {at[i]}");
         Assert.Equal(1, SpriteTextManager.Num);
@@ -44,8 +47,46 @@ public class FloatingTextTests
         var label = Live(w).Single();
         Assert.Equal(text, label.text!.Text);
         Assert.Equal(ColorF.White, label.text.Color);
-        Assert.Equal(new Vector3(3, 7.8f, 0), label.Transform.Position);
+        Assert.Equal(new Vector3(3, 4, 0) + SpriteTextManager.OnUnit, label.Transform.Position);
         Assert.Equal(new Vector3(300, 0, 0), EulerAngles.FromQuaternion(label.Transform.LocalRotation), new Vec3Near());
+    }
+
+    [Fact]
+    public void Every_text_starts_on_its_own_units_picture_on_screen_heals_carry_their_sign_and_all_share_one_outline()
+    {
+        var (w, _) = Texts();
+        // Two neighbours of the front column, as close as the board puts them.
+        var unit = w.Unit(new Vector3(-3, 2.5f, 0), hp: 10);
+        var neighbour = w.Unit(new Vector3(-3, -2.5f, 0), hp: 10);
+        w.World.Step();
+        var screen = w.Host.ScreenSize;
+        Rect OnScreen(Pawn p)
+        {
+            Span<Vector3> c = stackalloc Vector3[4];
+            p.View.CharaSprite.GetWorldCorners(c);
+            var pts = new[] { c[0], c[1], c[2], c[3] }.Select(v => w.Camera.WorldToScreenPoint(v, screen)).ToArray();
+            float x0 = pts.Min(q => q.X), x1 = pts.Max(q => q.X), y0 = pts.Min(q => q.Y), y1 = pts.Max(q => q.Y);
+            return new Rect(x0, y0, x1 - x0, y1 - y0);
+        }
+        var picture = OnScreen(unit);
+        var other = OnScreen(neighbour);
+
+        unit.BeHit(2f, null);
+        unit.Heal(2f);
+        for (int i = 0; i < 4; i++) unit.View.ShowText("穿透", new ColorF(0.45f, 0.7f, 1f, 1f));
+        var texts = Live(w);
+        Assert.Equal(6, texts.Count);
+        foreach (var t in texts)
+        {
+            var at = w.Camera.WorldToScreenPoint(t.Transform.Position, screen);
+            var p = new Vector2(at.X, at.Y);
+            Assert.True(picture.Contains(p), $"\"{t.text!.Text}\" starts at {p}, off its unit's picture {picture}");
+            Assert.False(other.Contains(p), $"\"{t.text!.Text}\" starts on the neighbour's picture {other}");
+            Assert.Equal(SpriteText.Outline, t.text.OutlineColor);
+        }
+        Assert.Contains(texts, t => t.text!.Text == "+2");
+        Assert.Contains(texts, t => t.text!.Text == "-2");
+        Assert.Equal("-3", SpriteText.SignedText(-3f));
     }
 
     [Theory]

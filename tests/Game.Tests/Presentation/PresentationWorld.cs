@@ -10,28 +10,15 @@ namespace Rootline.Game.Tests.Presentation;
 
 /// <summary>
 /// A headless world with the shipped content behind its resource loader and the game's camera, and units built
-/// from in-memory card records. Every presentation manager's static instance starts empty.
+/// from in-memory card records.
 /// </summary>
-sealed class PresentationWorld
+sealed class PresentationWorld : HeadlessWorld
 {
-    public readonly HeadlessHost Host = new() { ScreenSize = new Vector2(1920, 1080) };
-    public readonly GameWorld World;
-    public readonly CaptureLogSink Log = new();
     public readonly GameContent Content = GameContent.Shipped();
     public readonly Camera Camera;
 
-    public PresentationWorld(int seed = 1)
+    public PresentationWorld(int seed = 1) : base(seed, new HeadlessHost { ScreenSize = new Vector2(1920, 1080) })
     {
-        SpriteTextManager.instance = null;
-        AudioManager.instance = null;
-        GameStandardValue.instance = null;
-        TipWindow.Instance = null;
-        LevelManager.instance = null;
-        GameManager.instance = null;
-        GridManager.instance = null;
-        SpriteTextManager.Num = 0;
-        World = new GameWorld(Host, seed);
-        World.Log.AddSink(Log);
         Content.RegisterWith(World.Resources);
         var cam = World.CreateObject("Main Camera");
         cam.Transform.LocalPosition = new Vector3(0, -44.8f, -27);

@@ -67,14 +67,14 @@ public class InvariantCheckerTests
         Assert.Contains("StrayEffect", problem);
     }
 
+    // The placement table keeps a node and its unit, and a slot and its unit, naming each other; what can still go
+    // wrong is where a unit ends up.
     public static TheoryData<string, string> BrokenLinks => new()
     {
-        { "unit points at another node", "which stands on (2,1)" },
-        { "unit on two nodes", "node (2,1) holds t_champion" },
-        { "slot holds a unit anchored elsewhere", "which is anchored to" },
-        { "unit anchored to a slot that holds none", "is anchored to slot of node (2,2), which holds none" },
+        { "unit moved off its slot's node", "slot of node (1,1) holds t_champion" },
+        { "node slot given to a deck unit", "slot of node (2,2) holds t_champion" },
         { "node holds a fallen unit", "has fallen (put away)" },
-        { "node answers nothing for a live unit standing on it", "its node holds none" },
+        { "node emptied under a unit that belongs to it", "its node holds none" },
         { "enemy on the player half outside a battle", "of the enemy side outside a battle" },
     };
 
@@ -94,23 +94,16 @@ public class InvariantCheckerTests
 
         switch (breakage)
         {
-            case "unit points at another node":
+            case "unit moved off its slot's node":
                 a.gridNode = run.Node(2, 1);
                 break;
-            case "unit on two nodes":
-                run.Node(2, 1).Pawn = a;
-                break;
-            case "slot holds a unit anchored elsewhere":
+            case "node slot given to a deck unit":
                 run.Node(2, 2).GetComponent<CardPosition>()!.Pawn = b;
-                break;
-            case "unit anchored to a slot that holds none":
-                b.PawnAnchor.AnchorPosition!.Pawn = null;
-                b.PawnAnchor.AnchorPosition = run.Node(2, 2).GetComponent<CardPosition>();
                 break;
             case "node holds a fallen unit":
                 a.SceneObject.SetActive(false);
                 break;
-            case "node answers nothing for a live unit standing on it":
+            case "node emptied under a unit that belongs to it":
                 run.Node(1, 1).Pawn = null;
                 break;
             case "enemy on the player half outside a battle":

@@ -15,7 +15,6 @@ public class SoakTests
 {
     static SoakReport Soak(SoakOptions options)
     {
-        FlowWorld.ResetStatics();
         return new SoakRunner(GameContent.Shipped(), options).Run();
     }
 
@@ -52,8 +51,9 @@ public class SoakTests
             if (LevelManager.instance?.Brain?.CurrentState?.Name != "Battle") return;
             switch (Fault)
             {
-                case "link" when GridManager.instance?.GetGridNode(1, 1)?.Pawn is { } leader:
-                    leader.gridNode = null;
+                // Put away while still standing on its node, as only a finished death may leave a unit.
+                case "put away" when GridManager.instance?.GetGridNode(1, 1)?.Pawn is { } leader:
+                    leader.SceneObject.SetActive(false);
                     break;
                 case "error":
                     throw new InvalidOperationException("planted error");
@@ -62,7 +62,7 @@ public class SoakTests
     }
 
     [Theory]
-    [InlineData("link", "node (1,1) holds")]
+    [InlineData("put away", "node (1,1) holds")]
     [InlineData("error", "error: System.InvalidOperationException: planted error")]
     public void A_planted_fault_is_reported_with_its_run_seed_and_frame_and_ends_only_that_run(string fault, string expected)
     {

@@ -15,7 +15,6 @@ public class WorldLifetimeTests
     [MethodImpl(MethodImplOptions.NoInlining)]
     static (List<WeakReference<GameWorld>> Worlds, SoakReport Report) PlayRuns(int runs)
     {
-        FlowWorld.ResetStatics();
         var worlds = new List<WeakReference<GameWorld>>();
         var options = new SoakOptions { Runs = runs, Seed = 40, Prepare = w => worlds.Add(new WeakReference<GameWorld>(w)) };
         var report = new SoakRunner(GameContent.Shipped(), options).Run();

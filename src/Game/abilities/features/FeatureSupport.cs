@@ -9,7 +9,8 @@ internal static class FeatureSupport
 {
     public static readonly ColorF Red = new(1, 0, 0, 1);
     public static readonly ColorF Green = new(0, 1, 0, 1);
-    public static readonly ColorF Blue = new(0, 0, 1, 1);
+    // A light blue: pure blue would sink into the dark outline every floating text wears.
+    public static readonly ColorF Blue = new(0.45f, 0.7f, 1f, 1f);
     public static readonly ColorF Yellow = new(1, 0.92156863f, 0.015686275f, 1);
 
     /// <summary>The unit on the hero node of <paramref name="pawn"/>'s own side.</summary>

@@ -59,9 +59,9 @@ public class Summon : Feature
         GridManager.instance?.BattlePawns.Add(unit);
         Rootline.Record.BattleRecorder.instance?.Summoned(unit, owner);
         var slot = node.GetComponent<CardPosition>();
-        unit.PawnAnchor.AnchorPosition = slot;
         // The slot keeps a fallen player unit's claim: that unit comes back to it after the battle, and a slot
-        // left reading empty under it would take a second unit at the next placement.
+        // left reading empty under it would take a second unit at the next placement. A slot holds one unit, so
+        // a summon that finds it taken belongs to no slot (it goes at the battle's end anyway).
         if (takeSlot && slot is { IfAvailable: true }) slot.SetPawn(unit);
         unit.Transform.Position = node.Transform.Position;
         FeatureSupport.ShowOver(unit, "召唤", FeatureSupport.Blue);

@@ -1,0 +1,21 @@
+using Rootline.Engine;
+
+namespace Rootline.Game.Tests;
+
+/// <summary>
+/// A headless world with its log captured: the base of the game's test fixtures. Managers, the pointer and the
+/// placement table belong to the world, so a fixture starts clean without resetting anything.
+/// </summary>
+class HeadlessWorld
+{
+    public readonly HeadlessHost Host;
+    public readonly GameWorld World;
+    public readonly CaptureLogSink Log = new();
+
+    public HeadlessWorld(int seed = 1, HeadlessHost? host = null)
+    {
+        Host = host ?? new HeadlessHost();
+        World = new GameWorld(Host, seed);
+        World.Log.AddSink(Log);
+    }
+}

@@ -1,2 +1,0 @@
-// Managers publish themselves in static fields, so game tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -80,6 +80,9 @@ public sealed class SimulateCommand : ICommand
         var stats = new RunStatistics();
         foreach (var record in records) stats.Add(record);
         _out.Write(stats.Table());
+        for (int i = 0; i < records.Length; i++)
+            if (records[i].Outcome is not (RunOutcome.Victory or RunOutcome.Defeat))
+                _out.WriteLine(RunStatistics.UnfinishedLine(records[i], options.Seed + i));
         _out.WriteLine(stats.Summary(seconds > 0 ? options.Runs / seconds : 0));
         if (options.PredictPlays > 0) _out.Write(CalibrationOf(records).Table());
         return stats;

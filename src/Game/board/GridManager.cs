@@ -191,6 +191,18 @@ public class GridManager : Component
         }
     }
 
+    /// <summary>
+    /// Starts the battle's units, in node order: each unit that stood on the board when the battle began, once, as
+    /// long as it still stands there (an earlier unit's start may have killed it). A unit summoned meanwhile, even
+    /// onto a node not reached yet, was started by its summon and is not started again.
+    /// </summary>
+    public void StartBattlePawns()
+    {
+        // The list grows with every summon while the pass runs; the pass walks it as the battle began.
+        foreach (var pawn in BattlePawns.ToArray())
+            if (pawn.IsAlive && pawn.gridNode != null) pawn.OnStart();
+    }
+
     /// <summary>Stops every battle unit that still exists and resets it: enemies and summons go, the player's own
     /// units come back.</summary>
     public void OnBattleEnd()

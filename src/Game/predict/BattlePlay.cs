@@ -57,7 +57,7 @@ public static class BattlePlay
         var referee = world.CreateObject("Referee").AddComponent<PredictionReferee>();
         board.OnBattleStart();
         referee.Watch(board);
-        foreach (var p in board.BattlePawns.ToList()) p.OnStart();
+        board.StartBattlePawns();
 
         double start = world.Clock.TimeExact;
         var quiet = new QuietWatch(board, units, start);

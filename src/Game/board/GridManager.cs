@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rootline.Deck;
 using Rootline.Engine;
 using Rootline.Flow;
 
@@ -35,6 +36,9 @@ public class GridManager : Component
     public bool ifPlayerHero;
     public bool ifComputerHero;
     public List<Pawn> BattlePawns = new();
+
+    /// <summary>Where every unit stands and which slot it belongs to: the table the board shares with the deck.</summary>
+    public PlacementTable Placement => PlacementTable.Of(World);
 
     protected override void OnCreated() => ClaimSingle<GridManager>();
 

@@ -10,7 +10,8 @@ namespace Rootline.Bench;
 /// The game's own benchmarks, by name: "alloc" (memory allocated a frame in a battle of fourteen units, and full
 /// collections in whole runs), "profile" (where whole runs' frames spend their time and memory), "simulate" (runs a
 /// second of the simulate command, median of several), "startup" (process start to the first drawn menu frame,
-/// median of several) and "memory" (peak resident memory of the window through an automatic run).
+/// median of several), "memory" (peak resident memory of the window through an automatic run) and "predict" (plays
+/// of a level-5 battle the win chance makes a second, <see cref="PredictBenchmark"/>).
 /// </summary>
 public static class GameBenchmarks
 {
@@ -21,6 +22,7 @@ public static class GameBenchmarks
         "simulate" => Simulate,
         "startup" => Startup,
         "memory" => Memory,
+        "predict" => PredictBenchmark.Run,
         _ => null,
     };
 

@@ -14,7 +14,7 @@ public static class Program
         catch (Exception e)
         {
             // Whatever escaped a command: the error goes to a file instead of vanishing with the console.
-            string? report = CrashReport.Write(e, null, Engine.FileLogSink.DefaultFolder(), DateTime.Now);
+            string? report = CrashReport.Write(e, null, DateTime.Now);
             Console.Error.WriteLine("rootline: " + CrashReport.Title + "。" + CrashReport.Notice(report).Replace('\n', ' '));
             Console.Error.WriteLine(e);
             return CrashReport.ExitCode;

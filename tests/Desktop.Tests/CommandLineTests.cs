@@ -61,7 +61,8 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData(null, null, "no display")]
-    [InlineData(":77", null, "DISPLAY=:77 does not answer")]
+    // Far above the numbers xvfb-run picks for the tests running beside this one.
+    [InlineData(":9977", null, "DISPLAY=:9977 does not answer")]
     [InlineData("garbage", null, "DISPLAY=garbage does not answer")]
     [InlineData(null, "wayland-0", "only a Wayland display")]
     public void Without_a_display_that_answers_the_executable_says_so_in_one_line_and_fails_instead_of_crashing(

@@ -47,7 +47,7 @@ public sealed class ContentCommandTests
         var (code, lines) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "2", "--seed", "40" });
         Assert.Equal(0, code);
         var summary = lines.Last(l => l.Length > 0);
-        Assert.Matches(@"^runs 2, won \d, lost \d, [\d.]+ runs/s$", summary);
+        Assert.Matches(@"^runs 2, won \d, lost \d, unfinished 0, [\d.]+ runs/s$", summary);
         Assert.Equal(11, lines.Count(l => System.Text.RegularExpressions.Regex.IsMatch(l, @"^\s*(level|\d+)\s")));
 
         var (_, again) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs=2", "--seed=40" });

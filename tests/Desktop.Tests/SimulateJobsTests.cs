@@ -16,7 +16,7 @@ public sealed class SimulateJobsTests
         var (threeCode, three) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs=5", "--seed=11", "--jobs=3" }, seconds: 120);
         Assert.Equal(0, oneCode);
         Assert.Equal(0, threeCode);
-        Assert.Matches(@"^runs 5, won \d, lost \d, [\d.]+ runs/s$", three.Last(l => l.Length > 0));
+        Assert.Matches(@"^runs 5, won \d, lost \d, unfinished 0, [\d.]+ runs/s$", three.Last(l => l.Length > 0));
         Assert.Equal(WithoutSpeed(one), WithoutSpeed(three));
     }
 

@@ -22,14 +22,16 @@ public sealed class PlayCommand : ICommand
         }
 
         var console = new ConsoleLogSink();
-        using var file = new FileLogSink(Path.Combine(FileLogSink.DefaultFolder(), "rootline.log"));
+        using var file = FileLogSink.InDataFolder(DateTime.Now);
         var hostLog = new GameLog();
         hostLog.AddSink(console);
         hostLog.AddSink(file);
 
         int seed = options.Seed ?? Random.Shared.Next(1, int.MaxValue);
         hostLog.Info($"Rootline starting, seed {seed}");
-        hostLog.Info("Log file: " + file.FilePath);
+        // Said once: the game goes on without its log.
+        if (file.Problem is { } noLog) hostLog.Warning("rootline: " + noLog);
+        else hostLog.Info("Log file: " + file.FilePath);
 
         var content = ContentFolder.BesideProgram();
         RaylibHost host;
@@ -45,7 +47,7 @@ public sealed class PlayCommand : ICommand
         using (host) return Play(host, seed, options, file.FilePath, console, file);
     }
 
-    static int Play(RaylibHost host, int seed, PlayOptions options, string logFile, params ILogSink[] sinks)
+    static int Play(RaylibHost host, int seed, PlayOptions options, string? logFile, params ILogSink[] sinks)
     {
         var world = new GameWorld(host, seed);
         foreach (var sink in sinks) world.Log.AddSink(sink);
@@ -74,7 +76,7 @@ public sealed class PlayCommand : ICommand
         {
             // Written to the log file too, so a report of a crash comes with its cause.
             world.Log.Warning("The game stopped on an error: " + e);
-            string? report = CrashReport.Write(e, logFile, FileLogSink.DefaultFolder(), DateTime.Now);
+            string? report = CrashReport.Write(e, logFile, DateTime.Now);
             Console.Error.WriteLine("rootline: " + CrashReport.Title + "。" + CrashReport.Notice(report).Replace('\n', ' '));
             return MessageScreen.Show(host, CrashReport.Title, ErrorColor, CrashReport.Notice(report), plan, CrashReport.ExitCode);
         }

@@ -32,11 +32,21 @@ public sealed class SimulateCommand : ICommand
         var request = ParseRequest(args);
         var options = request.Options;
         var content = GameContent.Shipped();
-        if (request.Part is { } part) return PlayPart(content, options, part.Index, part.Count, request.BattleLog != null);
+        if (request.Part is { } part)
+        {
+            SimulationWorker.WatchParent();
+            return PlayPart(content, options, part.Index, part.Count, request.BattleLog != null);
+        }
         if (ContentCheck.FirstProblem(content) is { } problem)
         {
             Console.Error.WriteLine("rootline: " + problem);
             return 1;
+        }
+        // More workers than processors only share them, each with its own memory (100 workers took 3.2 GB).
+        if (request.Jobs > Environment.ProcessorCount)
+        {
+            Console.Error.WriteLine($"rootline: --jobs {request.Jobs} is more than the {Environment.ProcessorCount} processors; {Environment.ProcessorCount} workers play");
+            request = request with { Jobs = Environment.ProcessorCount };
         }
         var played = new List<(SimulationMode Mode, RunStatistics Stats)>();
         foreach (var mode in request.Modes ?? new[] { SimulationMode.Of(options.HeroMode, options.PossessionMode) })
@@ -70,6 +80,9 @@ public sealed class SimulateCommand : ICommand
         var stats = new RunStatistics();
         foreach (var record in records) stats.Add(record);
         _out.Write(stats.Table());
+        for (int i = 0; i < records.Length; i++)
+            if (records[i].Outcome is not (RunOutcome.Victory or RunOutcome.Defeat))
+                _out.WriteLine(RunStatistics.UnfinishedLine(records[i], options.Seed + i));
         _out.WriteLine(stats.Summary(seconds > 0 ? options.Runs / seconds : 0));
         if (options.PredictPlays > 0) _out.Write(CalibrationOf(records).Table());
         return stats;

@@ -19,38 +19,79 @@ public static class SimulationWorkers
     // Compiling everything fully at first call instead cost each worker about a second before its first run, which
     // capped how far --jobs scales.
 
+    /// <summary>A worker that sends nothing for this long is taken for stuck (stopped, or caught in a loop) and
+    /// ended.</summary>
+    public const double StallSeconds = 60;
+
+    /// <summary>Overrides <see cref="StallSeconds"/> (for tests, which cannot wait a minute).</summary>
+    public const string StallVariable = "ROOTLINE_WORKER_STALL_SECONDS";
+
     /// <summary>Plays <paramref name="runs"/> runs in <paramref name="jobs"/> workers, each started with
-    /// <paramref name="args"/> plus its part; answers the records in run order, or the first worker's failure. The
+    /// <paramref name="args"/> plus its part; answers the records in run order, or the failure of the first worker
+    /// that failed, named with how it ended and the runs lost. A failure ends the other workers at once. The
     /// battle records the workers send go to <paramref name="battleLog"/>, when given.</summary>
     public static (RunRecord[]? Records, string? Failure) Play(IReadOnlyList<string> args, int runs, int jobs, BattleLogFile? battleLog = null)
     {
         jobs = Math.Clamp(jobs, 1, runs);
         var records = new RunRecord?[runs];
-        var workers = new List<(Process Process, Task<string?> Output, Task<string> Errors)>();
-        for (int k = 0; k < jobs; k++)
+        var workers = new List<SimulationWorker>();
+        try
         {
-            var process = Start(args, k, jobs);
-            var output = Task.Run(() => Collect(process.StandardOutput, records, battleLog));
-            var errors = process.StandardError.ReadToEndAsync();
-            workers.Add((process, output, errors));
+            for (int k = 0; k < jobs; k++)
+            {
+                try
+                {
+                    workers.Add(SimulationWorker.Start(StartInfo(args, k, jobs), k, jobs, runs, records, battleLog, Collect));
+                }
+                catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException or OutOfMemoryException)
+                {
+                    return (null, $"simulation worker {k + 1} of {jobs} could not be started ({e.Message}); " +
+                                  "the system may have run out of processes or memory: try fewer --jobs");
+                }
+            }
+            if (Watch(workers, records) is { } failure) return (null, failure);
         }
-        string? failure = null;
-        foreach (var (process, output, errors) in workers)
+        finally
         {
-            string? problem = output.Result;
-            process.WaitForExit();
-            string stderr = errors.Result.Trim();
-            if (failure == null && (process.ExitCode != 0 || problem != null))
-                failure = stderr.Length > 0 ? stderr : problem ?? $"a simulation worker ended with exit code {process.ExitCode}";
-            process.Dispose();
+            // Whatever happened, no worker outlives the simulation.
+            foreach (var w in workers) w.Dispose();
         }
-        if (failure != null) return (null, failure);
         for (int i = 0; i < runs; i++)
             if (records[i] == null) return (null, $"a simulation worker did not report run {i + 1}");
         return (Array.ConvertAll(records, r => r!), null);
     }
 
-    static Process Start(IReadOnlyList<string> args, int part, int parts)
+    // Waits for every worker to end; answers the first failure as soon as it is seen.
+    static string? Watch(List<SimulationWorker> workers, RunRecord?[] records)
+    {
+        double stall = Environment.GetEnvironmentVariable(StallVariable) is { } text
+            && double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double s) && s > 0
+            ? s : StallSeconds;
+        var running = new List<SimulationWorker>(workers);
+        while (running.Count > 0)
+        {
+            foreach (var w in running.ToArray())
+            {
+                if (w.Ended)
+                {
+                    running.Remove(w);
+                    if (w.ExitCode == 0 && w.OutputProblem == null) continue;
+                    string what = w.ExitCode != 0 ? w.HowItEnded() : "sent a line that could not be read (" + w.OutputProblem + ")";
+                    string errors = w.Errors;
+                    return $"{w.Name} {what}; {w.LostRuns(records)}" + (errors.Length > 0 ? "; it wrote: " + errors : "");
+                }
+                if (w.SecondsWithoutProgress > stall)
+                {
+                    w.Kill();
+                    return $"{w.Name} made no progress for {stall:0.#} s and was ended; {w.LostRuns(records)}";
+                }
+            }
+            if (running.Count > 0) running[0].WaitForExit(100);
+        }
+        return null;
+    }
+
+    static ProcessStartInfo StartInfo(IReadOnlyList<string> args, int part, int parts)
     {
         var info = new ProcessStartInfo
         {
@@ -66,7 +107,7 @@ public static class SimulationWorkers
         foreach (var a in args) info.ArgumentList.Add(a);
         info.ArgumentList.Add("--part");
         info.ArgumentList.Add($"{part}/{parts}");
-        return Process.Start(info) ?? throw new InvalidOperationException("a simulation worker did not start");
+        return info;
     }
 
     // The program as it was started: its own launcher, or the dotnet host with the program's assembly.
@@ -82,11 +123,12 @@ public static class SimulationWorkers
     }
 
     // Reads a worker's lines into the records; answers a problem when a line cannot be read.
-    static string? Collect(StreamReader output, RunRecord?[] records, BattleLogFile? battleLog)
+    static string? Collect(StreamReader output, RunRecord?[] records, BattleLogFile? battleLog, Action progressed)
     {
         string? problem = null;
         while (output.ReadLine() is { } line)
         {
+            progressed();
             if (battleLog != null && line.StartsWith(BattleLogFile.LinePrefix, StringComparison.Ordinal))
             {
                 int gap = line.IndexOf(' ', BattleLogFile.LinePrefix.Length);

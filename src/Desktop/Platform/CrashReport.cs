@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Rootline.Engine;
 
 namespace Rootline.Desktop;
 
@@ -15,24 +16,38 @@ public static class CrashReport
     /// <summary>The message screen's title.</summary>
     public const string Title = "游戏出错停止了";
 
-    /// <summary>Writes the report; answers its path, or null when it could not be written.</summary>
-    public static string? Write(Exception error, string? logFile, string folder, DateTime now)
+    /// <summary>Writes the report into the user's data folder; answers its path, or null when it could not be
+    /// written.</summary>
+    public static string? Write(Exception error, string? logFile, DateTime now) =>
+        DataFolder.Open(out _) is { } folder ? Write(error, logFile, folder, now) : null;
+
+    /// <summary>Writes the report into <paramref name="folder"/>, keeping the newest reports only.</summary>
+    public static string? Write(Exception error, string? logFile, DataFolder folder, DateTime now)
     {
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"Rootline stopped on an error at {now:yyyy-MM-dd HH:mm:ss}\n\n");
         text.Append(error).Append("\n\n");
         if (ReadLog(logFile) is { } log) text.Append("--- log ---\n").Append(log);
+        string path = Path.Combine(folder.Root, DataFolder.UniqueName("crash", now, ".txt"));
+        // Written whole to a file of its own first and then renamed into place: a disk that fills up leaves no
+        // empty or half report behind under the report's name.
+        string part = path + ".part";
         try
         {
-            Directory.CreateDirectory(folder);
-            string path = Path.Combine(folder, $"crash-{now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.txt");
-            File.WriteAllText(path, text.ToString());
-            return path;
+            using (var stream = DataFolder.CreateNew(part))
+            {
+                stream.Write(Encoding.UTF8.GetBytes(text.ToString()));
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(part, path, overwrite: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            try { File.Delete(part); } catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
             return null;
         }
+        folder.KeepNewest("crash-*.txt", DataFolder.KeptCrashReports);
+        return path;
     }
 
     // The session's log file, which the log sink still holds open for writing.

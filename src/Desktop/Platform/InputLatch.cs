@@ -17,6 +17,10 @@ public sealed class InputLatch
     readonly System.Text.StringBuilder _typed = new();
     Vector2 _position;
     bool _held;
+    float _wheel;
+
+    /// <summary>Adds the wheel's turn of one displayed frame; the next step takes all of it.</summary>
+    public void AddWheel(float notches) => _wheel += notches;
 
     /// <summary>Adds what the window reported for one displayed frame: the pointer now, the primary button's state
     /// now, and the frame's edges in the order they happened.</summary>
@@ -62,6 +66,8 @@ public sealed class InputLatch
 
         snap.KeysPressed = _keys.Count > 0 ? _keys.ToArray() : null;
         snap.TypedText = _typed.Length > 0 ? _typed.ToString() : null;
+        snap.Wheel = _wheel;
+        _wheel = 0;
         int next = _edges.FindIndex(e => e.Kind is InputEdgeKind.PrimaryDown or InputEdgeKind.PrimaryUp);
         if (_edges.Count == 0)
         {

@@ -230,6 +230,7 @@ public sealed class RaylibHost : IHost, IDisposable
         _edges.Clear();
         var (position, held) = RaylibInput.Read(_edges);
         _input.Add(position, held, _edges);
+        _input.AddWheel(Raylib.GetMouseWheelMove());
     }
 
     public void Dispose()

@@ -14,7 +14,7 @@ public static class RaylibInput
         [KeyboardKey.F1] = Key.F1, [KeyboardKey.F11] = Key.F11, [KeyboardKey.F12] = Key.F12, [KeyboardKey.Tab] = Key.Tab,
         [KeyboardKey.Backspace] = Key.Backspace, [KeyboardKey.Left] = Key.Left, [KeyboardKey.Right] = Key.Right,
         [KeyboardKey.Up] = Key.Up, [KeyboardKey.Down] = Key.Down, [KeyboardKey.H] = Key.H, [KeyboardKey.S] = Key.S,
-        [KeyboardKey.Q] = Key.Q, [KeyboardKey.M] = Key.M,
+        [KeyboardKey.Q] = Key.Q, [KeyboardKey.M] = Key.M, [KeyboardKey.L] = Key.L,
     };
 
     /// <summary>The pointer now (window pixels, top-left origin) and whether the primary button is down; the edges

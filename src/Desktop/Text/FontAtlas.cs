@@ -22,9 +22,6 @@ public sealed class FontAtlas : IDisposable
     /// <summary>The atlas texture (with the outlines made so far).</summary>
     public Texture2D Texture => _combined.Id != 0 ? _combined : _font.Texture;
 
-    /// <summary>True when this is raylib's built-in font (no Chinese), used when the game's font cannot load.</summary>
-    public bool IsBuiltIn => !_owned;
-
     FontAtlas(Font font, bool owned)
     {
         _font = font;

@@ -34,9 +34,6 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The font's metrics, or null when it could not be read.</summary>
     public TrueTypeFont? Metrics { get; }
 
-    /// <summary>Number of atlases made so far.</summary>
-    public int AtlasCount => _atlases.Count;
-
     public FontLibrary(string path, IEnumerable<int> wanted, GameLog log)
     {
         _path = path;

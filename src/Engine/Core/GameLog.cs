@@ -8,9 +8,6 @@ public sealed class GameLog
     /// <summary>Adds a sink; it receives lines written from now on.</summary>
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
 
-    /// <summary>Removes a sink added before.</summary>
-    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
-
     /// <summary>Writes an ordinary line.</summary>
     public void Info(string text) => Write(new LogLine(LogLevel.Info, text));
 

@@ -134,25 +134,6 @@ public sealed class GameWorld
     /// <summary>The top-level objects, in creation order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 
-    /// <summary>Number of live scene objects (for leak checks).</summary>
-    public int LiveObjectCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (var r in _roots) n += Count(r);
-            return n;
-        }
-    }
-
-    static int Count(SceneObject o)
-    {
-        if (!o.IsAlive) return 0;
-        int n = 1;
-        foreach (var c in o.Children) n += Count(c);
-        return n;
-    }
-
     // The transform clock: every world matrix worked out gets the next value, so values remembered from one (a
     // collider's inverse, the camera's view) can tell whether it still stands.
     long _transformStamp;

@@ -37,6 +37,8 @@ public sealed class HeadlessHost : IHost
     /// <summary>The primary button goes down in the next frame.</summary>
     public void PressPrimary() => _pressNext = true;
 
+    float _wheel;
+
     /// <summary>The primary button goes up in the next frame.</summary>
     public void ReleasePrimary() => _releaseNext = true;
 
@@ -45,6 +47,9 @@ public sealed class HeadlessHost : IHost
 
     /// <summary>A key goes down in the next frame.</summary>
     public void PressKey(Key key) => _keys.Add(key);
+
+    /// <summary>The mouse wheel turns by <paramref name="notches"/> in the next frame (positive scrolls up).</summary>
+    public void TurnWheel(float notches) => _wheel += notches;
 
     /// <summary>Characters are typed in the next frame.</summary>
     public void Type(string text) => _typed.Append(text);
@@ -61,7 +66,9 @@ public sealed class HeadlessHost : IHost
             SecondaryPressed = _secondaryNext,
             KeysPressed = _keys.Count > 0 ? _keys.ToArray() : null,
             TypedText = _typed.Length > 0 ? _typed.ToString() : null,
+            Wheel = _wheel,
         };
+        _wheel = 0;
         if (_releaseNext) _held = false;
         _pressNext = _releaseNext = _secondaryNext = false;
         _keys.Clear();

@@ -25,4 +25,7 @@ public struct InputSnapshot
 
     /// <summary>Characters typed this frame, in order (null for none).</summary>
     public string? TypedText;
+
+    /// <summary>Notches the mouse wheel turned since the last frame; positive away from the user (scroll up).</summary>
+    public float Wheel;
 }

@@ -34,6 +34,9 @@ public sealed class InputState
     /// <summary>Characters typed this frame, in order; empty for none.</summary>
     public string TypedText => _now.TypedText ?? "";
 
+    /// <summary>Notches the mouse wheel turned this frame; positive is away from the user (scroll up).</summary>
+    public float WheelDelta => _now.Wheel;
+
     /// <summary>True when the pointer is over a UI element that receives pointer events.</summary>
     public bool PointerOverUI { get; internal set; }
 

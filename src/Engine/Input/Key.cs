@@ -20,4 +20,5 @@ public enum Key
     S,
     Q,
     M,
+    L,
 }

@@ -52,9 +52,6 @@ public abstract class Component
     /// <summary>Ends every routine and delayed call of this component.</summary>
     public void StopAllRoutines() => World.Routines.StopAllOf(this);
 
-    /// <summary>Ends one routine of this component; a finished handle is ignored.</summary>
-    public void StopRoutine(Routine? routine) => routine?.Stop();
-
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time, under the same rules
     /// as a routine (ends with the owner; zero or less runs at the next frame).</summary>
     public Routine Schedule(Action action, float seconds) => World.Routines.Start(this, DelayedCall(action, seconds));

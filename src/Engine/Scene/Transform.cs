@@ -170,13 +170,6 @@ public sealed class Transform
         }
     }
 
-    /// <summary>World rotation as Euler angles in degrees.</summary>
-    public Vector3 EulerAnglesWorld
-    {
-        get => EulerAngles.FromQuaternion(Rotation);
-        set => Rotation = EulerAngles.ToQuaternion(value);
-    }
-
     /// <summary>Turns the object about its own x axis by <paramref name="degrees"/> (a pitch).</summary>
     public void RotateAboutLocalX(float degrees) =>
         LocalRotation = LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);

@@ -26,9 +26,6 @@ public sealed class Button : Component, IPointerClickHandler, IPointerEnterHandl
     /// <summary>Adds a click handler.</summary>
     public void AddListener(Action handler) => _handlers.Add(handler);
 
-    /// <summary>Removes every click handler.</summary>
-    public void RemoveAllListeners() => _handlers.Clear();
-
     protected internal override void OnCreated() => TargetGraphic ??= GetComponent<Graphic>();
 
     protected internal override void OnFrame()

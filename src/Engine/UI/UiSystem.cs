@@ -157,7 +157,7 @@ public sealed class UiSystem
         return ToScreen(CanvasRectOf(rt), origin, ppu);
     }
 
-    static Rect ToScreen(Rect r, Vector2 origin, float ppu) =>
+    internal static Rect ToScreen(Rect r, Vector2 origin, float ppu) =>
         new(origin.X + r.X * ppu, origin.Y - r.YMax * ppu, r.Width * ppu, r.Height * ppu);
 
     /// <summary>Converts a screen pixel into a screen canvas's coordinates (y up).</summary>
@@ -228,27 +228,20 @@ public sealed class UiSystem
             var root = canvas.SceneObject;
             if (!root.IsAlive || !root.ActiveSelf) continue;
             Rect rootRect = root.UiRect != null ? CanvasRectOf(root.UiRect) : default;
-            HitWalk(root, rootRect, root.UiCanvas ?? canvas, origin, ppu, pixel, ref top);
+            var hit = new UiHitVisitor(origin, ppu, pixel, top);
+            Walk(root, rootRect, root.UiCanvas ?? canvas, ref hit);
+            top = hit.Top;
         }
         _lastHitKey = keep ? key : (-1, default, default);
         _lastHit = top;
         return top;
     }
 
-    // Later elements draw over earlier ones, so the last graphic that contains the pixel is the topmost.
-    void HitWalk(SceneObject o, Rect rect, Canvas nearest, Vector2 origin, float ppu, Vector2 pixel, ref Graphic? top)
+    // The one walk over a canvas's elements, in drawing order: each live, active element is visited with its
+    // rectangle in canvas units (laid out once, from its parent's), then its children.
+    void Walk<TVisitor>(SceneObject o, Rect rect, Canvas nearest, ref TVisitor visitor) where TVisitor : struct, IElementVisitor
     {
-        if (o.UiRect != null)
-        {
-            var components = o.ComponentList;
-            Rect? screen = null;
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is not Graphic { RaycastTarget: true } g || !(g.Color.A > 0f)) continue;
-                screen ??= ToScreen(rect, origin, ppu);
-                if (screen.Value.Contains(pixel)) top = g;
-            }
-        }
+        visitor.Visit(o, rect);
         var children = o.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
@@ -256,7 +249,7 @@ public sealed class UiSystem
             if (!child.IsAlive || !child.ActiveSelf) continue;
             var childNearest = child.UiCanvas ?? nearest;
             var childRect = child.UiRect != null ? RectInParent(child, o, rect, childNearest) : default;
-            HitWalk(child, childRect, childNearest, origin, ppu, pixel, ref top);
+            Walk(child, childRect, childNearest, ref visitor);
         }
     }
 
@@ -346,62 +339,8 @@ public sealed class UiSystem
             var root = canvas.SceneObject;
             if (!root.IsAlive || !root.ActiveSelf) continue;
             Rect rootRect = root.UiRect != null ? CanvasRectOf(root.UiRect) : default;
-            AddDraws(root, rootRect, root.UiCanvas ?? canvas, origin, ppu, list, measurer);
-        }
-    }
-
-    void AddDraws(SceneObject o, Rect canvasRect, Canvas nearest, Vector2 origin, float ppu, DrawList list, ITextMeasurer measurer)
-    {
-        var rt = o.UiRect;
-        if (rt != null)
-        {
-            Rect screen = ToScreen(canvasRect, origin, ppu);
-            var components = o.ComponentList;
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is not Graphic g) continue;
-                var color = g.Color * g.StateTint;
-                if (color.A <= 0.001f) continue;
-                var d = list.NextUi();
-                d.Source = g;
-                d.ScreenRect = screen;
-                d.Color = color;
-                switch (g)
-                {
-                    case Image img:
-                        d.Kind = UiDrawKind.Image;
-                        d.Picture = img.Picture;
-                        d.BorderPixels = img.BorderScale * ppu;
-                        d.PreserveAspect = img.PreserveAspect;
-                        break;
-                    case TextLabel t:
-                        d.Kind = UiDrawKind.Text;
-                        d.FontPixels = t.FontSize * ppu;
-                        d.LineHeightPixels = t.FontSize * t.LineSpacing * ppu;
-                        d.Alignment = t.Alignment;
-                        d.OutlineColor = t.OutlineColor.WithAlpha(t.OutlineColor.A * g.Color.A);
-                        d.OutlinePixels = t.OutlineWidth * ppu;
-                        d.Lines = t.LinesFor(canvasRect.Width, measurer);
-                        break;
-                    case MeshGraphic m:
-                        d.Kind = UiDrawKind.Mesh;
-                        d.Mesh = m.Mesh;
-                        d.MeshScale = ppu;
-                        // Mesh coordinates are relative to the element's pivot, y up.
-                        var pivotCanvas = canvasRect.Min + canvasRect.Size * rt.Pivot;
-                        d.MeshOrigin = new Vector2(origin.X + pivotCanvas.X * ppu, origin.Y - pivotCanvas.Y * ppu);
-                        break;
-                }
-            }
-        }
-        var children = o.ChildList;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            if (!child.IsAlive || !child.ActiveSelf) continue;
-            var childNearest = child.UiCanvas ?? nearest;
-            var childRect = child.UiRect != null ? RectInParent(child, o, canvasRect, childNearest) : default;
-            AddDraws(child, childRect, childNearest, origin, ppu, list, measurer);
+            var draws = new UiDrawVisitor(origin, ppu, list, measurer);
+            Walk(root, rootRect, root.UiCanvas ?? canvas, ref draws);
         }
     }
 }

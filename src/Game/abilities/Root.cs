@@ -20,10 +20,13 @@ public class Root
     /// <summary>True while the root still takes part in hand-ons.</summary>
     public bool IfCanExecute => ExecuteNum < MaxExecuteNum;
 
-    /// <summary>A new root with its own clone of the ability and the same counts.</summary>
+    /// <summary>A new root with its own clone of the ability and the same counts. The clone keeps the name of this
+    /// root's ability (an ability's own clone starts from its kind's name), and so does the new root.</summary>
     public Root Colone()
     {
-        var feature = (Feature ?? throw new InvalidOperationException("A root without an ability cannot be copied.")).Colone();
+        var own = Feature ?? throw new InvalidOperationException("A root without an ability cannot be copied.");
+        var feature = own.Colone();
+        feature.name = own.name;
         return new Root(feature)
         {
             MaxExecuteNum = MaxExecuteNum,

@@ -33,7 +33,7 @@ public sealed class AutoPlayer : Component
     const int IdleFrames = 30;
 
     // A battle no side can end any more (neither can reach the other) is given up, as a person would: by the exit
-    // button, after this many game seconds. It counts as lost.
+    // button, after this many game seconds. The run then ends as endless, counted apart from won and lost ones.
     public const float GiveUpSeconds = 300f;
 
     // The deck rises back for half a second after a battle; units are picked once it has.
@@ -110,6 +110,10 @@ public sealed class AutoPlayer : Component
             {
                 _battleStart = World.Clock.Time;
                 _battleLevel = level.level;
+                // The battle's own record carries the chance foretold for it, for the battle log.
+                if (_predicted is { } chance && Rootline.Record.BattleRecorder.instance?.Battle is { PlayerWon: null } history
+                    && history.Level == level.level)
+                    history.Predicted = chance;
             }
             return;
         }
@@ -126,8 +130,12 @@ public sealed class AutoPlayer : Component
         Record.Add(new BattleRecord(_battleLevel, won, World.Clock.Time - _battleStart!.Value, _predicted, fighting));
         _battleStart = null;
         _predicted = null;
-        if (!won) EndRun(RunOutcome.Defeat);
+        if (!won) EndRun(_leavingEndless ? RunOutcome.Endless : RunOutcome.Defeat);
+        _leavingEndless = false;
     }
+
+    // The exit button was pressed because the battle could not end.
+    bool _leavingEndless;
 
     void EndRun(RunOutcome outcome)
     {
@@ -164,6 +172,7 @@ public sealed class AutoPlayer : Component
             }
             if (state == BattleState && _battleStart is { } began && World.Clock.Time - began > GiveUpSeconds)
             {
+                _leavingEndless = true;
                 foreach (var w in Click(World.Find(SceneNames.ExitButton))) yield return w;
                 foreach (var w in Click(World.Find(SceneNames.LeaveRunWindow)?.FindChild(SceneNames.ConfirmButtonPath))) yield return w;
                 continue;

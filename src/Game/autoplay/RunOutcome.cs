@@ -11,4 +11,8 @@ public enum RunOutcome
 
     /// <summary>A battle was lost.</summary>
     Defeat,
+
+    /// <summary>A battle neither side could end was left after <see cref="AutoPlayer.GiveUpSeconds"/>: the run
+    /// stopped there, neither won nor lost.</summary>
+    Endless,
 }

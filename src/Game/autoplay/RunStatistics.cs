@@ -20,6 +20,9 @@ public sealed class RunStatistics
     public int Victories { get; private set; }
     public int Defeats { get; private set; }
 
+    /// <summary>Runs that neither won nor lost: a battle that could not end, or a run stopped at the frame limit.</summary>
+    public int Unfinished => Runs - Victories - Defeats;
+
     /// <summary>Runs that fought the battle of <paramref name="level"/> (1 to 10).</summary>
     public int Reached(int level) => _reached[level];
 
@@ -43,15 +46,14 @@ public sealed class RunStatistics
     /// <summary>Every fighting time of the battles of <paramref name="level"/>, in the order they were added.</summary>
     public IReadOnlyList<float> FightingTimes(int level) => _fighting[level];
 
-    /// <summary>Battles of <paramref name="level"/> that fought longer than <paramref name="seconds"/>.</summary>
-    public int FoughtLongerThan(int level, float seconds) => _fighting[level].Count(t => t > seconds);
-
     public void Add(RunRecord run)
     {
         Runs++;
         if (run.Outcome == RunOutcome.Victory) Victories++;
         else if (run.Outcome == RunOutcome.Defeat) Defeats++;
-        foreach (var b in run.Battles)
+        // A battle that could not end was neither won nor lost: it stays out of the levels' rates and times.
+        int decided = run.Outcome == RunOutcome.Endless ? run.Battles.Count - 1 : run.Battles.Count;
+        foreach (var b in run.Battles.Take(decided))
         {
             if (b.Level < 1 || b.Level > Levels) continue;
             _reached[b.Level]++;
@@ -78,7 +80,18 @@ public sealed class RunStatistics
         return text.ToString();
     }
 
-    /// <summary>The closing line: runs, victories, defeats and the speed of the simulation.</summary>
+    /// <summary>The closing line: runs, victories, defeats, unfinished runs and the speed of the simulation.</summary>
     public string Summary(double runsPerSecond) =>
-        string.Create(CultureInfo.InvariantCulture, $"runs {Runs}, won {Victories}, lost {Defeats}, {runsPerSecond:0.0} runs/s");
+        string.Create(CultureInfo.InvariantCulture, $"runs {Runs}, won {Victories}, lost {Defeats}, unfinished {Unfinished}, {runsPerSecond:0.0} runs/s");
+
+    /// <summary>One line for an unfinished run: its seed and the level where it stopped.</summary>
+    public static string UnfinishedLine(RunRecord run, int seed)
+    {
+        var c = CultureInfo.InvariantCulture;
+        string where = run.Outcome == RunOutcome.Endless && run.Battles.Count > 0
+            ? $"the battle of level {run.Battles[^1].Level.ToString(c)} could not end and was left after {AutoPlayer.GiveUpSeconds.ToString(c)} s"
+            : run.Battles.Count > 0 ? $"stopped at the frame limit after the battle of level {run.Battles[^1].Level.ToString(c)}"
+            : "stopped at the frame limit before its first battle";
+        return $"unfinished: seed {seed.ToString(c)}: {where}";
+    }
 }

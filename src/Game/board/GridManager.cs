@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rootline.Deck;
 using Rootline.Engine;
 using Rootline.Flow;
 
@@ -35,6 +36,9 @@ public class GridManager : Component
     public bool ifPlayerHero;
     public bool ifComputerHero;
     public List<Pawn> BattlePawns = new();
+
+    /// <summary>Where every unit stands and which slot it belongs to: the table the board shares with the deck.</summary>
+    public PlacementTable Placement => PlacementTable.Of(World);
 
     protected override void OnCreated() => ClaimSingle<GridManager>();
 
@@ -189,6 +193,18 @@ public class GridManager : Component
             if (pawn.campIsSelf) ifPlayerHero = true;
             else ifComputerHero = true;
         }
+    }
+
+    /// <summary>
+    /// Starts the battle's units, in node order: each unit that stood on the board when the battle began, once, as
+    /// long as it still stands there (an earlier unit's start may have killed it). A unit summoned meanwhile, even
+    /// onto a node not reached yet, was started by its summon and is not started again.
+    /// </summary>
+    public void StartBattlePawns()
+    {
+        // The list grows with every summon while the pass runs; the pass walks it as the battle began.
+        foreach (var pawn in BattlePawns.ToArray())
+            if (pawn.IsAlive && pawn.gridNode != null) pawn.OnStart();
     }
 
     /// <summary>Stops every battle unit that still exists and resets it: enemies and summons go, the player's own

@@ -109,19 +109,10 @@ public class Pawn : Component
     /// <summary>Builds a fresh card from the attached record (abilities and roots cloned), then applies it.</summary>
     public void InitByCardData()
     {
-        var card = new Card { CurrentPawn = this };
+        var card = Card.FromRecord(TestCardData);
+        card.CurrentPawn = this;
         Card = card;
-        card.Attack = TestCardData.Attack;
-        card.HealPoint = TestCardData.HealPoint;
-        card.Defence = TestCardData.Defence;
-        card.Range = TestCardData.Range;
-        card.Speed = TestCardData.Speed;
-        card.AttackSpeed = TestCardData.AttackSpeed;
-        card.Description = TestCardData.Description;
-        card.ifHero = TestCardData.ifHero;
-        ifHero = TestCardData.ifHero;
-        foreach (var feature in TestCardData.Features) card.Features.Add(feature.Colone());
-        foreach (var root in TestCardData.RootList) card.RootList.Add(root.Colone());
+        ifHero = card.ifHero;
         InitByCard();
     }
 

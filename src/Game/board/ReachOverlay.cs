@@ -72,14 +72,5 @@ public class ReachOverlay : Component
     static readonly List<Reach.Mark> NoMarks = new();
 
     // The player's unit being dragged, on the board or from the deck.
-    Pawn? Dragged()
-    {
-        if (!MousePoint.ifDraging) return null;
-        foreach (var node in _board.grids)
-            if (node.Pawn is { PawnAnchor.ifDraging: true } pawn) return pawn;
-        if (CardManager.instance?.PlayerDeck is { } deck)
-            foreach (var slot in deck.CardPositions)
-                if (slot.Pawn is { PawnAnchor.ifDraging: true } pawn) return pawn;
-        return null;
-    }
+    Pawn? Dragged() => DragController.Of(World).Dragged;
 }

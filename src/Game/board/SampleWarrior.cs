@@ -1,26 +1,10 @@
 namespace Rootline.Board;
 
-/// <summary>A unit kind with its own copy of the road table and its own road reach test.</summary>
+/// <summary>A unit kind with a road reach test of its own, read from its own node and side.</summary>
 public class SampleWarrior : Pawn
 {
-    static readonly bool[,] roads = new bool[14, 14];
-
-    static SampleWarrior()
-    {
-        AddRoad(0, 1); AddRoad(0, 2);
-        AddRoad(1, 3); AddRoad(1, 4);
-        AddRoad(2, 5); AddRoad(2, 6);
-        AddRoad(3, 7); AddRoad(4, 8); AddRoad(5, 9); AddRoad(6, 10);
-        AddRoad(11, 7); AddRoad(11, 8);
-        AddRoad(12, 9); AddRoad(12, 10);
-        AddRoad(13, 11); AddRoad(13, 12);
-    }
-
-    static void AddRoad(int a, int b)
-    {
-        roads[a, b] = true;
-        roads[b, a] = true;
-    }
+    // The board's one road table.
+    static bool[,] roads => RoadManager.roads;
 
     /// <summary>Road reach from this unit's own node for its own side, read from its own table.</summary>
     internal bool RangeSelector(int layer, int number)

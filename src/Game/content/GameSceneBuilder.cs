@@ -200,11 +200,14 @@ public sealed class GameSceneBuilder
         });
         placeOver.AddListener(levels.OnPlaceOverButton);
 
-        // Before the corner buttons: the help window built with them must cover the gear and the seed as well.
+        // Before the corner buttons: the help window built with them must cover the gear, the seed, the log and the
+        // pause banner as well.
         Settings.SettingsWindowBuilder.Build(uiThree, new Vector2(0, 1), new Vector2(28, -26));
         Settings.RunSeedLabel.Build(uiThree);
+        BattleLogBuilder.Build(uiThree, uiThree);
+        RecapBuilder.Build(world, uiThree);
+        PauseBuilder.Build(uiThree, uiThree, -228);
         BuildTopRightButtons(uiThree, overlay);
-        PauseBuilder.Build(uiThree, hud, -228);
         BindMenuButton(fall, levels);
         BindMenuButton(uiFive, levels);
         _ = levelBarObj;

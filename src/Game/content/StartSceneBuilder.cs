@@ -77,6 +77,7 @@ public sealed class StartSceneBuilder
 
         var canvas = SceneUi.ScreenCanvas(world, "MenuCanvas", 0);
         SceneUi.Image(canvas, "Background", new Picture(Background, new(1920, 1080)), ColorF.White, r => r.Stretch());
+        RunSummaryBuilder.Build(canvas);
 
         var menu = SceneUi.Element(canvas, "Menu", r => r.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(760, 920)));
         SceneUi.Image(menu, "Panel", SceneUi.PanelPicture, new ColorF(1, 1, 1, 0.9f), r => r.Stretch());

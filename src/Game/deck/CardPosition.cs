@@ -29,9 +29,6 @@ public class CardPosition : Component
     /// <summary>True when no live unit is anchored here.</summary>
     public bool IfAvailable => Pawn == null;
 
-    /// <summary>True for the slot of a board node (its object also carries the node).</summary>
-    public bool IsNodeSlot => GridNode != null;
-
     /// <summary>The node of a node slot, or null for a deck slot.</summary>
     public GridNode? GridNode => GetComponent<GridNode>();
 

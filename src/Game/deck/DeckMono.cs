@@ -17,6 +17,9 @@ public class DeckMono : Component
     public List<CardPosition> CardPositions = new();
     public UnitTemplate? HeroPrefab;
 
+    /// <summary>Which unit belongs to which slot: the table the deck shares with the board.</summary>
+    public PlacementTable Placement => PlacementTable.Of(World);
+
     /// <summary>True when at least one deck slot is free.</summary>
     public bool HasFreeSlot => GetOneCardPosition(out _);
 

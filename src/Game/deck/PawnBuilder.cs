@@ -38,28 +38,12 @@ public static class PawnBuilder
         var pawn = obj.GetComponent<Pawn>()
             ?? throw new InvalidOperationException($"The unit template \"{template.Name}\" builds no unit.");
 
-        var data = template.TestCardData;
-        var card = new Card
-        {
-            HealPoint = data.HealPoint,
-            Attack = data.Attack,
-            Defence = data.Defence,
-            Range = data.Range,
-            Speed = data.Speed,
-            AttackSpeed = data.AttackSpeed,
-            Description = data.Description,
-            ifHero = data.ifHero,
-        };
+        var card = Card.FromRecord(template.TestCardData);
         pawn.Card = card;
 
         pawn.BattlePanel = obj.GetComponentInChildren<GetPawnProperty>(true);
         pawn.PlacePanel = obj.GetComponentInChildren<GetPawnProperty_place>(true);
         pawn.View.ShowPanels(battle: fromSummon);
-
-        foreach (var feature in data.Features)
-            if (feature != null) card.Features.Add(feature.Colone());
-        foreach (var root in data.RootList)
-            if (root != null) card.RootList.Add(root.Colone());
 
         card.CurrentPawn = pawn;
 

@@ -17,7 +17,7 @@ public class TSBattle : PState
     {
         GridManager.instance!.OnBattleStart();
         Blackboard.GetData<DeckMove?>("DeckMove")?.MoveDown();
-        BoardUnits.ForEach(p => p.OnStart());
+        GridManager.instance!.StartBattlePawns();
     }
 
     public override void StateUpdate() { }

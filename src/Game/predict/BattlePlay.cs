@@ -57,7 +57,7 @@ public static class BattlePlay
         var referee = world.CreateObject("Referee").AddComponent<PredictionReferee>();
         board.OnBattleStart();
         referee.Watch(board);
-        foreach (var p in board.BattlePawns.ToList()) p.OnStart();
+        board.StartBattlePawns();
 
         double start = world.Clock.TimeExact;
         var quiet = new QuietWatch(board, units, start);
@@ -83,6 +83,9 @@ public static class BattlePlay
         pawn.FeatureMono.Features.AddRange(unit.Features.Select(f => f.Colone()));
         pawn.Roots.RootList = unit.Roots.Select(r => r.Colone()).ToList();
         pawn.campIsSelf = unit.Player;
+        // The stat panels only show; a prediction's units carry them switched off.
+        pawn.PlacePanel?.SceneObject.SetActive(false);
+        pawn.BattlePanel?.SceneObject.SetActive(false);
 
         var node = board.grids[unit.NodeIndex];
         node.Pawn = pawn;

@@ -63,8 +63,8 @@ public sealed class UnitSnapshot
         return copy;
     }
 
-    // What the battle reads of a unit's template, rebuilt from the unit: its class, card record, attack
-    // presentation and strikes. The picture is left out: nobody looks at a prediction.
+    // What the battle reads of a unit's template, rebuilt from the unit: its class, card record, the wind-up of its
+    // attack and its strikes. The picture and the attack's look are left out: nobody looks at a prediction.
     static UnitTemplate TemplateOf(Pawn pawn) => new(pawn.SceneObject.Name)
     {
         TestCardData = pawn.TestCardData,
@@ -74,7 +74,7 @@ public sealed class UnitSnapshot
             SampleArcher => UnitKind.SampleArcher,
             _ => UnitKind.Pawn,
         },
-        attackAnim = pawn.attackAnim,
+        attackAnim = pawn.attackAnim is { } anim ? new WindUpOnly(anim.qianYao) : null,
         AttackNum = pawn.AttackNum,
         speedInterval = pawn.speedInterval,
     };

@@ -20,6 +20,9 @@ public sealed class BattleHistory
     /// <summary>True or false once decided: whether the player's side won.</summary>
     public bool? PlayerWon { get; internal set; }
 
+    /// <summary>The chance to win foretold just before the battle, when one was asked for (0 to 1).</summary>
+    public float? Predicted { get; set; }
+
     /// <summary>Game seconds from the battle's start to its decision (0 while it runs).</summary>
     public float Seconds { get; internal set; }
 

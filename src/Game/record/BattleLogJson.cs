@@ -15,10 +15,32 @@ public static class BattleLogJson
 {
     static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    /// <summary>Writes every event of <paramref name="battle"/> of run <paramref name="run"/> to <paramref name="lines"/>.</summary>
+    /// <summary>The kind of the line, before a battle's events, that holds the chance foretold for it.</summary>
+    public const string PredictKind = "predict";
+
+    /// <summary>Writes every event of <paramref name="battle"/> of run <paramref name="run"/> to <paramref name="lines"/>,
+    /// after a "predict" line with the chance foretold for it (value, 0 to 1) when there was one.</summary>
     public static void Write(int run, BattleHistory battle, Action<string> lines)
     {
         var buffer = new MemoryStream();
+        if (battle.Predicted is { } chance)
+        {
+            using (var w = new Utf8JsonWriter(buffer, Options))
+            {
+                w.WriteStartObject();
+                w.WriteNumber("run", run);
+                w.WriteNumber("level", battle.Level);
+                w.WriteNumber("t", 0);
+                w.WriteString("kind", PredictKind);
+                w.WriteNull("source");
+                w.WriteNull("target");
+                Number(w, "value", chance);
+                w.WriteNull("hp");
+                w.WriteNull("winner");
+                w.WriteEndObject();
+            }
+            lines(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
+        }
         foreach (var e in battle.Entries)
         {
             buffer.SetLength(0);

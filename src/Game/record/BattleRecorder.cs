@@ -119,6 +119,7 @@ public sealed class BattleRecorder : Component
         int level = LevelManager.instance?.level ?? run.LevelReached;
         var team = Team();
         run.End = end;
+        run.Seed = Settings.RunSeed.SeedOf(World);
         run.LevelReached = Math.Max(run.LevelReached, Math.Min(level, 10));
         run.SecondsPlayed = World.Clock.UnscaledTime - _runStart;
         run.SetTeam(team.Where(p => p.Card != null).Select(p => new TeamMember(NameOf(p), p.Card.HealPoint, p.Card.Attack,

@@ -19,7 +19,7 @@ public sealed class RunHistory
     readonly List<TeamMember> _team = new();
 
     /// <summary>The seed of the game's random source when the run began.</summary>
-    public int Seed { get; init; }
+    public int Seed { get; internal set; }
     public bool HeroMode { get; init; }
     public bool PossessionMode { get; init; }
 

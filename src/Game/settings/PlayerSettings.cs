@@ -46,6 +46,9 @@ public sealed class PlayerSettings : Component
         if (store != null) settings.Current = store.Read(world.Log);
         settings.ApplyAudio();
         if (applyFullscreen && settings.Current.Fullscreen) world.Host.Fullscreen = true;
+        // A window size given for this start keeps the window; the setting says what is shown, so F11 and the
+        // window's switch act on the first press (and only a change made now is saved).
+        else settings.Current = settings.Current with { Fullscreen = world.Host.Fullscreen };
         return settings;
     }
 

@@ -5,7 +5,8 @@ namespace Rootline.Settings;
 
 /// <summary>
 /// The settings window: opens from the gear button, shows the player's settings and changes them at once; Esc or
-/// its close button leaves it. While open it follows changes made elsewhere (the M and F11 keys).
+/// its close button leaves it. While open it follows changes made elsewhere (the M and F11 keys), and a battle
+/// under way waits.
 /// </summary>
 public sealed class SettingsWindow : Component
 {
@@ -37,6 +38,8 @@ public sealed class SettingsWindow : Component
             Show(s.Current);
         }
         TopWindows.Of(World).Opened(Window, Close);
+        // A battle waits while the player is in the settings, as under the help window.
+        Flow.GamePause.instance?.OnWindowOpened();
         World.Log.Info("Settings window open");
     }
 
@@ -51,6 +54,7 @@ public sealed class SettingsWindow : Component
         if (!IsOpen) return;
         Window.SetActive(false);
         TopWindows.Of(World).Closed(Window);
+        Flow.GamePause.instance?.OnWindowClosed();
     }
 
     protected override void OnDestroyed()

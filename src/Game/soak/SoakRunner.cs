@@ -123,6 +123,9 @@ public sealed class SoakRunner
         report.BaselineChecks += game.Checker.BaselineChecks;
         report.RecordChecks += game.Checker.RecordChecks;
         report.AddRun(mode, player.Record.Outcome, broken: !sound);
+        if (sound && player.Record.Outcome == RunOutcome.Endless)
+            report.Add(new InvariantViolation(game.World.Clock.FrameCount, index, game.Seed,
+                RunStatistics.UnfinishedLine(player.Record, game.Seed) + $" [log: {game.Log}]"));
         if (sound && !player.Finished)
             report.Add(new InvariantViolation(game.World.Clock.FrameCount, index, game.Seed,
                 $"the run did not end in {frames} frames: it stays in the {game.Watch.Current} of level {LevelManager.instance?.level} " +

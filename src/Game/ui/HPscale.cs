@@ -23,9 +23,6 @@ public class HPscale : MeshGraphic
     float scaledist;
     float curWidth;
 
-    /// <summary>The maximum health the ticks are drawn for.</summary>
-    public float DrawnMaxHealth => HPmax;
-
     public HPscale() => RaycastTarget = false;
 
     protected override void OnFirstFrame()

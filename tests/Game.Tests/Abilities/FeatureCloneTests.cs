@@ -103,6 +103,14 @@ public class FeatureCloneTests
         Assert.Equal((3, 2, true, "反伤", "反伤2"), (clone.MaxExecuteNum, clone.ExecuteNum, clone.IfForever, clone.name, clone.Feature!.GetDescription()));
     }
 
+    [Fact]
+    public void A_root_clone_keeps_the_name_of_the_roots_own_ability_not_its_kinds()
+    {
+        var source = new Root(new AntiInjury { name = "荆棘甲", Damage = 2 });
+        var clone = source.Colone().Colone();
+        Assert.Equal(("荆棘甲", "荆棘甲"), (clone.name, clone.Feature!.name));
+    }
+
     // Every ability object a feature holds, itself included.
     static IEnumerable<Feature> Reachable(Feature f)
     {

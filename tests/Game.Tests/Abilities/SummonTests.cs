@@ -146,6 +146,32 @@ public class SummonTests
         Assert.All(Summoned(b), u => Assert.True(u.campIsSelf));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Units_summoned_during_the_battle_start_onto_nodes_not_reached_yet_start_once(bool byADeath)
+    {
+        var b = new AbilityBoard();
+        // Either the first unit's start summons onto every empty node of its half, or its start blast kills the
+        // enemy facing it, whose death fills the enemy half.
+        if (byADeath)
+        {
+            b.Unit(3, 1, true, features: new Feature[] { new Damage { trigger = Trigger.OnStart, damage = 50 } });
+            b.Unit(4, 1, false, hp: 1, features: new Feature[]
+            {
+                new Summon { trigger = Trigger.OnDead, SummonPrefab = Skeleton(), IfSmmonOnAllGrid = true },
+            });
+        }
+        else b.Unit(1, 1, true, hp: 10, defence: 99, features: new Feature[] { AtStart(allGrid: true) });
+        b.EndPlacement();
+        b.Board.OnBattleStart();
+        b.Board.StartBattlePawns();
+
+        Assert.NotEmpty(Summoned(b));
+        // The skeleton's own start ability adds 1 attack to its 2: a second start would make it 4.
+        Assert.All(Summoned(b), u => Assert.Equal(3f, u.Property.Attack));
+    }
+
     [Fact]
     public void Summoning_on_every_empty_node_for_the_enemy_fills_only_the_enemy_half()
     {

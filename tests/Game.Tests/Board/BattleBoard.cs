@@ -83,7 +83,7 @@ sealed class BattleBoard : HeadlessWorld
     public void StartBattle()
     {
         Board.OnBattleStart();
-        foreach (var node in Board.grids) node.Pawn?.OnStart();
+        Board.StartBattlePawns();
     }
 
     public (int layer, int number)? Where(Pawn pawn) => pawn.gridNode is { } n ? (n.layer, n.number) : null;

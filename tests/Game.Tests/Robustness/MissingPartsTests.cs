@@ -42,7 +42,9 @@ public class MissingPartsTests
 
         run.W.Host.ScreenSize = normal;
         StepChecked(run, checker, 5);
-        // Back at full size the event window is there to be clicked as before.
+        // Back at full size, once the recap in front of it is closed, the event window is there to be clicked as before.
+        run.W.Host.PressKey(Key.Escape);
+        StepChecked(run, checker, 1);
         var choice = ChoiceEventManager.instance!.choiceEvent!.SceneObject.FindChild("EventPlane/Choice1")!;
         var at = PointerTargets.OnElement(run.World, choice.GetComponent<Button>() != null ? choice : choice.GetComponentInChildren<Button>()!.SceneObject);
         Assert.NotNull(at);

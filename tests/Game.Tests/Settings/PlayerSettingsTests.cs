@@ -122,6 +122,39 @@ public class PlayerSettingsTests
     }
 
     [Fact]
+    public void A_battle_waits_while_the_settings_are_open()
+    {
+        using var s = new SettingsWorld();
+        GameManager.instance!.ifHeroMode = true;
+        var levels = s.StartRun();
+        s.Click("PlaceOverButton");
+        Assert.Equal("Battle", levels.Brain!.CurrentState!.Name);
+        s.Click("SettingsButton");
+        Assert.True(s.World.Clock.Paused);
+        s.Key(Key.Escape);
+        Assert.False(s.World.Clock.Paused);
+    }
+
+    [Fact]
+    public void A_saved_full_screen_kept_out_by_a_window_size_reads_as_a_window_so_F11_fills_the_screen_at_once()
+    {
+        var folder = Directory.CreateTempSubdirectory("rootline-settings-").FullName;
+        try
+        {
+            var store = new SettingsStore(Path.Combine(folder, "settings.json"));
+            File.WriteAllText(store.FilePath, "{\"fullscreen\": true}");
+            var w = new Flow.FlowWorld();
+            var settings = PlayerSettings.Install(w.World, store, applyFullscreen: false);
+            Assert.False(w.Host.Fullscreen);
+            Assert.False(settings.Current.Fullscreen);
+            w.Host.PressKey(Key.F11);
+            w.World.Step();
+            Assert.True(w.Host.Fullscreen);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
     public void Without_a_file_the_settings_live_in_memory_only()
     {
         var w = new Flow.FlowWorld();

@@ -11,8 +11,6 @@ namespace Rootline.Game.Tests.Settings;
 /// the player's hand is the host's pointer and keyboard.</summary>
 sealed class SettingsWorld : IDisposable
 {
-    static readonly GameContent Content = GameContent.Shipped();
-
     public readonly string Folder = Directory.CreateTempSubdirectory("rootline-settings-").FullName;
     public readonly FlowWorld W;
     public readonly SettingsStore Store;
@@ -32,7 +30,8 @@ sealed class SettingsWorld : IDisposable
         W = new FlowWorld(seed);
         // As the program does: settings first, then the game, then the seed given on the command line.
         PlayerSettings.Install(World, Store);
-        GameSetup.Install(World, Content);
+        // Content of its own: tests of other classes read theirs at the same time.
+        GameSetup.Install(World, GameContent.Shipped());
         if (seedField != null) RunSeed.Of(World)!.FieldText = seedField;
         World.LoadScene(GameSetup.StartScene);
         World.Step();

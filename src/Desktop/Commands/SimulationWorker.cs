@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using Rootline.Autoplay;
+
+namespace Rootline.Desktop;
+
+/// <summary>
+/// One worker process of a simulation, as its parent sees it: its part of the runs, the lines it has sent, when it
+/// last made progress, and how it ended. Its standard input is a pipe from the parent that is never written: when
+/// the parent ends, however it ends, the pipe closes and the worker stops (<see cref="WatchParent"/>).
+/// </summary>
+public sealed class SimulationWorker : IDisposable
+{
+    /// <summary>Set in a worker's environment: the worker then ends when its standard input closes.</summary>
+    public const string ParentVariable = "ROOTLINE_SIMULATION_PARENT";
+
+    readonly Process _process;
+    readonly Task<string?> _output;
+    readonly Task<string> _errors;
+    long _lastProgress = Stopwatch.GetTimestamp();
+
+    /// <summary>Which worker this is (0-based) of how many.</summary>
+    public int Index { get; }
+
+    public int Count { get; }
+
+    public int ProcessId { get; }
+
+    /// <summary>The runs this worker plays: Index, Index + Count, ... below the number of runs.</summary>
+    public IReadOnlyList<int> Runs { get; }
+
+    SimulationWorker(Process process, int index, int count, int runs, RunRecord?[] records, BattleLogFile? battleLog,
+        Func<StreamReader, RunRecord?[], BattleLogFile?, Action, string?> collect)
+    {
+        _process = process;
+        Index = index;
+        Count = count;
+        ProcessId = process.Id;
+        var mine = new List<int>();
+        for (int i = index; i < runs; i += count) mine.Add(i);
+        Runs = mine;
+        _output = Task.Run(() => collect(process.StandardOutput, records, battleLog, Progressed));
+        _errors = process.StandardError.ReadToEndAsync();
+    }
+
+    /// <summary>Starts worker <paramref name="index"/> of <paramref name="count"/>.</summary>
+    public static SimulationWorker Start(ProcessStartInfo info, int index, int count, int runs, RunRecord?[] records,
+        BattleLogFile? battleLog, Func<StreamReader, RunRecord?[], BattleLogFile?, Action, string?> collect)
+    {
+        info.RedirectStandardInput = true;
+        info.Environment[ParentVariable] = Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var process = Process.Start(info) ?? throw new InvalidOperationException("the process did not start");
+        return new SimulationWorker(process, index, count, runs, records, battleLog, collect);
+    }
+
+    void Progressed() => Interlocked.Exchange(ref _lastProgress, Stopwatch.GetTimestamp());
+
+    /// <summary>Seconds since the worker last sent a line.</summary>
+    public double SecondsWithoutProgress => Stopwatch.GetElapsedTime(Interlocked.Read(ref _lastProgress)).TotalSeconds;
+
+    /// <summary>True once the process has ended and all it wrote has been read.</summary>
+    public bool Ended => _process.HasExited && _output.IsCompleted;
+
+    /// <summary>The problem with what it sent (a line that could not be read), once it has ended.</summary>
+    public string? OutputProblem => _output.IsCompleted ? _output.Result : null;
+
+    public int ExitCode => _process.ExitCode;
+
+    /// <summary>What it wrote on its error stream, once it has ended.</summary>
+    public string Errors => _errors.Wait(TimeSpan.FromSeconds(5)) ? _errors.Result.Trim() : "";
+
+    /// <summary>"simulation worker 2 of 4 (process 1234)".</summary>
+    public string Name => $"simulation worker {Index + 1} of {Count} (process {ProcessId})";
+
+    /// <summary>How it ended, in words: the exit code, or the signal that ended it.</summary>
+    public string HowItEnded()
+    {
+        int code = _process.ExitCode;
+        // The runtime reports a process ended by a signal as 128 + the signal's number.
+        if (OperatingSystem.IsWindows() || code <= 128 || code > 128 + 64) return $"ended with exit code {code}";
+        int signal = code - 128;
+        return $"was ended by signal {signal}{SignalName(signal)}";
+    }
+
+    static string SignalName(int signal) => signal switch
+    {
+        1 => " (SIGHUP)", 2 => " (SIGINT)", 3 => " (SIGQUIT)", 4 => " (SIGILL)", 6 => " (SIGABRT)", 7 => " (SIGBUS)",
+        8 => " (SIGFPE)", 9 => " (SIGKILL)", 11 => " (SIGSEGV)", 13 => " (SIGPIPE)", 15 => " (SIGTERM)",
+        _ => "",
+    };
+
+    /// <summary>The runs of this worker that it did not report.</summary>
+    public string LostRuns(RunRecord?[] records)
+    {
+        var lost = Runs.Where(r => records[r] == null).Select(r => (r + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        if (lost.Count == 0) return "no runs lost";
+        string list = string.Join(", ", lost.Take(10)) + (lost.Count > 10 ? ", …" : "");
+        return $"{lost.Count} run{(lost.Count == 1 ? "" : "s")} lost ({list})";
+    }
+
+    /// <summary>Ends the process and its children at once (a stopped process too) and waits for it.</summary>
+    public void Kill()
+    {
+        try
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(5000);
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { }
+    }
+
+    /// <summary>Waits up to <paramref name="milliseconds"/> for the process to end.</summary>
+    public bool WaitForExit(int milliseconds) => _process.WaitForExit(milliseconds);
+
+    public void Dispose()
+    {
+        Kill();
+        _process.Dispose();
+    }
+
+    /// <summary>In a worker started by a parent: ends this process when the parent's pipe on standard input closes,
+    /// so no worker plays on for nobody.</summary>
+    public static void WatchParent()
+    {
+        if (Environment.GetEnvironmentVariable(ParentVariable) == null || !Console.IsInputRedirected) return;
+        var watcher = new Thread(() =>
+        {
+            try
+            {
+                var input = Console.OpenStandardInput();
+                var buffer = new byte[64];
+                while (input.Read(buffer, 0, buffer.Length) > 0) { }
+            }
+            catch (IOException) { }
+            Environment.Exit(1);
+        }) { IsBackground = true, Name = "parent watch" };
+        watcher.Start();
+    }
+}

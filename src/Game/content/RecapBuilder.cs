@@ -1,0 +1,43 @@
+using System.Numerics;
+using Rootline.Engine;
+using Rootline.UI;
+
+namespace Rootline.Content;
+
+/// <summary>The recap window on a canvas of its own above the event and recruitment windows, and its "战报" button
+/// on the left edge under the battle log's.</summary>
+public static class RecapBuilder
+{
+    public const int CanvasOrder = 50;
+    static readonly Vector2 PanelSize = new(1160, 720);
+
+    public static BattleRecap Build(GameWorld world, SceneObject buttons)
+    {
+        var canvas = SceneUi.ScreenCanvas(world, "RecapCanvas", CanvasOrder);
+        var panel = SceneUi.Window(canvas, "Recap", PanelSize, out var window);
+        var title = SceneUi.Label(panel, "Title", BattleRecap.ButtonText, SceneUi.TitleSize, UiLook.Gold,
+            r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -28), new(1000, 70)));
+        title.OutlineWidth = 3;
+        var rows = UiLook.TopLeft(panel, "Rows", 50, 112, PanelSize.X - 100, PanelSize.Y - 220).SceneObject;
+        SceneUi.Label(panel, "Hint", "点击任意处关闭", SceneUi.SmallSize, new ColorF(0.85f, 0.85f, 0.8f),
+            r => r.Place(new(0.5f, 0f), new(0.5f, 0f), new(0, 34), new(600, 40)));
+        window.SetActive(false);
+
+        BattleRecap? recap = null;
+        // A click anywhere, on the panel or beside it, closes the recap.
+        window.FindChild("Backdrop")!.AddComponent<Button>().AddListener(() => recap!.Close());
+        panel.AddComponent<Button>().AddListener(() => recap!.Close());
+
+        var button = HudPieces.CreateTextButton(buttons, "RecapButton", BattleRecap.ButtonText, new Vector2(0, 1), new Vector2(0, 1),
+            new Vector2(28, -BattleLogBuilder.ButtonTop - 78), new Vector2(140, 64), () => recap!.Reopen());
+        recap = canvas.AddComponent<BattleRecap>(r =>
+        {
+            r.window = window;
+            r.title = title;
+            r.rowsArea = rows;
+            r.reopenButton = button.SceneObject;
+        });
+        button.SceneObject.SetActive(false);
+        return recap;
+    }
+}

@@ -1,0 +1,130 @@
+using Rootline.Engine;
+using Rootline.Record;
+
+namespace Rootline.UI;
+
+/// <summary>
+/// The battle log at the left edge: the record of the battle under way (or of the last one, during placement and
+/// events) as short lines coloured by side, newest at the bottom. It follows the battle as it goes; the mouse wheel
+/// over it scrolls back, and a view scrolled back stays where it is while new lines arrive. L and its button open
+/// and close it; closed, only the button shows.
+/// </summary>
+public class BattleLogPanel : Component
+{
+    public const string Title = "战斗记录";
+    const int LinesPerNotch = 3;
+
+    public static readonly ColorF PlayerColor = new(0.45f, 0.88f, 0.72f, 1f);
+    public static readonly ColorF EnemyColor = new(1f, 0.6f, 0.7f, 1f);
+    public static readonly ColorF EndColor = new(1f, 0.84f, 0.42f, 1f);
+
+    /// <summary>The panel shown while open.</summary>
+    public SceneObject? panel;
+
+    public TextLabel? heading;
+
+    /// <summary>The line rows, bottom row first.</summary>
+    public List<TextLabel> rows = new();
+
+    /// <summary>Width a line may take before it wraps, and its type size (reference units).</summary>
+    public float lineWidth = 330f;
+    public float fontSize = 20f;
+
+    readonly List<(string Text, ColorF Color)> _lines = new();
+    BattleHistory? _battle;
+    int _converted;
+    int _scroll;
+
+    public bool IsOpen => panel != null && panel.ActiveSelf;
+
+    /// <summary>Lines scrolled back from the newest.</summary>
+    public int Scroll => _scroll;
+
+    /// <summary>The lines the panel holds now, oldest first (a long entry takes several).</summary>
+    public IReadOnlyList<(string Text, ColorF Color)> Lines => _lines;
+
+    protected override void OnFrame()
+    {
+        if (World.Input.KeyPressed(Key.L)) Toggle();
+        if (!IsOpen) return;
+        Refresh();
+        float wheel = World.Input.WheelDelta;
+        if (wheel != 0 && panel!.GetComponent<RectTransform>() is { } rect && World.UI.ScreenRectOf(rect) is { } onScreen
+            && onScreen.Contains(World.Input.PointerPosition))
+            ScrollBy((int)MathF.Round(wheel * LinesPerNotch));
+        Show();
+    }
+
+    /// <summary>The button and L: opens or closes the panel.</summary>
+    public void Toggle()
+    {
+        if (panel == null) return;
+        bool open = !panel.ActiveSelf;
+        panel.SetActive(open);
+        if (open)
+        {
+            _scroll = 0;
+            Refresh();
+            Show();
+            TopWindows.Of(World).Opened(panel, Close);
+        }
+        else TopWindows.Of(World).Closed(panel);
+    }
+
+    void Close()
+    {
+        if (IsOpen) Toggle();
+    }
+
+    /// <summary>Scrolls back (positive) or toward the newest line (negative).</summary>
+    public void ScrollBy(int lines)
+    {
+        _scroll = Math.Clamp(_scroll + lines, 0, Math.Max(0, _lines.Count - rows.Count));
+    }
+
+    // Takes in the lines the record gained since the last frame; a new battle starts the log afresh.
+    void Refresh()
+    {
+        var battle = BattleRecorder.instance?.Battle;
+        if (battle != _battle)
+        {
+            _battle = battle;
+            _converted = 0;
+            _lines.Clear();
+            _scroll = 0;
+        }
+        if (heading != null)
+            heading.Text = battle == null ? Title : $"{Title} · 第{battle.Level}关";
+        if (battle == null) return;
+        int before = _lines.Count;
+        var measurer = World.Host.TextMeasurer;
+        var entries = battle.Entries;
+        for (; _converted < entries.Count; _converted++)
+        {
+            var e = entries[_converted];
+            var side = RecordText.Side(battle, e);
+            var color = side == null ? EndColor : side.Value ? PlayerColor : EnemyColor;
+            foreach (var part in TextLayout.Wrap(RecordText.Line(battle, e), lineWidth, fontSize, measurer))
+                _lines.Add((part, color));
+        }
+        // A view scrolled back keeps showing the same lines while the battle goes on below it.
+        if (_scroll > 0) _scroll += _lines.Count - before;
+    }
+
+    void Show()
+    {
+        int newest = _lines.Count - 1 - _scroll;
+        for (int k = 0; k < rows.Count; k++)
+        {
+            int index = newest - k;
+            var row = rows[k];
+            if (index >= 0 && index < _lines.Count)
+            {
+                var (text, color) = _lines[index];
+                if (row.Text != text) row.Text = text;
+                row.Color = color;
+            }
+            else if (row.Text.Length > 0) row.Text = "";
+        }
+    }
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Rootline.Engine;
+using Rootline.Record;
+
+namespace Rootline.UI;
+
+/// <summary>
+/// The recap of a battle: every unit of both sides with the damage it dealt and took, the healing it gave and its
+/// kills, as numbers and as bars, the player's best unit marked "最佳". It opens by itself after a won battle, in
+/// front of the event window, and closes with a click or Esc; the "战报" button opens it again until the next
+/// battle starts.
+/// </summary>
+public class BattleRecap : Component
+{
+    public const string BestMark = "最佳";
+    public const string ButtonText = "战报";
+    public static readonly string[] Columns = { "伤害", "受伤", "治疗", "击杀" };
+    const int RowsPerSide = 10;
+    const float RowHeight = 50f;
+    const float NameWidth = 190f;
+    const float CellWidth = 84f;
+    const float SideWidth = NameWidth + 4 * CellWidth;
+
+    static readonly ColorF[] BarColors =
+    {
+        new(0.95f, 0.42f, 0.35f, 1f), new(0.6f, 0.62f, 0.7f, 1f), new(0.4f, 0.85f, 0.45f, 1f), new(1f, 0.84f, 0.42f, 1f),
+    };
+
+    /// <summary>The window (backdrop and panel), the title and the area the rows go in.</summary>
+    public SceneObject? window;
+    public TextLabel? title;
+    public SceneObject? rowsArea;
+
+    /// <summary>The "战报" button, shown while there is a decided battle to show.</summary>
+    public SceneObject? reopenButton;
+
+    BattleRecorder? _recorder;
+    BattleHistory? _shown;
+    BattleHistory? _pending;
+
+    public bool IsOpen => window != null && window.ActiveSelf;
+
+    /// <summary>The battle the recap shows (or last showed).</summary>
+    public BattleHistory? Shown => _shown;
+
+    /// <summary>The player's best unit of a battle: the most damage dealt, then the most healing, then kills.</summary>
+    public static RecordedUnit? Best(BattleHistory battle) => battle.Units
+        .Where(u => u.IsPlayer && (u.DamageDealt > 0 || u.HealingDone > 0 || u.Kills > 0))
+        .OrderByDescending(u => u.DamageDealt).ThenByDescending(u => u.HealingDone).ThenByDescending(u => u.Kills)
+        .FirstOrDefault();
+
+    protected override void OnFrame()
+    {
+        var recorder = BattleRecorder.instance;
+        if (recorder != _recorder)
+        {
+            if (_recorder != null) _recorder.BattleEnded -= OnBattleEnded;
+            _recorder = recorder;
+            if (recorder != null) recorder.BattleEnded += OnBattleEnded;
+        }
+        // Opened a frame after the battle's end, so that it stands in front of the event window that end opens.
+        if (_pending != null)
+        {
+            var battle = _pending;
+            _pending = null;
+            Open(battle);
+        }
+        var last = recorder?.Battle;
+        bool available = last?.PlayerWon != null && recorder is { BattleUnderWay: false };
+        if (reopenButton != null && reopenButton.ActiveSelf != available) reopenButton.SetActive(available);
+        if (!available && IsOpen) Close();
+    }
+
+    protected override void OnCreated() => BuildRows();
+
+    protected override void OnDestroyed()
+    {
+        if (_recorder != null) _recorder.BattleEnded -= OnBattleEnded;
+    }
+
+    void OnBattleEnded(BattleHistory battle)
+    {
+        if (battle.PlayerWon == true) _pending = battle;
+    }
+
+    /// <summary>The "战报" button: the last decided battle again.</summary>
+    public void Reopen()
+    {
+        if (BattleRecorder.instance?.Battle is { PlayerWon: not null } battle) Open(battle);
+    }
+
+    /// <summary>Shows <paramref name="battle"/>'s recap.</summary>
+    public void Open(BattleHistory battle)
+    {
+        if (window == null) return;
+        if (battle != _shown) Fill(battle);
+        window.SetActive(true);
+        TopWindows.Of(World).Opened(window, Close);
+    }
+
+    public void Close()
+    {
+        if (window == null || !window.ActiveSelf) return;
+        window.SetActive(false);
+        TopWindows.Of(World).Closed(window);
+    }
+
+    // The rows are made once, with the window, and only filled here: a recap leaves nothing behind when it goes.
+    sealed class Row
+    {
+        public SceneObject Line = null!;
+        public TextLabel Name = null!;
+        public SceneObject Badge = null!;
+        public TextLabel[] Numbers = new TextLabel[4];
+        public RectTransform[] Bars = new RectTransform[4];
+    }
+
+    readonly List<(TextLabel Caption, List<Row> Rows, TextLabel More)> _sides = new();
+    const float BarWidth = CellWidth - 16;
+
+    void BuildRows()
+    {
+        if (_sides.Count > 0 || rowsArea == null) return;
+        foreach (float x in new[] { 0f, SideWidth + 40 })
+        {
+            var caption = Text(rowsArea, "", x, 0, NameWidth, 40, UiLook.BodySize, UiLook.Text, TextAlign.MiddleLeft);
+            for (int i = 0; i < 4; i++)
+                Text(rowsArea, Columns[i], x + NameWidth + i * CellWidth, 0, CellWidth, 40, UiLook.StatSize, UiLook.Text, TextAlign.MiddleCenter);
+            var rows = new List<Row>();
+            for (int r = 0; r < RowsPerSide; r++)
+            {
+                var row = new Row();
+                row.Line = UiLook.TopLeft(rowsArea, "Row" + r, x, 44 + r * RowHeight, SideWidth, RowHeight - 4).SceneObject;
+                UiLook.Picture(row.Line, null, r % 2 == 0 ? new ColorF(1, 1, 1, 0.07f) : new ColorF(1, 1, 1, 0.02f));
+                row.Name = Text(row.Line, "", 8, 0, NameWidth - 64, RowHeight - 4, 20f, UiLook.Text, TextAlign.MiddleLeft);
+                row.Name.Wrap = false;
+                row.Badge = UiLook.TopLeft(row.Line, "Best", NameWidth - 58, 9, 52, RowHeight - 22).SceneObject;
+                UiLook.Picture(row.Badge, UiLook.Button, UiLook.Gold, 0.3f);
+                UiLook.Label(row.Badge, BestMark, 18f, UiLook.DarkText, TextAlign.MiddleCenter, outline: false);
+                for (int i = 0; i < 4; i++)
+                {
+                    float cx = NameWidth + i * CellWidth;
+                    row.Numbers[i] = Text(row.Line, "", cx, 2, CellWidth, 26, 20f, UiLook.Text, TextAlign.MiddleCenter);
+                    UiLook.Picture(UiLook.TopLeft(row.Line, "Track" + i, cx + 8, 32, BarWidth, 8).SceneObject, null, new ColorF(0, 0, 0, 0.35f));
+                    var bar = UiLook.TopLeft(row.Line, "Bar" + i, cx + 8, 32, BarWidth, 8);
+                    UiLook.Picture(bar.SceneObject, null, BarColors[i]);
+                    row.Bars[i] = bar;
+                }
+                rows.Add(row);
+            }
+            var more = Text(rowsArea, "", x + 8, 44 + (RowsPerSide - 1) * RowHeight, SideWidth, RowHeight - 4, 20f, UiLook.Text, TextAlign.MiddleLeft);
+            _sides.Add((caption, rows, more));
+        }
+    }
+
+    void Fill(BattleHistory battle)
+    {
+        _shown = battle;
+        if (title != null)
+            title.Text = $"{ButtonText} · 第{battle.Level}关 · {(battle.PlayerWon == true ? "胜利" : "失败")}";
+        BuildRows();
+        if (_sides.Count == 0) return;
+
+        // Bars are measured against the largest figure of the battle in their column.
+        var units = battle.Units;
+        float[] most = new float[4];
+        foreach (var u in units)
+        {
+            var v = Figures(u);
+            for (int i = 0; i < 4; i++) most[i] = Math.Max(most[i], v[i]);
+        }
+        var best = Best(battle);
+        FillSide(_sides[0], units.Where(u => u.IsPlayer), "我方", BattleLogPanel.PlayerColor, most, best);
+        FillSide(_sides[1], units.Where(u => !u.IsPlayer), "敌方", BattleLogPanel.EnemyColor, most, best);
+    }
+
+    static float[] Figures(RecordedUnit u) => new[] { u.DamageDealt, u.DamageTaken, u.HealingDone, (float)u.Kills };
+
+    static void FillSide((TextLabel Caption, List<Row> Rows, TextLabel More) side, IEnumerable<RecordedUnit> units, string caption,
+        ColorF color, float[] most, RecordedUnit? best)
+    {
+        side.Caption.Text = caption;
+        side.Caption.Color = color;
+        var list = units.OrderByDescending(u => u.DamageDealt).ThenBy(u => u.Id).ToList();
+        int shown = list.Count > RowsPerSide ? RowsPerSide - 1 : list.Count;
+        for (int r = 0; r < side.Rows.Count; r++)
+        {
+            var row = side.Rows[r];
+            row.Line.SetActive(r < shown);
+            if (r >= shown) continue;
+            var u = list[r];
+            row.Name.Text = u.Label + (u.Summoned ? "·召唤" : "") + (u.Fallen ? "（倒）" : "");
+            row.Name.Color = color;
+            row.Badge.SetActive(u == best);
+            var figures = Figures(u);
+            for (int i = 0; i < 4; i++)
+            {
+                row.Numbers[i].Text = GeneralNumber.Format(MathF.Round(figures[i], 1));
+                float share = most[i] > 0 ? figures[i] / most[i] : 0;
+                row.Bars[i].SceneObject.SetActive(share > 0);
+                row.Bars[i].SizeDelta = new Vector2(MathF.Max(2, BarWidth * share), row.Bars[i].SizeDelta.Y);
+            }
+        }
+        side.More.Text = list.Count > shown ? $"……还有{list.Count - shown}个单位" : "";
+        side.More.Color = color;
+    }
+
+    static TextLabel Text(SceneObject parent, string text, float x, float y, float w, float h, float size, ColorF color, TextAlign align)
+    {
+        var rt = UiLook.TopLeft(parent, "Text", x, y, w, h);
+        return UiLook.Label(rt.SceneObject, text, size, color, align);
+    }
+}

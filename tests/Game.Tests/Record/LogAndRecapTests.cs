@@ -1,0 +1,123 @@
+using Rootline.Engine;
+using Rootline.Game.Tests.Flow;
+using Rootline.Record;
+using Rootline.UI;
+
+namespace Rootline.Game.Tests.Record;
+
+/// <summary>The battle log panel and the recap, driven through the real game scene.</summary>
+public class LogAndRecapTests
+{
+    static void Press(RunFixture run, Key key)
+    {
+        run.W.Host.PressKey(key);
+        run.World.Step();
+    }
+
+    static RunFixture Battle(string squad = "[\"units/t_idle\", \"units/t_dummy\"]")
+    {
+        var run = new RunFixture(squad);
+        run.StartRun();
+        run.Place(run.DeckUnits()[0], 1, 1);
+        run.Place(run.DeckUnits()[0], 3, 1);
+        return run;
+    }
+
+    [Fact]
+    public void The_log_follows_the_battle_newest_last_coloured_by_side_scrolls_back_and_keeps_the_last_battle_after_it()
+    {
+        using var run = Battle("[\"units/t_idle\", \"units/t_idle\", \"units/t_idle\", \"units/t_idle\", \"units/t_dummy\"]");
+        var log = run.World.FindComponent<BattleLogPanel>()!;
+        Assert.False(log.IsOpen);
+        run.PressStartBattle();
+        Press(run, Key.L);
+        Assert.True(log.IsOpen);
+
+        run.World.StepSeconds(20f);
+        var battle = BattleRecorder.instance!.Battle!;
+        Assert.True(log.Lines.Count > 30, $"only {log.Lines.Count} lines");
+        Assert.EndsWith(RecordText.Line(battle, battle.Entries[^1])[^4..], string.Concat(log.Lines.Select(l => l.Text)));
+        var blow = battle.Entries.First(e => e.Kind == RecordKind.Blow);
+        var colour = log.Lines.First(l => l.Text.StartsWith(RecordText.Line(battle, blow)[..8])).Color;
+        Assert.Equal(battle.Unit(blow.Source)!.IsPlayer ? BattleLogPanel.PlayerColor : BattleLogPanel.EnemyColor, colour);
+
+        // Scrolled back, the view stays on the same lines while the battle adds more below.
+        var panelRect = run.World.Find("BattleLog")!.GetComponent<RectTransform>()!;
+        var centre = run.World.UI.ScreenRectOf(panelRect)!.Value;
+        run.W.Host.PointerPosition = new(centre.X + centre.Width / 2, centre.Y + centre.Height / 2);
+        run.W.Host.TurnWheel(1);
+        run.World.Step();
+        int scrolled = log.Scroll;
+        Assert.True(scrolled is > 0 and <= 3);
+        int linesThen = log.Lines.Count;
+        run.World.StepSeconds(2f);
+        Assert.Equal(scrolled + log.Lines.Count - linesThen, log.Scroll);
+
+        run.StepWhile("Battle", maxSeconds: 120);
+        Assert.Equal("Event", run.State);
+        run.World.Step();
+        Assert.True(log.IsOpen);
+        Assert.Contains(log.Lines, l => l.Text.Contains("战斗结束：我方胜利"));
+        Press(run, Key.L);
+        Assert.False(log.IsOpen);
+    }
+
+    [Fact]
+    public void A_won_battle_opens_the_recap_in_front_of_the_event_with_every_unit_and_the_best_marked_and_a_click_closes_it()
+    {
+        using var run = Battle();
+        var recap = run.World.FindComponent<BattleRecap>()!;
+        var button = run.World.Find("RecapButton")!;
+        Assert.False(button.ActiveSelf);
+        run.PressStartBattle();
+        run.StepWhile("Battle");
+        run.World.Step();
+        Assert.True(recap.IsOpen);
+        Assert.Equal(run.World.Find("Recap"), TopWindows.Of(run.World).Open.Last());
+
+        var battle = recap.Shown!;
+        var rows = run.World.Find("Recap")!.GetComponentsInChildren<TextLabel>().Select(t => t.Text).ToList();
+        foreach (var unit in battle.Units) Assert.Contains(rows, t => t.StartsWith(unit.Label));
+        var best = BattleRecap.Best(battle)!;
+        Assert.Equal(battle.Units.Where(u => u.IsPlayer).Max(u => u.DamageDealt), best.DamageDealt);
+        Assert.Single(rows, t => t == BattleRecap.BestMark);
+        Assert.Contains(GeneralNumber.Format(best.DamageDealt), rows);
+
+        run.World.Find("Recap")!.FindChild("Backdrop")!.GetComponent<Button>()!.Click();
+        Assert.False(recap.IsOpen);
+        Assert.True(button.ActiveSelf);
+        button.GetComponent<Button>()!.Click();
+        Assert.True(recap.IsOpen);
+        Press(run, Key.Escape);
+        Assert.False(recap.IsOpen);
+    }
+
+    [Fact]
+    public void The_recap_button_goes_when_the_next_battle_starts()
+    {
+        using var run = Battle("[\"units/t_dummy\"]");
+        run.PressStartBattle();
+        run.StepWhile("Battle");
+        run.World.Step();
+        run.World.FindComponent<BattleRecap>()!.Close();
+        Rootline.Events.ChoiceEventManager.instance!.choiceEvent!.OnChoiceButton1();
+        Rootline.Deck.CardManager.instance!.SkipChoose();
+        Assert.Equal("Place", run.State);
+        run.World.Step();
+        Assert.True(run.World.Find("RecapButton")!.ActiveSelf);
+        run.PressStartBattle();
+        run.World.Step();
+        Assert.False(run.World.Find("RecapButton")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_lost_battle_opens_no_recap_before_the_defeat_panel()
+    {
+        using var run = Battle("[\"units/t_sniper\"]");
+        run.PressStartBattle();
+        run.StepWhile("Battle");
+        Assert.Equal("End", run.State);
+        run.World.StepFrames(3);
+        Assert.False(run.World.FindComponent<BattleRecap>()!.IsOpen);
+    }
+}

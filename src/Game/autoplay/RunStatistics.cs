@@ -77,8 +77,19 @@ public sealed class RunStatistics
             string fight = reached == 0 ? "-" : MedianFighting(level).ToString("0.0", c);
             text.Append(c, $"{level,5}  {reached,7}  {won,6}  {rate,8}  {seconds,15}  {fight,16}\n");
         }
+        int battles = 0, long_ = 0;
+        for (int level = 1; level <= Levels; level++)
+        {
+            battles += _fighting[level].Count;
+            long_ += _fighting[level].Count(t => t > LongFight);
+        }
+        string share = battles == 0 ? "-" : (100.0 * long_ / battles).ToString("0.00", c) + "%";
+        text.Append(c, $"fights longer than {LongFight:0} s: {long_} of {battles} battles ({share})\n");
         return text.ToString();
     }
+
+    /// <summary>A fight longer than this many game seconds is too long to watch.</summary>
+    public const float LongFight = 60f;
 
     /// <summary>The closing line: runs, victories, defeats, unfinished runs and the speed of the simulation.</summary>
     public string Summary(double runsPerSecond) =>

@@ -149,7 +149,7 @@ public sealed class GameSceneBuilder
         var charaParent = world.CreateObject("charaParent");
         var board = BoardBuilder.Build(world, null, Board);
         LeaderMark.Build(board, Board.PlateSize);
-        ReachOverlay.Build(board, Board.PlateSize);
+        ReachOverlay.Build(board);
         var chooseWindow = ChooseWindowBuilder.Build(world);
         var deck = DeckBuilder.Build(world, Deck, chooseWindow);
         Events.Build(world);

@@ -22,6 +22,7 @@ public static class GameBenchmarks
         "simulate" => Simulate,
         "startup" => Startup,
         "memory" => Memory,
+        "compare" => CompareBuilds.Run,
         "predict" => PredictBenchmark.Run,
         _ => null,
     };

@@ -30,7 +30,7 @@ public sealed class PlayCommand : ICommand
         int seed = options.Seed ?? Random.Shared.Next(1, int.MaxValue);
         hostLog.Info($"Rootline starting, seed {seed}");
         // Said once: the game goes on without its log.
-        if (file.Problem is { } noLog) hostLog.Warning("rootline: " + noLog);
+        if (file.Problem is { } noLog) Console.Error.WriteLine("rootline: " + noLog);
         else hostLog.Info("Log file: " + file.FilePath);
 
         var content = ContentFolder.BesideProgram();

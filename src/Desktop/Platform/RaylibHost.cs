@@ -40,6 +40,7 @@ public sealed class RaylibHost : IHost, IDisposable
     public RaylibHost(ContentFolder content, GameLog log, (int Width, int Height)? size, bool noAudio)
     {
         _log = log;
+        NativeHeap.Tune();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: pictures bring their own soft edges (transparent margins, filtered textures) and the
         // interface is upright rectangles, so four samples a pixel changed at most a faint edge row of a panel, while

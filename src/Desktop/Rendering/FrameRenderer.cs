@@ -54,6 +54,7 @@ public sealed class FrameRenderer : IDisposable
         _atlas?.SettleIfChanged();
         _ui.Flush();
         Rlgl.DrawRenderBatchActive();
+        _textures.EndFrame();
     }
 
     void DrawSprites(DrawList frame)

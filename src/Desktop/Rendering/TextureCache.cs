@@ -24,16 +24,48 @@ public sealed class TextureCache : IDisposable
     /// <summary>Pictures this wide or wider are screen-sized backgrounds.</summary>
     const int ScreenPictureWidth = 1920;
 
+    /// <summary>The log line's start when a screen-sized picture is let go; the picture's path follows.</summary>
+    public const string LetGoLine = "Picture let go until it is shown again: ";
+
+    /// <summary>A screen-sized picture not drawn for this many frames is let go (see <see cref="EndFrame"/>).</summary>
+    public const int ScreenPictureIdleFrames = 120;
+
+    // When each screen-sized picture was last drawn: each takes megabytes (the window's textures live in the
+    // program's own memory with a software renderer), and the menu's background is not seen again for a whole run.
+    readonly Dictionary<string, long> _screenPictureDrawn = new(StringComparer.Ordinal);
+    readonly List<string> _idle = new();
+    long _frame;
+
     /// <summary>Pictures that could not be loaded so far.</summary>
     public int MissingCount { get; private set; }
 
     /// <summary>The texture of a picture, or the placeholder.</summary>
     public Texture2D Get(Picture picture)
     {
-        if (_textures.TryGetValue(picture.Path, out var t)) return t;
-        t = Load(picture.Path);
-        _textures[picture.Path] = t;
+        if (!_textures.TryGetValue(picture.Path, out var t))
+        {
+            t = Load(picture.Path);
+            _textures[picture.Path] = t;
+        }
+        if (t.Width >= ScreenPictureWidth) _screenPictureDrawn[picture.Path] = _frame;
         return t;
+    }
+
+    /// <summary>Ends a drawn frame: screen-sized pictures not drawn for <see cref="ScreenPictureIdleFrames"/> frames
+    /// are let go, to be read again if a later frame draws them.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_screenPictureDrawn.Count == 0) return;
+        foreach (var (path, drawn) in _screenPictureDrawn)
+            if (_frame - drawn > ScreenPictureIdleFrames) _idle.Add(path);
+        foreach (var path in _idle)
+        {
+            _screenPictureDrawn.Remove(path);
+            if (_textures.Remove(path, out var t)) Raylib.UnloadTexture(t);
+            _log.Info(LetGoLine + path);
+        }
+        _idle.Clear();
     }
 
     /// <summary>Adds a picture made in code under <paramref name="path"/>; the cache owns the image's texture.</summary>

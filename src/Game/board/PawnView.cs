@@ -46,10 +46,16 @@ public class PawnView : Component
         originalRotation = CharaSprite.Transform.LocalRotation;
     }
 
-    /// <summary>Tints the bar and mirrors the picture for the player side (pictures face left).</summary>
+    // The stat plates take a hint of their side's colour, so a plate reads as friend or foe even among mixed sides.
+    static readonly ColorF AllyPlate = new(0.62f, 1f, 0.9f, 0.95f);
+    static readonly ColorF EnemyPlate = new(1f, 0.62f, 0.74f, 0.95f);
+
+    /// <summary>Tints the bar and the stat plates and mirrors the picture for the player side (pictures face left).</summary>
     public void ShowSide(bool campIsSelf)
     {
         if (HealthBarImage != null) HealthBarImage.Color = campIsSelf ? allyColor : enemyColor;
+        foreach (var panel in new Component?[] { BattlePanel, PlacePanel })
+            if (panel?.SceneObject.FindChild("Plate")?.GetComponent<Image>() is { } plate) plate.Color = campIsSelf ? AllyPlate : EnemyPlate;
         if (CharaSprite != null) CharaSprite.Transform.LocalScale = campIsSelf ? new Vector3(-1, 1, 1) : Vector3.One;
     }
 

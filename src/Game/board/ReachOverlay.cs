@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rootline.Deck;
 using Rootline.Engine;
 using Rootline.Flow;
@@ -8,50 +7,41 @@ namespace Rootline.Board;
 /// <summary>
 /// While placing, marks the nodes a unit could strike: those of the node under the pointer while a unit is dragged,
 /// those of a placed unit's node while it is hovered, and an enemy's reach on the player's half while it is hovered.
-/// Enemies in reach glow strongly, empty nodes faintly; the marks go with the drag or the hover and never show in a
-/// battle.
+/// The stone plates of enemies in reach turn red, those of empty nodes in reach a faint gold; the marks go with the
+/// drag or the hover and never show in a battle. The plates themselves take the tint (they are opaque, so the mark
+/// reads the same over every part of the floor), and the slot under the pointer keeps its own highlight.
 /// </summary>
 public class ReachOverlay : Component
 {
-    public static readonly ColorF EnemyColor = new(1f, 0.42f, 0.28f, 0.95f);
-    public static readonly ColorF EmptyColor = new(1f, 0.93f, 0.7f, 0.4f);
-
-    /// <summary>One mark a node, in node-index order.</summary>
-    public readonly List<SpriteRenderer> Marks = new();
+    public static readonly ColorF EnemyColor = new(1f, 0.45f, 0.35f, 1f);
+    public static readonly ColorF EmptyColor = new(1f, 0.92f, 0.62f, 1f);
 
     GridManager _board = null!;
+    readonly HashSet<CardPosition> _tinted = new();
 
-    public static ReachOverlay Build(GridManager board, float plateSize)
-    {
-        var world = board.World;
-        var overlay = world.CreateObject("ReachOverlay", board.SceneObject).AddComponent<ReachOverlay>(o => o._board = board);
-        foreach (var node in board.grids)
-        {
-            var mark = world.CreateObject("ReachMark", node.SceneObject);
-            // Over the plate and the leader's glow, under the units.
-            mark.Transform.LocalPosition = new Vector3(0f, 0f, -0.045f);
-            overlay.Marks.Add(mark.AddComponent<SpriteRenderer>(s =>
-            {
-                s.Picture = new Picture("sprites/highlight.png");
-                s.Size = new Vector2(plateSize * 1.3f, plateSize * 1.3f);
-                s.SortOrder = 6;
-            }));
-            mark.SetActive(false);
-        }
-        return overlay;
-    }
+    public static ReachOverlay Build(GridManager board) =>
+        board.World.CreateObject("ReachOverlay", board.SceneObject).AddComponent<ReachOverlay>(o => o._board = board);
+
+    /// <summary>The mark node (layer, number) shows now, or none.</summary>
+    public ColorF? MarkOf(int layer, int number) =>
+        _board.GetGridNode(layer, number)?.GetComponent<CardPosition>() is { } slot && _tinted.Contains(slot) ? slot.sprite?.Color : null;
 
     protected override void OnFrame()
     {
         var marks = Current();
-        for (int i = 0; i < Marks.Count && i < _board.grids.Count; i++)
+        var hovered = MousePoint.CurrentCardPosition;
+        foreach (var slot in _tinted.ToList())
         {
-            var node = _board.grids[i];
-            int at = marks.FindIndex(m => m.Node == node);
-            var sprite = Marks[i];
-            bool show = at >= 0;
-            if (show) sprite.Color = marks[at].Enemy ? EnemyColor : EmptyColor;
-            if (sprite.SceneObject.ActiveSelf != show) sprite.SceneObject.SetActive(show);
+            if (marks.Exists(m => m.Node.GetComponent<CardPosition>() == slot)) continue;
+            _tinted.Remove(slot);
+            if (slot != hovered) slot.OnSelected(false);
+        }
+        foreach (var mark in marks)
+        {
+            var slot = mark.Node.GetComponent<CardPosition>();
+            if (slot?.sprite == null || slot == hovered) continue;
+            slot.sprite.Color = mark.Enemy ? EnemyColor : EmptyColor;
+            _tinted.Add(slot);
         }
     }
 

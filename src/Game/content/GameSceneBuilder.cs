@@ -30,6 +30,8 @@ public sealed class GameSceneBuilder
 
     /// <summary>Where the camera stands, its Euler angles in degrees and its vertical field of view.</summary>
     public Vector3 CameraPosition;
+    /// <summary>Where the camera stands while a battle runs (the deck is away, the board may fill the screen).</summary>
+    public Vector3 BattleCameraPosition;
     public Vector3 CameraRotation;
     public float FieldOfView;
     public ColorF Background = new(0.1f, 0.12f, 0.1f);
@@ -76,7 +78,7 @@ public sealed class GameSceneBuilder
     {
         node.RejectUnknown(Sections);
         var camera = node.Get("camera");
-        camera.RejectUnknown("position", "rotation", "fieldOfView", "background");
+        camera.RejectUnknown("position", "battlePosition", "rotation", "fieldOfView", "background");
         var bar = node.Get("levelBar");
         bar.RejectUnknown("moveTime", "positions");
         var positions = bar.Array("positions").Select(p => p.AsFloat()).ToList();
@@ -89,6 +91,7 @@ public sealed class GameSceneBuilder
         {
             Root = node,
             CameraPosition = camera.Vector3("position"),
+            BattleCameraPosition = camera.Has("battlePosition") ? camera.Vector3("battlePosition") : camera.Vector3("position"),
             CameraRotation = camera.Vector3("rotation"),
             FieldOfView = camera.Float("fieldOfView", 40),
             Background = camera.Has("background") ? camera.Color("background") : new ColorF(0.1f, 0.12f, 0.1f),
@@ -138,6 +141,7 @@ public sealed class GameSceneBuilder
             c.Background = Background;
         });
         world.MainCamera = camera;
+        cameraObj.AddComponent<BattleCamera>(b => { b.restPosition = CameraPosition; b.battlePosition = BattleCameraPosition; });
 
         HudPieces.CreateSpriteTextManager(world);
         Record.BattleRecorder.Ensure(world);
@@ -145,7 +149,7 @@ public sealed class GameSceneBuilder
         var charaParent = world.CreateObject("charaParent");
         var board = BoardBuilder.Build(world, null, Board);
         LeaderMark.Build(board, Board.PlateSize);
-        ReachOverlay.Build(board, Board.PlateSize);
+        ReachOverlay.Build(board);
         var chooseWindow = ChooseWindowBuilder.Build(world);
         var deck = DeckBuilder.Build(world, Deck, chooseWindow);
         Events.Build(world);

@@ -132,8 +132,8 @@ public sealed class UnitTemplate : Template
     {
         var world = root.World;
         var panel = world.CreateObject(name, root);
-        // Just below the feet, on the floor toward the camera.
-        panel.Transform.LocalPosition = new Vector3(0f, -0.9f, 0f);
+        // Right under the feet, on the floor toward the camera: close enough that the unit in front keeps clear of it.
+        panel.Transform.LocalPosition = new Vector3(0f, -0.45f, 0f);
         panel.AddComponent<Canvas>(c =>
         {
             c.Mode = CanvasMode.WorldSpace;

@@ -32,10 +32,12 @@ public class DeckMove : Component
         }
         originSelf = Transform.Position;
         Transform.TweenPositionZ(originSelf.Z + SinkDepth, Duration);
+        Flow.BattleCamera.Of(World)?.MoveTo(battle: true);
     }
 
     public void MoveUp()
     {
+        Flow.BattleCamera.Of(World)?.MoveTo(battle: false);
         var slots = Slots();
         for (int i = 0; i < slots.Count && i < originPoses.Count; i++)
         {

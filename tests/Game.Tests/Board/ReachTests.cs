@@ -35,35 +35,38 @@ public class ReachTests
     public void Dragging_marks_the_reach_from_the_node_under_the_pointer_and_hovering_a_placed_unit_marks_its_own()
     {
         var t = new DeckTable();
-        var overlay = t.World.FindComponent<ReachOverlay>() ?? ReachOverlay.Build(t.Board, 3.4f);
+        var overlay = t.World.FindComponent<ReachOverlay>() ?? ReachOverlay.Build(t.Board);
         var enemy = t.OnBoard(DeckTable.Unit("foe"), 4, 1);
         enemy.campIsSelf = false;
         var unit = t.AddToDeck(DeckTable.Unit("a"));
-        bool Lit(int layer, int number) => overlay.Marks[GridManager.GetGridNum(layer, number)].SceneObject.ActiveSelf;
+        int Marked() => t.Board.grids.Count(n => overlay.MarkOf(n.layer, n.number) != null);
 
         t.PickUp(unit, t.ScreenOf(t.NodeSlot(3, 1)));
         t.World.Step();
-        Assert.True(Lit(4, 1));
-        Assert.Equal(ReachOverlay.EnemyColor, overlay.Marks[GridManager.GetGridNum(4, 1)].Color);
-        Assert.Equal(1, overlay.Marks.Count(m => m.SceneObject.ActiveSelf));
+        Assert.Equal(ReachOverlay.EnemyColor, overlay.MarkOf(4, 1));
+        Assert.Equal(ReachOverlay.EnemyColor, t.NodeSlot(4, 1).sprite!.Color);
+        Assert.Equal(1, Marked());
 
         t.PointAt(t.ScreenOf(t.NodeSlot(2, 2)));
         t.World.Step();
-        Assert.True(Lit(3, 3) && Lit(3, 4) && !Lit(4, 1));
-        Assert.Equal(ReachOverlay.EmptyColor, overlay.Marks[GridManager.GetGridNum(3, 3)].Color);
+        Assert.Equal((ReachOverlay.EmptyColor, ReachOverlay.EmptyColor), (overlay.MarkOf(3, 3), overlay.MarkOf(3, 4)));
+        Assert.Null(overlay.MarkOf(4, 1));
+        Assert.Equal(Rootline.Engine.ColorF.White, t.NodeSlot(4, 1).sprite!.Color);
+        Assert.Equal(CardPosition.HighlightColor, t.NodeSlot(2, 2).sprite!.Color);
 
         t.Host.ReleasePrimary();
         t.World.Step();
         t.PointAt(t.Screen(new System.Numerics.Vector3(-12f, 8f, 0f)));
-        Assert.DoesNotContain(overlay.Marks, m => m.SceneObject.ActiveSelf);
+        Assert.Equal(0, Marked());
 
         // Now on (2,2): hovering it shows its reach; outside placement nothing shows.
         Assert.Same(unit, t.Node(2, 2).Pawn);
         t.PointAt(t.ScreenOf(unit));
         t.World.Step();
-        Assert.True(Lit(3, 3) && Lit(3, 4));
+        Assert.Equal(2, Marked());
         t.Levels.ifCanDrag = false;
         t.World.Step();
-        Assert.DoesNotContain(overlay.Marks, m => m.SceneObject.ActiveSelf);
+        Assert.Equal(0, Marked());
+        Assert.Equal(Rootline.Engine.ColorF.White, t.NodeSlot(3, 3).sprite!.Color);
     }
 }

@@ -112,9 +112,9 @@ public sealed class SimulateCommand : ICommand
         {
             string prefix = BattleLogFile.LinePrefix + i.ToString(CultureInfo.InvariantCulture) + " ";
             int run = i;
-            Action<BattleHistory>? onBattle = battleLog
+            Action<BattleHistory> onBattle = battleLog
                 ? battle => BattleLogJson.Write(run, battle, json => _out.WriteLine(prefix + json))
-                : null;
+                : _ => _out.WriteLine(SimulationWorkers.ProgressLine);
             var record = Simulator.PlayRun(content, options.Seed + i, player, options.FrameLimit, onBattle: onBattle);
             _out.WriteLine(SimulationWorkers.RunLinePrefix + i.ToString(CultureInfo.InvariantCulture) + " " + RunRecordText.Write(record));
             _out.Flush();

@@ -14,6 +14,10 @@ public static class SimulationWorkers
     /// <summary>The line a worker writes for each run it has played: the prefix, the run's index, its record.</summary>
     public const string RunLinePrefix = "run ";
 
+    /// <summary>The line a worker writes after each battle when no battle log is asked for: it only tells the
+    /// parent the worker is still making progress (a run with many win-chance plays may take a minute).</summary>
+    public const string ProgressLine = "battle";
+
     // A worker runs with the runtime's usual settings: the program is compiled ahead of time (ReadyToRun.targets),
     // so a worker plays its first run at once, and the runtime recompiles the hot loop fully in the background.
     // Compiling everything fully at first call instead cost each worker about a second before its first run, which
@@ -123,10 +127,10 @@ public static class SimulationWorkers
     }
 
     // Reads a worker's lines into the records; answers a problem when a line cannot be read.
-    static string? Collect(StreamReader output, RunRecord?[] records, BattleLogFile? battleLog, Action progressed)
+    static async Task<string?> Collect(StreamReader output, RunRecord?[] records, BattleLogFile? battleLog, Action progressed)
     {
         string? problem = null;
-        while (output.ReadLine() is { } line)
+        while (await output.ReadLineAsync().ConfigureAwait(false) is { } line)
         {
             progressed();
             if (battleLog != null && line.StartsWith(BattleLogFile.LinePrefix, StringComparison.Ordinal))

@@ -41,7 +41,7 @@ public static class BattlePlay
         // Without a leader on (1,1) the start button refuses: this battle cannot be won as the board stands.
         if (!snapshot.HeroMode && !snapshot.Units.Any(u => u.NodeIndex == 0 && u.Player)) return new PlayResult(false, true, 0f);
         if (snapshot.HeroMode) world.CreateObject("GameManager").AddComponent<GameManager>(g => g.ifHeroMode = true);
-        var board = BoardBuilder.Build(world, null, BoardLayout.Default);
+        var board = PredictionBoard.Build(world);
         // Summons are built under the world's unit parent, as in the game.
         var parent = world.CreateObject("Units");
         PawnBuilder.SetCharaParent(world, parent);

@@ -40,7 +40,7 @@ run_tests() {
 }
 
 if command -v xvfb-run >/dev/null 2>&1; then
-  xvfb-run -a -s "-screen 0 1920x1080x24" bash -c "$(declare -f run_tests); results=$results; run_tests"
+  xvfb-run -a -s "-screen 0 1920x1080x24 -noreset" bash -c "$(declare -f run_tests); results=$results; run_tests"
 else
   run_tests
 fi

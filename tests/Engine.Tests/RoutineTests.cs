@@ -29,6 +29,38 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_that_stops_one_and_starts_another_leaves_the_rest_of_the_frame_pass_in_place()
+    {
+        var t = new TestWorld();
+        var log = new List<string>();
+        Routine? second = null;
+        var owner = t.Probe();
+        IEnumerator<Wait> First()
+        {
+            yield return Wait.NextFrame;
+            log.Add("first");
+            second!.Stop();
+            owner.StartRoutine(Named(log, "late"));
+        }
+        owner.StartRoutine(First());
+        second = owner.StartRoutine(Named(log, "second"));
+        owner.StartRoutine(Named(log, "third"));
+        log.Clear();
+        t.World.Step();
+        // The third still resumes in this pass; the one started now only took its first step.
+        Assert.Equal(new[] { "first", "late0", "third" }, log);
+        t.World.Step();
+        Assert.Equal(new[] { "first", "late0", "third", "late" }, log);
+    }
+
+    static IEnumerator<Wait> Named(List<string> log, string name)
+    {
+        log.Add(name + "0");
+        yield return Wait.NextFrame;
+        log.Add(name);
+    }
+
+    [Fact]
     public void Seconds_follow_game_time_so_double_speed_halves_the_real_wait()
     {
         var t = new TestWorld();

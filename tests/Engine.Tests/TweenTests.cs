@@ -44,6 +44,31 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_completion_that_completes_every_tween_and_starts_another_leaves_the_frame_pass_whole()
+    {
+        var t = new TestWorld();
+        var a = t.World.CreateObject("a");
+        var b = t.World.CreateObject("b");
+        var c = t.World.CreateObject("c");
+        Tween? started = null;
+        a.Transform.TweenPositionX(1, 0.25f, Ease.Linear).OnComplete(() =>
+        {
+            started = a.Transform.TweenPositionY(4, 1f, Ease.Linear);
+            t.World.Tweens.CompleteAll();
+        });
+        b.Transform.TweenPositionX(2, 1f, Ease.Linear);
+        c.Transform.TweenPositionX(3, 1f, Ease.Linear);
+        t.World.StepSeconds(0.5f);
+        Assert.Equal((1f, 2f, 3f, 4f), (a.Transform.Position.X, b.Transform.Position.X, c.Transform.Position.X, a.Transform.Position.Y));
+        Assert.False(started!.IsRunning);
+        Assert.Equal(0, t.World.Tweens.Count);
+        // The runner goes on as before.
+        b.Transform.TweenPositionX(0, 0.5f, Ease.Linear);
+        t.World.StepSeconds(0.6f);
+        Assert.Equal(0f, b.Transform.Position.X);
+    }
+
+    [Fact]
     public void Stop_leaves_the_value_where_it_is_and_a_dead_target_ends_its_tweens()
     {
         var t = new TestWorld();

@@ -29,7 +29,7 @@ public sealed class SimulationWorker : IDisposable
     public IReadOnlyList<int> Runs { get; }
 
     SimulationWorker(Process process, int index, int count, int runs, RunRecord?[] records, BattleLogFile? battleLog,
-        Func<StreamReader, RunRecord?[], BattleLogFile?, Action, string?> collect)
+        Func<StreamReader, RunRecord?[], BattleLogFile?, Action, Task<string?>> collect)
     {
         _process = process;
         Index = index;
@@ -38,13 +38,15 @@ public sealed class SimulationWorker : IDisposable
         var mine = new List<int>();
         for (int i = index; i < runs; i += count) mine.Add(i);
         Runs = mine;
-        _output = Task.Run(() => collect(process.StandardOutput, records, battleLog, Progressed));
+        // Read without a thread of its own: near the system's process limit every thread counts, and a runtime that
+        // cannot make one stops with a bare "Out of memory.".
+        _output = collect(process.StandardOutput, records, battleLog, Progressed);
         _errors = process.StandardError.ReadToEndAsync();
     }
 
     /// <summary>Starts worker <paramref name="index"/> of <paramref name="count"/>.</summary>
     public static SimulationWorker Start(ProcessStartInfo info, int index, int count, int runs, RunRecord?[] records,
-        BattleLogFile? battleLog, Func<StreamReader, RunRecord?[], BattleLogFile?, Action, string?> collect)
+        BattleLogFile? battleLog, Func<StreamReader, RunRecord?[], BattleLogFile?, Action, Task<string?>> collect)
     {
         info.RedirectStandardInput = true;
         info.Environment[ParentVariable] = Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -117,11 +119,21 @@ public sealed class SimulationWorker : IDisposable
         _process.Dispose();
     }
 
-    /// <summary>In a worker started by a parent: ends this process when the parent's pipe on standard input closes,
-    /// so no worker plays on for nobody.</summary>
+    /// <summary>In a worker started by a parent: ends this process when the parent ends, so no worker plays on for
+    /// nobody. On Linux the kernel ends it (the parent-death signal, which needs no thread and works on a worker
+    /// stuck anywhere); elsewhere the parent's pipe on standard input closing does.</summary>
     public static void WatchParent()
     {
-        if (Environment.GetEnvironmentVariable(ParentVariable) == null || !Console.IsInputRedirected) return;
+        if (Environment.GetEnvironmentVariable(ParentVariable) is not { } parentText) return;
+        if (OperatingSystem.IsLinux())
+        {
+            const int SetParentDeathSignal = 1, Kill = 9;
+            _ = prctl(SetParentDeathSignal, Kill, 0, 0, 0);
+            // The parent may have ended before the signal was asked for: then this worker is an orphan already.
+            if (int.TryParse(parentText, out int parent) && getppid() != parent) EndNow();
+            return;
+        }
+        if (!Console.IsInputRedirected) return;
         var watcher = new Thread(() =>
         {
             try
@@ -131,8 +143,18 @@ public sealed class SimulationWorker : IDisposable
                 while (input.Read(buffer, 0, buffer.Length) > 0) { }
             }
             catch (IOException) { }
-            Environment.Exit(1);
+            EndNow();
         }) { IsBackground = true, Name = "parent watch" };
         watcher.Start();
     }
+
+    // Nobody reads what is left to say: the process goes at once, without the runtime's orderly shutdown, which
+    // can wait for ever on a machine out of threads.
+    static void EndNow() => Process.GetCurrentProcess().Kill();
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int prctl(int option, ulong arg2, ulong arg3, ulong arg4, ulong arg5);
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    static extern int getppid();
 }

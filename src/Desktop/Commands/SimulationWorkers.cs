@@ -127,10 +127,10 @@ public static class SimulationWorkers
     }
 
     // Reads a worker's lines into the records; answers a problem when a line cannot be read.
-    static string? Collect(StreamReader output, RunRecord?[] records, BattleLogFile? battleLog, Action progressed)
+    static async Task<string?> Collect(StreamReader output, RunRecord?[] records, BattleLogFile? battleLog, Action progressed)
     {
         string? problem = null;
-        while (output.ReadLine() is { } line)
+        while (await output.ReadLineAsync().ConfigureAwait(false) is { } line)
         {
             progressed();
             if (battleLog != null && line.StartsWith(BattleLogFile.LinePrefix, StringComparison.Ordinal))

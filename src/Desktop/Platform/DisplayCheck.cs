@@ -31,9 +31,15 @@ public static class DisplayCheck
         };
     }
 
+    // The connection that answered stays open for the program's life: an X server whose last client leaves resets
+    // itself, and a window opened in that moment fails (the window library then crashes after all).
+    static IntPtr _connection;
+    static string? _connected;
+
     // True when an X connection opens; null when the X library itself is not there.
     static bool? Answers(string display)
     {
+        if (_connected == display) return true;
         IntPtr connection;
         try
         {
@@ -44,13 +50,14 @@ public static class DisplayCheck
             return null;
         }
         if (connection == IntPtr.Zero) return false;
-        XCloseDisplay(connection);
+        if (_connection == IntPtr.Zero)
+        {
+            _connection = connection;
+            _connected = display;
+        }
         return true;
     }
 
     [DllImport("libX11.so.6")]
     static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
-
-    [DllImport("libX11.so.6")]
-    static extern int XCloseDisplay(IntPtr display);
 }

@@ -9,8 +9,11 @@ public sealed class RoutineRunner
 {
     readonly GameWorld _world;
     readonly List<Routine> _running = new();
-    readonly List<Routine> _snapshot = new();
     bool _inEndOfFramePass;
+    // A pass walks the list in place up to the length it had at its start (routines started during it first run
+    // in the next pass); ended routines are dropped after the outermost pass, so that no pass loses its place.
+    int _passDepth;
+    bool _compactAfterPass;
 
     internal RoutineRunner(GameWorld world) => _world = world;
 
@@ -85,55 +88,62 @@ public sealed class RoutineRunner
     internal void ResumeTimed()
     {
         var clock = _world.Clock;
-        Snapshot();
         bool ended = false;
-        foreach (var r in _snapshot)
+        int count = _running.Count;
+        _passDepth++;
+        try
         {
-            if (!r.IsRunning) { ended = true; continue; }
-            bool ready = r.WaitingFor switch
+            for (int i = 0; i < count; i++)
             {
-                WaitKind.Seconds => clock.TimeExact >= r.ResumeTime - 1e-7,
-                WaitKind.NextFrame => clock.FrameCount > r.ResumeAfterFrame,
-                _ => false,
-            };
-            if (ready)
-            {
-                Step(r);
-                if (!r.IsRunning) ended = true;
+                var r = _running[i];
+                if (!r.IsRunning) { ended = true; continue; }
+                bool ready = r.WaitingFor switch
+                {
+                    WaitKind.Seconds => clock.TimeExact >= r.ResumeTime - 1e-7,
+                    WaitKind.NextFrame => clock.FrameCount > r.ResumeAfterFrame,
+                    _ => false,
+                };
+                if (ready)
+                {
+                    Step(r);
+                    if (!r.IsRunning) ended = true;
+                }
             }
         }
+        finally { _passDepth--; }
         // Routines that ended anywhere since the last pass are seen by this one, which visits them all.
-        if (ended) Compact();
+        if (ended || _compactAfterPass) Compact();
     }
 
     /// <summary>Resumes the routines waiting for the end of the frame (frame step 8).</summary>
     internal void ResumeEndOfFrame()
     {
         var clock = _world.Clock;
-        Snapshot();
         bool ended = false;
         _inEndOfFramePass = true;
+        int count = _running.Count;
+        _passDepth++;
         try
         {
-            foreach (var r in _snapshot)
+            for (int i = 0; i < count; i++)
             {
+                var r = _running[i];
                 if (!r.IsRunning) { ended = true; continue; }
                 if (r.WaitingFor != WaitKind.EndOfFrame || clock.FrameCount <= r.ResumeAfterFrame) continue;
                 Step(r);
                 if (!r.IsRunning) ended = true;
             }
         }
-        finally { _inEndOfFramePass = false; }
-        if (ended) Compact();
+        finally { _inEndOfFramePass = false; _passDepth--; }
+        if (ended || _compactAfterPass) Compact();
     }
 
-    void Snapshot()
+    void Compact()
     {
-        _snapshot.Clear();
-        _snapshot.AddRange(_running);
+        if (_passDepth > 0) { _compactAfterPass = true; return; }
+        _compactAfterPass = false;
+        _running.RemoveAll(static r => !r.IsRunning);
     }
-
-    void Compact() => _running.RemoveAll(r => !r.IsRunning);
 
     // Ends the routines of components whose objects have just been destroyed.
     internal void StopAllOfDead()

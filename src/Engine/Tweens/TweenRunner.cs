@@ -8,8 +8,11 @@ public sealed class TweenRunner
 {
     readonly GameWorld _world;
     readonly List<Tween> _tweens = new();
-    readonly List<Tween> _snapshot = new();
     long _order;
+    // A pass walks the list in place up to the length it had at its start (tweens started during it first move in
+    // the next one); ended tweens are dropped after the outermost pass, so that no pass loses its place.
+    int _passDepth;
+    bool _compactAfterPass;
 
     internal TweenRunner(GameWorld world) => _world = world;
 
@@ -54,8 +57,13 @@ public sealed class TweenRunner
     /// <summary>Brings every running tween to its end value at once, without running completion callbacks.</summary>
     public void CompleteAll()
     {
-        Snapshot();
-        foreach (var t in _snapshot) t.Complete();
+        int count = _tweens.Count;
+        _passDepth++;
+        try
+        {
+            for (int i = 0; i < count; i++) _tweens[i].Complete();
+        }
+        finally { _passDepth--; }
         Compact();
     }
 
@@ -68,22 +76,27 @@ public sealed class TweenRunner
     internal void Advance()
     {
         double now = _world.Clock.TimeExact;
-        Snapshot();
         bool ended = false;
-        foreach (var t in _snapshot)
+        int count = _tweens.Count;
+        _passDepth++;
+        try
         {
-            t.Advance(now);
-            if (!t.IsRunning) ended = true;
+            for (int i = 0; i < count; i++)
+            {
+                var t = _tweens[i];
+                t.Advance(now);
+                if (!t.IsRunning) ended = true;
+            }
         }
+        finally { _passDepth--; }
         // Tweens stopped from outside since the last pass are seen here too: every pass visits them all.
-        if (ended) Compact();
+        if (ended || _compactAfterPass) Compact();
     }
 
-    void Snapshot()
+    void Compact()
     {
-        _snapshot.Clear();
-        _snapshot.AddRange(_tweens);
+        if (_passDepth > 0) { _compactAfterPass = true; return; }
+        _compactAfterPass = false;
+        _tweens.RemoveAll(static t => !t.IsRunning);
     }
-
-    void Compact() => _tweens.RemoveAll(t => !t.IsRunning);
 }

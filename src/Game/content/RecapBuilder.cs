@@ -9,12 +9,14 @@ namespace Rootline.Content;
 public static class RecapBuilder
 {
     public const int CanvasOrder = 50;
-    static readonly Vector2 PanelSize = new(1160, 720);
+    static readonly Vector2 PanelSize = new(1220, 720);
 
     public static BattleRecap Build(GameWorld world, SceneObject buttons)
     {
         var canvas = SceneUi.ScreenCanvas(world, "RecapCanvas", CanvasOrder);
         var panel = SceneUi.Window(canvas, "Recap", PanelSize, out var window);
+        // The frame's picture lets what lies beneath show through; the recap stands in front of the event window.
+        UiLook.Picture(UiLook.Stretched(panel, "Fill", 14).SceneObject, null, new ColorF(0.11f, 0.13f, 0.17f, 1f));
         var title = SceneUi.Label(panel, "Title", BattleRecap.ButtonText, SceneUi.TitleSize, UiLook.Gold,
             r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -28), new(1000, 70)));
         title.OutlineWidth = 3;

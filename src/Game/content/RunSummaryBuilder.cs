@@ -50,7 +50,9 @@ public static class RunSummaryBuilder
         if (run == null || run.End == RunEnd.Playing) return null;
 
         var panel = SceneUi.Element(canvas, "RunSummary", r => r.Place(new(0f, 0.5f), new(0f, 0.5f), new(28, 0), new(Width, Height)));
-        UiLook.Picture(panel, UiLook.Panel, new ColorF(1, 1, 1, 0.92f), 0.6f);
+        UiLook.Picture(panel, UiLook.Panel, ColorF.White, 0.6f);
+        // The frame's picture lets the menu's table show through; the figures need a calm ground.
+        UiLook.Picture(UiLook.Stretched(panel, "Fill", 12).SceneObject, null, new ColorF(0.11f, 0.13f, 0.17f, 0.94f));
         var titleColor = run.End == RunEnd.Victory ? UiLook.Gold : run.End == RunEnd.Defeat ? new ColorF(1f, 0.55f, 0.5f) : UiLook.Text;
         Row(panel, "Title", $"{Title} · {EndText(run.End)}", Pad, 60, UiLook.TitleSize, titleColor);
 
@@ -69,6 +71,9 @@ public static class RunSummaryBuilder
             Row(panel, "Member" + i, MemberLine(run.Team[i]), y, 34, UiLook.StatSize, UiLook.Text);
         if (run.Team.Count > shown)
             Row(panel, "More", $"……还有{run.Team.Count - shown}个单位", y, 34, UiLook.StatSize, UiLook.Text);
+        if (run.Team.Count > shown) y += 34;
+        // As tall as what it tells, no taller.
+        panel.GetComponent<RectTransform>()!.SizeDelta = new Vector2(Width, Math.Min(Height, y + Pad));
         return panel;
     }
 

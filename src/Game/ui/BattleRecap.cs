@@ -17,7 +17,10 @@ public class BattleRecap : Component
     public static readonly string[] Columns = { "伤害", "受伤", "治疗", "击杀" };
     const int RowsPerSide = 10;
     const float RowHeight = 50f;
-    const float NameWidth = 190f;
+
+    /// <summary>The window's height above and below its rows: the title, the column heads' margin, the hint.</summary>
+    public const float ChromeHeight = 112f + 104f;
+    const float NameWidth = 200f;
     const float CellWidth = 84f;
     const float SideWidth = NameWidth + 4 * CellWidth;
 
@@ -132,7 +135,7 @@ public class BattleRecap : Component
                 var row = new Row();
                 row.Line = UiLook.TopLeft(rowsArea, "Row" + r, x, 44 + r * RowHeight, SideWidth, RowHeight - 4).SceneObject;
                 UiLook.Picture(row.Line, null, r % 2 == 0 ? new ColorF(1, 1, 1, 0.07f) : new ColorF(1, 1, 1, 0.02f));
-                row.Name = Text(row.Line, "", 8, 0, NameWidth - 64, RowHeight - 4, 20f, UiLook.Text, TextAlign.MiddleLeft);
+                row.Name = Text(row.Line, "", 8, 0, NameWidth - 64, RowHeight - 4, 22f, UiLook.Text, TextAlign.MiddleLeft);
                 row.Name.Wrap = false;
                 row.Badge = UiLook.TopLeft(row.Line, "Best", NameWidth - 58, 9, 52, RowHeight - 22).SceneObject;
                 UiLook.Picture(row.Badge, UiLook.Button, UiLook.Gold, 0.3f);
@@ -140,7 +143,7 @@ public class BattleRecap : Component
                 for (int i = 0; i < 4; i++)
                 {
                     float cx = NameWidth + i * CellWidth;
-                    row.Numbers[i] = Text(row.Line, "", cx, 2, CellWidth, 26, 20f, UiLook.Text, TextAlign.MiddleCenter);
+                    row.Numbers[i] = Text(row.Line, "", cx, 0, CellWidth, 30, 22f, UiLook.Text, TextAlign.MiddleCenter);
                     UiLook.Picture(UiLook.TopLeft(row.Line, "Track" + i, cx + 8, 32, BarWidth, 8).SceneObject, null, new ColorF(0, 0, 0, 0.35f));
                     var bar = UiLook.TopLeft(row.Line, "Bar" + i, cx + 8, 32, BarWidth, 8);
                     UiLook.Picture(bar.SceneObject, null, BarColors[i]);
@@ -172,6 +175,11 @@ public class BattleRecap : Component
         var best = Best(battle);
         FillSide(_sides[0], units.Where(u => u.IsPlayer), "我方", BattleLogPanel.PlayerColor, most, best);
         FillSide(_sides[1], units.Where(u => !u.IsPlayer), "敌方", BattleLogPanel.EnemyColor, most, best);
+
+        // The window is as tall as its longer side's list.
+        int rows = Math.Min(RowsPerSide, Math.Max(1, Math.Max(units.Count(u => u.IsPlayer), units.Count(u => !u.IsPlayer))));
+        if (rowsArea?.Parent?.GetComponent<RectTransform>() is { } panel)
+            panel.SizeDelta = new Vector2(panel.SizeDelta.X, ChromeHeight + 44 + rows * RowHeight);
     }
 
     static float[] Figures(RecordedUnit u) => new[] { u.DamageDealt, u.DamageTaken, u.HealingDone, (float)u.Kills };
@@ -189,7 +197,7 @@ public class BattleRecap : Component
             row.Line.SetActive(r < shown);
             if (r >= shown) continue;
             var u = list[r];
-            row.Name.Text = u.Label + (u.Summoned ? "·召唤" : "") + (u.Fallen ? "（倒）" : "");
+            row.Name.Text = u.Label + (u.Summoned ? "·召唤" : "") + (u.Fallen ? " 倒下" : "");
             row.Name.Color = color;
             row.Badge.SetActive(u == best);
             var figures = Figures(u);

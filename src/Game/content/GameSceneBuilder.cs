@@ -24,6 +24,7 @@ public sealed class GameSceneBuilder
     static readonly ColorF DefeatColor = new(1f, 0.45f, 0.4f);
     static readonly ColorF VictoryColor = new(1f, 0.86f, 0.36f);
     const string MenuBackground = "sprites/menu_bg.png";
+    static readonly ColorF VictoryTableTint = new(0.55f, 0.55f, 0.55f, 1f);
     static readonly Picture SpeedIcon = new("sprites/icon_speed.png", new(48, 48));
     public const string LeaveRunQuestion = "确定离开本局？";
     static readonly Picture ExitIcon = new("sprites/icon_exit.png", new(48, 48));
@@ -167,12 +168,13 @@ public sealed class GameSceneBuilder
 
         var tips = HudPieces.CreateTips(uiFour, Text.Tip);
         FirstPlacementHint.Build(uiTwo);
+        BuildSweepLook(overlay, deck);
         var fall = BuildEndWindow(overlay, "fall", Text.DefeatTitle, DefeatColor, Text.DefeatBody, 0.7f);
         var uiFive = BuildEndWindow(overlay, "uiFive", Text.VictoryTitle, VictoryColor, Text.VictoryBody, 0.45f);
         // The sweep ends looking straight down past the board; the victory sits on the table the run began on.
         var victoryBackdrop = uiFive.FindChild("Backdrop")!.GetComponent<Image>()!;
         victoryBackdrop.Picture = new Picture(MenuBackground, new(1920, 1080));
-        victoryBackdrop.Color = new ColorF(0.55f, 0.55f, 0.55f, 1f);
+        victoryBackdrop.Color = VictoryTableTint;
 
         var managerObj = world.CreateObject("LevelManager");
         var selector = managerObj.AddComponent<LevelSelector>(s =>
@@ -306,6 +308,14 @@ public sealed class GameSceneBuilder
             SceneUi.Label(panel, "Body", body, SceneUi.BodySize, ColorF.White, r => r.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 10), new(680, 100)));
         root.SetActive(false);
         return root;
+    }
+
+    // The victory's table fades in over the closing sweep; built before the end windows, so they draw over it.
+    static void BuildSweepLook(SceneObject overlay, DeckMono deck)
+    {
+        var cover = SceneUi.Image(overlay, "SweepCover", new Picture(MenuBackground, new(1920, 1080)), VictoryTableTint.WithAlpha(0f), r => r.Stretch());
+        cover.SceneObject.SetActive(false);
+        overlay.AddComponent<VictorySweepLook>(v => { v.cover = cover; v.deck = deck; });
     }
 
     void BindMenuButton(SceneObject window, LevelManager levels)

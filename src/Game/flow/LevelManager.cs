@@ -13,7 +13,7 @@ public class LevelManager : Component
     public const int MaxSquadSize = 7;
 
     const int RearEnemyNode = 13;
-    const int SweepNotBegun = 120;
+    public const int SweepNotBegun = 120;
     const float SweepStepDegrees = 0.5f;
     const float EndCheckDelay = 1.5f;
 

@@ -58,8 +58,7 @@ public static class CompareBuilds
         {
             var (o, nw) = results[f.Name];
             double mo = Median(o), mn = Median(nw);
-            double ratio = f.HigherIsBetter ? mn / mo : mo / mn;
-            Console.WriteLine(string.Create(C, $"  {f.Name,-44} {mo,9:0.##} -> {mn,9:0.##} {f.Unit,-7} ({ratio:0.00}x {(f.HigherIsBetter ? "faster" : "less")})"));
+            Console.WriteLine(string.Create(C, $"  {f.Name,-44} {mo,9:0.##} -> {mn,9:0.##} {f.Unit,-7} (this build / {commit}: {mn / mo:0.00}, {(f.HigherIsBetter ? "higher" : "lower")} is better)"));
         }
         var jobs1 = Median(results["simulate --jobs 1"].New);
         var jobs8 = Median(results["simulate --jobs 8"].New);

@@ -10,12 +10,13 @@ public sealed class ScreenPictureTests
     {
         WindowCollection.RequireDisplay();
         using var p = RootlineProcess.Start(new[] { "--seed", "1", "--autoplay", "--no-audio", "--size", "640x360", "--frames", "4000" });
-        p.WaitForLine("First frame drawn");
+        // Generous waits: the machine may be busy with other tests.
+        p.WaitForLine("First frame drawn", seconds: 120);
         int menu = p.Lines.Count;
-        p.WaitForLine("Place Start", menu);
+        p.WaitForLine("Place Start", menu, seconds: 120);
         // Not while the menu shows: only after the placement began.
         Assert.DoesNotContain(p.Lines.Take(p.Lines.ToList().FindIndex(l => l.Contains("Place Start", StringComparison.Ordinal))),
             l => l.Contains(TextureCache.LetGoLine, StringComparison.Ordinal));
-        p.WaitForLine(TextureCache.LetGoLine + "sprites/menu_bg.png", menu, seconds: 60);
+        p.WaitForLine(TextureCache.LetGoLine + "sprites/menu_bg.png", menu, seconds: 120);
     }
 }

@@ -122,13 +122,17 @@ public sealed class SimulateCommand : ICommand
         return 0;
     }
 
-    // Every battle the automatic player foretold, against how it went.
+    // Every decided battle the automatic player foretold, against how it went; the battle an unfinished run was
+    // left in had no outcome to hold the chance against.
     static Calibration CalibrationOf(IEnumerable<RunRecord> records)
     {
         var calibration = new Calibration();
         foreach (var record in records)
-            foreach (var battle in record.Battles)
-                if (battle.Predicted is { } chance) calibration.Add(chance, battle.Won);
+        {
+            int decided = record.Outcome == RunOutcome.Endless ? record.Battles.Count - 1 : record.Battles.Count;
+            for (int i = 0; i < decided; i++)
+                if (record.Battles[i].Predicted is { } chance) calibration.Add(chance, record.Battles[i].Won);
+        }
         return calibration;
     }
 

@@ -62,6 +62,24 @@ public class LogAndRecapTests
         Assert.False(log.IsOpen);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_open_log_takes_at_most_a_fifth_of_the_screen_width_at_the_left_edge_in_type_large_enough_to_read(int width, int height)
+    {
+        using var run = Battle();
+        run.W.Host.ScreenSize = new(width, height);
+        Press(run, Key.L);
+        var rect = run.World.UI.ScreenRectOf(run.World.Find("BattleLog")!.GetComponent<RectTransform>()!)!.Value;
+        Assert.InRange(rect.Width, 1, width / 5f);
+        Assert.InRange(rect.X, 0, width / 5f);
+        // Type is sized in reference units of a 1080 px screen, where nothing may be smaller than 18.
+        var line = run.World.Find("BattleLog")!.FindChild("Line0")!.GetComponent<TextLabel>()!;
+        Assert.True(line.FontSize >= 18, $"lines are set in {line.FontSize}");
+    }
+
     [Fact]
     public void A_won_battle_opens_the_recap_in_front_of_the_event_with_every_unit_and_the_best_marked_and_a_click_closes_it()
     {

@@ -1353,7 +1353,7 @@ def ui():
         path('M18 66 Q128 76 238 66', 'none', stroke='#e6e6e6', stroke_width=4)]))
 
     save('ui_panel', document(256, 256, [
-        rect(3, 3, 250, 250, '#1f2430', rx=28, line=3, stroke='#59637a', opacity=0.94),
+        rect(3, 3, 250, 250, '#1f2430', rx=28, line=3, stroke='#59637a'),
         rect(13, 13, 230, 230, 'none', rx=20, line=2, stroke='#ffffff', opacity=0.14)]))
 
     save('ui_panel_light', document(256, 256, [

@@ -275,8 +275,6 @@ public sealed class GameSceneBuilder
         var exit = HudPieces.CreateIconButton(group, "ExitButton", ExitIcon, new(1f, 1f), new(-28, -26), () => leave!.Open());
         exitControl = exit.SceneObject.AddComponent<ExitSpeedButton>();
 
-        // Sped up, the slate face and the white glyph both take the blue tint: a dark blue face with a bright
-        // blue glyph that reads as "on".
         var speed = RoundButton(group, "SpeedButton", SpeedIcon, -128, new Vector2(84, 84));
         var speedControl = speed.SceneObject.AddComponent<ExitSpeedButton>();
         speed.AddListener(HudPieces.Click);
@@ -288,15 +286,9 @@ public sealed class GameSceneBuilder
         leave = ConfirmWindowBuilder.Build(overlay, Autoplay.SceneNames.LeaveRunWindow, LeaveRunQuestion, exitControl.OnExitButtonPressed);
     }
 
-    // A slate face whose own colour is white, so the speed tint shows on it as it is.
-    internal static Button RoundButton(SceneObject group, string name, Picture icon, float x, Vector2 size)
-    {
-        var button = SceneUi.IconButton(group, name, icon, ColorF.White, r => r.Place(new(1f, 1f), new(1f, 1f), new(x, -26), size), () => { });
-        var face = button.SceneObject.GetComponent<Image>()!;
-        face.Picture = SceneUi.PanelPicture;
-        face.BorderScale = 0.5f;
-        return button;
-    }
+    // A button like its neighbours (help, exit): the same bevelled face and colour, a white glyph.
+    internal static Button RoundButton(SceneObject group, string name, Picture icon, float x, Vector2 size) =>
+        SceneUi.IconButton(group, name, icon, HudPieces.ButtonFace, r => r.Place(new(1f, 1f), new(1f, 1f), new(x, -26), size), () => { });
 
     // A centred window with a title, a line of text and a button back to the menu; hidden until it is needed.
     SceneObject BuildEndWindow(SceneObject canvas, string name, string title, ColorF titleColor, string body, float backdropAlpha)

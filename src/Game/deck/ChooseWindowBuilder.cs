@@ -71,14 +71,17 @@ public static class ChooseWindowBuilder
     static ChoosedPawn BuildEntry(SceneObject panel, int index, Vector2 position)
     {
         var entry = SceneUi.Element(panel, "Candidate" + (index + 1), At(Middle, position, new Vector2(400, 560)));
-        var frame = SceneUi.Image(entry, "Frame", null, FrameColor, r => r.Stretch(-12, -12, -12, -12)).SceneObject;
+        // The pick's highlight: a rounded ring around the card, following its corners.
+        var frameImage = SceneUi.Image(entry, "Frame", SceneUi.ButtonPicture, FrameColor, r => r.Stretch(-12, -12, -12, -12));
+        frameImage.BorderScale = 1.6f;
+        var frame = frameImage.SceneObject;
         frame.SetActive(false);
         SceneUi.Image(entry, "Background", SceneUi.LightPanelPicture, ColorF.White, r => r.Stretch(), catchesPointer: true);
 
         var image = SceneUi.Image(entry, "Picture", null, ColorF.Clear, At(Top, new Vector2(0, -140), new Vector2(230, 230)));
         image.PreserveAspect = true;
         var name = SceneUi.Label(entry, "Name", "", SceneUi.ButtonTextSize, ColorF.White,
-            At(Top, new Vector2(0, -285), new Vector2(360, 44)));
+            At(Top, new Vector2(0, -285), new Vector2(320, 44)));
         var stats = SceneUi.Element(entry, "Stats", r => r.Stretch());
         var hp = Stat(stats, "HealPoint", "sprites/icon_hp.png", -125);
         var atk = Stat(stats, "Attack", "sprites/icon_atk.png", 0);
@@ -93,7 +96,7 @@ public static class ChooseWindowBuilder
             p.ifUpdate = false;
         });
         var description = SceneUi.Label(entry, "Description", "", SceneUi.SmallSize, CardText,
-            At(Bottom, new Vector2(0, 100), new Vector2(360, 170)), TextAlign.UpperCenter);
+            At(Bottom, new Vector2(0, 100), new Vector2(320, 170)), TextAlign.UpperCenter);
         description.OutlineColor = ColorF.Clear;
 
         // The picked entry's status panel covers its lower part: speed word, range and the full description.

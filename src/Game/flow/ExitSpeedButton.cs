@@ -5,7 +5,9 @@ namespace Rootline.Flow;
 /// <summary>The in-game exit and speed buttons.</summary>
 public class ExitSpeedButton : Component
 {
-    static readonly ColorF SpedUpTint = new(0f, 0f, 1f, 1f);
+    // Sped up, the button's face turns blue; its glyph stays white, as on the buttons beside it.
+    static readonly ColorF SpedUpFace = new(0.2f, 0.42f, 0.9f, 1f);
+    ColorF? _face;
 
     public float speed = 2f;
     public bool isSpeedUp;
@@ -20,12 +22,15 @@ public class ExitSpeedButton : Component
         else World.LoadScene("Start");
     }
 
-    /// <summary>Switches between normal speed and <see cref="speed"/>; the button turns blue while sped up.</summary>
+    /// <summary>Switches between normal speed and <see cref="speed"/>; the button's face turns blue while sped up.</summary>
     public void OnSpeedButtonPressed()
     {
         isSpeedUp = !isSpeedUp;
-        var tint = isSpeedUp ? SpedUpTint : ColorF.White;
-        foreach (var image in SceneObject.GetComponentsInChildren<Image>()) image.Color = tint;
+        if (GetComponent<Image>() is { } face)
+        {
+            _face ??= face.Color;
+            face.Color = isSpeedUp ? SpedUpFace : _face.Value;
+        }
         World.Clock.TimeScale = isSpeedUp ? speed : 1f;
     }
 }

@@ -10,7 +10,8 @@ namespace Rootline.UI;
 /// </summary>
 public static class HudPieces
 {
-    static readonly ColorF ButtonFace = new(0.23f, 0.27f, 0.35f, 0.95f);
+    /// <summary>The face colour of the icon buttons at the top of the screen.</summary>
+    public static readonly ColorF ButtonFace = new(0.23f, 0.27f, 0.35f, 1f);
 
     /// <summary>The maker of floating texts, loading its two templates "texts/damage" and "texts/effect".</summary>
     public static SpriteTextManager CreateSpriteTextManager(GameWorld world) =>

@@ -29,7 +29,7 @@ public class Status : Component
     /// <summary>Width of the built panel in canvas units.</summary>
     public float Width = 460f;
 
-    const float Pad = 18f;
+    const float Pad = 24f;
     const float NameSize = 32f;
     const float RowSize = 24f;
     const float BodySize = 23f;
@@ -74,7 +74,7 @@ public class Status : Component
             if (BuffText != null && !ListsStill(pawn)) BuffText.Text = AbilityList(pawn);
         }
         Relayout();
-        PlaceAt(pawn.Transform.Position);
+        PlaceAt(pawn);
     }
 
     /// <summary>Fills the texts from a unit's card record only (the recruitment entries).</summary>
@@ -154,27 +154,64 @@ public class Status : Component
         return sb.ToString();
     }
 
-    /// <summary>Puts the panel at the unit's screen position plus <see cref="offset"/>, kept inside the window.</summary>
-    void PlaceAt(Vector3 worldPosition)
+    /// <summary>The band at the top of the screen the panel keeps clear of (the level bar and the buttons), in
+    /// canvas units.</summary>
+    public const float TopBand = 130f;
+
+    /// <summary>
+    /// Puts the panel beside the unit: to the right of its picture by <see cref="offset"/>'s x, or to its left when
+    /// the right has no room, level with the unit and kept inside the window below the top band. Beside the picture
+    /// and never across it, the panel cannot cover the unit it describes.
+    /// </summary>
+    void PlaceAt(Pawn pawn)
     {
         var rt = GetComponent<RectTransform>();
         var cam = World.MainCamera;
         var canvas = rt?.Canvas;
         if (rt == null || cam == null || canvas == null) return;
-        var screen = cam.WorldToScreenPoint(worldPosition);
-        var point = World.UI.ScreenToCanvas(new Vector2(screen.X, screen.Y)) + new Vector2(offset.X, offset.Y);
 
+        // The picture's box on the canvas (y up).
+        var box = PictureBox(pawn, cam);
         var parentRt = rt.ParentRect;
         var parent = parentRt != null && parentRt.SceneObject.GetComponent<Canvas>() == null
             ? parentRt.CanvasRect
             : new Rect(0, 0, World.UI.CanvasSize(canvas).X, World.UI.CanvasSize(canvas).Y);
         var size = rt.SizeDelta;
-        var min = point - parent.Min - size * rt.Pivot;
-        min.X = Math.Clamp(min.X, 0f, MathF.Max(0f, parent.Width - size.X));
-        min.Y = Math.Clamp(min.Y, 0f, MathF.Max(0f, parent.Height - size.Y));
+        float gap = offset.X * 0.5f;
+        float x = box.XMax + gap;
+        if (x + size.X > parent.XMax && box.X - gap - size.X >= parent.X) x = box.X - gap - size.X;
+        float y = box.Center.Y - size.Y * 0.5f + offset.Y;
+        float top = parent.YMax - TopBand;
+        y = Math.Clamp(y, parent.Y, MathF.Max(parent.Y, top - size.Y));
+        x = Math.Clamp(x, parent.X, MathF.Max(parent.X, parent.XMax - size.X));
+        var min = new Vector2(x, y) - parent.Min;
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = Vector2.Zero;
         rt.AnchoredPosition = min + size * rt.Pivot;
+    }
+
+    /// <summary>The unit's picture as a box on the screen canvas (y up); its feet alone when it has no picture.</summary>
+    Rect PictureBox(Pawn pawn, Camera cam)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        int n = 0;
+        if (pawn.View.CharaSprite is { } sprite)
+        {
+            sprite.GetWorldCorners(corners);
+            n = 4;
+        }
+        else corners[n++] = pawn.Transform.Position;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < n; i++)
+        {
+            var s = cam.WorldToScreenPoint(corners[i]);
+            var c = World.UI.ScreenToCanvas(new Vector2(s.X, s.Y));
+            x0 = MathF.Min(x0, c.X); x1 = MathF.Max(x1, c.X);
+            y0 = MathF.Min(y0, c.Y); y1 = MathF.Max(y1, c.Y);
+        }
+        // The figure fills the middle of its square picture; its transparent sides may be covered.
+        float inset = (x1 - x0) * 0.18f;
+        return new Rect(x0 + inset, y0, MathF.Max(0f, x1 - x0 - 2 * inset), y1 - y0);
     }
 
     void Build()
@@ -186,7 +223,7 @@ public class Status : Component
             r.Pivot = Vector2.Zero;
             r.SizeDelta = new Vector2(Width, 300);
         });
-        UiLook.Picture(SceneObject, UiLook.Panel, new ColorF(1, 1, 1, 0.96f), 0.5f);
+        UiLook.Picture(SceneObject, UiLook.Panel, ColorF.White, 0.5f);
 
         _nameRt = UiLook.TopLeft(SceneObject, "Name", Pad, Pad - 4, Width - 2 * Pad, NameSize * 1.3f);
         Name = UiLook.Label(_nameRt.SceneObject, "", NameSize, UiLook.Gold, TextAlign.MiddleLeft);

@@ -102,7 +102,7 @@ public class RunControlTests
     }
 
     [Fact]
-    public void The_speed_button_doubles_the_time_scale_and_turns_blue_and_back()
+    public void The_speed_button_doubles_the_time_scale_and_its_face_turns_blue_and_back()
     {
         var w = new FlowWorld();
         var button = w.World.CreateObject("Speed");
@@ -113,15 +113,16 @@ public class RunControlTests
         hidden.SetActive(false);
         var speed = button.AddComponent<ExitSpeedButton>();
 
+        face.Color = new ColorF(0.23f, 0.27f, 0.35f, 1f);
         speed.OnSpeedButtonPressed();
         Assert.Equal(2f, w.World.Clock.TimeScale);
-        Assert.Equal(new ColorF(0, 0, 1, 1), face.Color);
-        Assert.Equal(new ColorF(0, 0, 1, 1), icon.Color);
+        Assert.True(face.Color.B > 0.8f && face.Color.R < 0.3f, $"the face is {face.Color}, not blue");
+        Assert.Equal(ColorF.White, icon.Color);
         Assert.Equal(new ColorF(0.5f, 0.5f, 0.5f), hiddenImage.Color);
 
         speed.OnSpeedButtonPressed();
         Assert.Equal(1f, w.World.Clock.TimeScale);
-        Assert.Equal(ColorF.White, face.Color);
+        Assert.Equal(new ColorF(0.23f, 0.27f, 0.35f, 1f), face.Color);
         Assert.Equal(ColorF.White, icon.Color);
     }
 

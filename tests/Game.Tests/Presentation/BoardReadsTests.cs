@@ -4,6 +4,7 @@ using Rootline.Content;
 using Rootline.Deck;
 using Rootline.Engine;
 using Rootline.Flow;
+using Rootline.UI;
 using Xunit.Abstractions;
 
 namespace Rootline.Game.Tests.Presentation;
@@ -111,6 +112,25 @@ public class BoardReadsTests
         Check("in battle");
         foreach (var p in problems) _out.WriteLine(p);
         Assert.True(problems.Count == 0, $"{problems.Count} overlaps, the first: {problems.FirstOrDefault()}");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_hover_panel_stands_beside_the_unit_it_describes_and_below_the_level_bar(int width, int height)
+    {
+        var b = new Board(width, height);
+        var status = b.World.FindComponent<MousePoint>()!.status!;
+        var panel = status.GetComponent<RectTransform>()!;
+        float top = Status.TopBand * height / 1080f;
+        foreach (var unit in b.Units)
+        {
+            status.ShowStatus(unit, false);
+            var r = b.World.UI.ScreenRectOf(panel)!.Value;
+            var figure = b.Parts().First(p => p.Unit == unit && p.Part == "figure").Rect;
+            Assert.False(Overlap(r, figure), $"the panel {r} covers {Where(b, unit)}'s figure {figure}");
+            Assert.True(r.Y >= top - 0.5f && r.YMax <= height + 0.5f && r.X >= -0.5f && r.XMax <= width + 0.5f, $"the panel {r} for {Where(b, unit)}");
+        }
     }
 
     static string Where(Board b, Pawn p) => p.gridNode is { } n ? $"({n.layer},{n.number})" :

@@ -126,18 +126,19 @@ public class StatusPanelTests
         Assert.False(status.SceneObject.ActiveSelf);
     }
 
-    [Fact]
-    public void The_panel_sits_at_the_units_screen_point_plus_the_offset()
+    [Theory]
+    [InlineData(0f, true)]     // room on the right: it stands there
+    [InlineData(17f, false)]   // at the right edge: it moves to the left of the unit
+    public void The_panel_stands_beside_the_unit_on_the_side_with_room(float x, bool right)
     {
         var (w, status) = Panel();
-        var pawn = w.Unit(new Vector3(0, 5, 0));
+        var pawn = w.Unit(new Vector3(x, 0, 0));
         status.ShowStatus(pawn, false);
 
-        var screen = w.Camera.WorldToScreenPoint(pawn.Transform.Position);
-        var point = w.World.UI.ScreenToCanvas(new Vector2(screen.X, screen.Y)) + new Vector2(status.offset.X, status.offset.Y);
-        var rect = w.World.UI.CanvasRectOf(status.GetComponent<RectTransform>()!);
-        Assert.Equal(point.X, rect.X, 2);
-        Assert.Equal(point.Y, rect.Y, 2);
+        var panel = w.World.UI.ScreenRectOf(status.GetComponent<RectTransform>()!)!.Value;
+        var feet = w.Camera.WorldToScreenPoint(pawn.Transform.Position);
+        if (right) Assert.True(panel.X > feet.X + 20, $"{panel} is not right of the unit at {feet}");
+        else Assert.True(panel.XMax < feet.X - 20, $"{panel} is not left of the unit at {feet}");
     }
 
     [Theory]

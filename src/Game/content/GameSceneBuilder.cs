@@ -287,8 +287,12 @@ public sealed class GameSceneBuilder
     }
 
     // A button like its neighbours (help, exit): the same bevelled face and colour, a white glyph.
-    internal static Button RoundButton(SceneObject group, string name, Picture icon, float x, Vector2 size) =>
-        SceneUi.IconButton(group, name, icon, HudPieces.ButtonFace, r => r.Place(new(1f, 1f), new(1f, 1f), new(x, -26), size), () => { });
+    internal static Button RoundButton(SceneObject group, string name, Picture icon, float x, Vector2 size)
+    {
+        var button = SceneUi.IconButton(group, name, icon, HudPieces.ButtonFace, r => r.Place(new(1f, 1f), new(1f, 1f), new(x, -26), size), () => { });
+        HudPieces.AddHoverGlow(button);
+        return button;
+    }
 
     // A centred window with a title, a line of text and a button back to the menu; hidden until it is needed.
     SceneObject BuildEndWindow(SceneObject canvas, string name, string title, ColorF titleColor, string body, float backdropAlpha)

@@ -65,11 +65,17 @@ public static class HudPieces
     {
         var button = SceneUi.IconButton(parent, name, icon, ButtonFace, r => r.Place(anchor, anchor, position, new Vector2(size, size)), Click);
         button.AddListener(onClick);
+        AddHoverGlow(button);
+        return button;
+    }
+
+    /// <summary>The soft highlight the top buttons show while the pointer is over them.</summary>
+    public static void AddHoverGlow(Button button)
+    {
         var obj = button.SceneObject;
         var glow = UiLook.Stretched(obj, "Hover", -5);
         UiLook.Picture(glow.SceneObject, UiLook.Button, UiLook.Accent.WithAlpha(0.4f), 1f);
         obj.AddComponent<BtnHover>(h => h.onHover = glow.SceneObject);
-        return button;
     }
 
     /// <summary>A wide text button, at least 64 units tall, with a click sound.</summary>

@@ -80,7 +80,7 @@ public sealed class StartSceneBuilder
         RunSummaryBuilder.Build(canvas);
 
         var menu = SceneUi.Element(canvas, "Menu", r => r.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(760, 920)));
-        SceneUi.Image(menu, "Panel", SceneUi.PanelPicture, new ColorF(1, 1, 1, 0.9f), r => r.Stretch());
+        SceneUi.Image(menu, "Panel", SceneUi.PanelPicture, ColorF.White, r => r.Stretch());
         SceneUi.Label(menu, "Title", Title, 96, TitleColor, r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -50), new(700, 130))).OutlineWidth = 4;
         if (Subtitle.Length > 0)
             SceneUi.Label(menu, "Subtitle", Subtitle, SceneUi.BodySize, new ColorF(0.92f, 0.92f, 0.88f), r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -180), new(680, 44)));

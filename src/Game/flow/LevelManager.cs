@@ -13,6 +13,8 @@ public class LevelManager : Component
     public const int MaxSquadSize = 7;
 
     const int RearEnemyNode = 13;
+    /// <summary>The run's last level: winning it ends the run.</summary>
+    public const int LastLevel = 10;
     public const int SweepNotBegun = 120;
     const float SweepStepDegrees = 0.5f;
     const float EndCheckDelay = 1.5f;

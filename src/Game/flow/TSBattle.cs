@@ -34,7 +34,7 @@ public class TSBattle : PState
         Record.BattleRecorder.instance?.EndBattle(playerWon);
         grid.OnBattleEnd();
         var levels = LevelManager.instance!;
-        if (playerWon && levels.level >= 10)
+        if (playerWon && levels.level >= LevelManager.LastLevel)
         {
             levels.level++;
             Record.BattleRecorder.instance?.EndRun(Record.RunEnd.Victory);

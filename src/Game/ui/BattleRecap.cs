@@ -61,15 +61,17 @@ public class BattleRecap : Component
             _recorder = recorder;
             if (recorder != null) recorder.BattleEnded += OnBattleEnded;
         }
+        // A won run ends in the closing sweep and the victory window: no recap stands over them.
+        bool runWon = Flow.LevelManager.instance is { level: > Flow.LevelManager.LastLevel } or { over: true };
         // Opened a frame after the battle's end, so that it stands in front of the event window that end opens.
         if (_pending != null)
         {
             var battle = _pending;
             _pending = null;
-            Open(battle);
+            if (!runWon) Open(battle);
         }
         var last = recorder?.Battle;
-        bool available = last?.PlayerWon != null && recorder is { BattleUnderWay: false };
+        bool available = !runWon && last?.PlayerWon != null && recorder is { BattleUnderWay: false };
         if (reopenButton != null && reopenButton.ActiveSelf != available) reopenButton.SetActive(available);
         if (!available && IsOpen) Close();
     }

@@ -129,6 +129,19 @@ public class LogAndRecapTests
     }
 
     [Fact]
+    public void Winning_the_last_level_opens_no_recap_over_the_closing_sweep()
+    {
+        using var run = Battle();
+        Rootline.Flow.LevelManager.instance!.level = Rootline.Flow.LevelManager.LastLevel;
+        run.PressStartBattle();
+        run.StepWhile("Battle");
+        run.World.StepFrames(3);
+        Assert.True(Rootline.Flow.LevelManager.instance!.over);
+        Assert.False(run.World.FindComponent<BattleRecap>()!.IsOpen);
+        Assert.False(run.World.Find("RecapButton")!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_lost_battle_opens_no_recap_before_the_defeat_panel()
     {
         using var run = Battle("[\"units/t_sniper\"]");

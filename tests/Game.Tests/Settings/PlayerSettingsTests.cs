@@ -122,6 +122,19 @@ public class PlayerSettingsTests
     }
 
     [Fact]
+    public void The_open_help_covers_the_pause_button_too()
+    {
+        using var s = new SettingsWorld();
+        s.StartRun();
+        s.Key(Key.H);
+        s.Click("PauseButton");
+        Assert.False(GamePause.instance!.PausedByPlayer);
+        s.Key(Key.H);
+        s.Click("PauseButton");
+        Assert.True(GamePause.instance!.PausedByPlayer);
+    }
+
+    [Fact]
     public void A_battle_waits_while_the_settings_are_open()
     {
         using var s = new SettingsWorld();

@@ -21,7 +21,10 @@ public static class SimulationWorkers
     // A worker runs with the runtime's usual settings: the program is compiled ahead of time (ReadyToRun.targets),
     // so a worker plays its first run at once, and the runtime recompiles the hot loop fully in the background.
     // Compiling everything fully at first call instead cost each worker about a second before its first run, which
-    // capped how far --jobs scales.
+    // capped how far --jobs scales. One setting differs: the runtime waits for a quiet tenth of a second before it
+    // recompiles hot methods, and a simulation, which meets new code in every scene it builds, keeps putting that
+    // off; without the wait a worker plays 5 to 20% more runs a second. Settings the user gave are kept.
+    static readonly (string Name, string Value)[] WorkerRuntime = { ("DOTNET_TC_CallCountingDelayMs", "0") };
 
     /// <summary>A worker that sends nothing for this long is taken for stuck (stopped, or caught in a loop) and
     /// ended.</summary>
@@ -111,6 +114,8 @@ public static class SimulationWorkers
         foreach (var a in args) info.ArgumentList.Add(a);
         info.ArgumentList.Add("--part");
         info.ArgumentList.Add($"{part}/{parts}");
+        foreach (var (name, value) in WorkerRuntime)
+            if (Environment.GetEnvironmentVariable(name) == null) info.Environment[name] = value;
         return info;
     }
 

@@ -37,6 +37,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "d", "--shot-at", "5,x")]
     [InlineData("--frames", "10", "--screenshot", "d", "--shot-at", "5,11")]
     [InlineData("--no-audio=yes")]
+    [InlineData("--full-board", "full")]
     [InlineData("stray")]
     [InlineData("frobnicate")]
     public void A_wrong_command_line_prints_the_usage_and_exits_with_2(params string[] args)

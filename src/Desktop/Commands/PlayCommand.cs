@@ -62,6 +62,7 @@ public sealed class PlayCommand : ICommand
                 world.KeepAcrossLoads(trigger);
                 trigger.AddComponent<CrashTestTrigger>();
             }
+            if (options.FullBoard is { } board && !FullBoardStart.Open(world, board == "battle", options.ShotAt)) return 1;
             if (options.BenchFrames is { } benchFrames) return FrameBench.Run(world, host, benchFrames);
             int code = host.Run(world, plan);
             PlayerSettings.Of(world)?.Save();

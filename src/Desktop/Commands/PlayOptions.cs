@@ -34,14 +34,20 @@ public sealed record PlayOptions
     /// draw times, then quit.</summary>
     public int? BenchFrames { get; init; }
 
+    /// <summary>Open the game on a full board (a unit on every node): "rest" at its first placement, "battle" with
+    /// that placement's battle started; the frames of --shot-at log where each unit's figure, bar and plate are.</summary>
+    public string? FullBoard { get; init; }
+
     /// <summary>Throw an error inside a frame, for the tests of the crash report (not in the usage text).</summary>
     public bool CrashTest { get; init; }
 
     public const string Usage =
         "  rootline [--seed N] [--size WxH] [--no-audio] [--frames N] [--screenshot DIR [--shot-at N,M,...]]\n" +
         "           [--autoplay] [--test-scene] [--bench-frames N]\n" +
+        "           [--full-board rest|battle]\n" +
         "      --frames quits after N frames; --screenshot saves DIR/last.png and DIR/frame-N.png;\n" +
-        "      --bench-frames times N frames of a battle on a full board and prints their percentiles";
+        "      --bench-frames times N frames of a battle on a full board and prints their percentiles;\n" +
+        "      --full-board opens on a unit on every node, placing or in battle, for looking at a crowded board";
 
     /// <summary>Reads the options; fails with <see cref="UsageException"/> on anything it does not know.</summary>
     public static PlayOptions Parse(IReadOnlyList<string> args)
@@ -66,6 +72,11 @@ public sealed record PlayOptions
                 case "--test-scene": o = o with { TestScene = true }; break;
                 case "--crash-test": o = o with { CrashTest = true }; break;
                 case "--bench-frames": o = o with { BenchFrames = reader.Int(option, 1) }; break;
+                case "--full-board":
+                    string board = reader.Value(option);
+                    if (board is not ("rest" or "battle")) throw new UsageException($"--full-board needs rest or battle, not \"{board}\"");
+                    o = o with { FullBoard = board };
+                    break;
                 default: throw new UsageException($"unknown option {option}");
             }
         }

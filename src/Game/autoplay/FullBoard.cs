@@ -19,6 +19,16 @@ public static class FullBoard
     /// did not reach its first placement.</summary>
     public static bool StartBattle(GameWorld world)
     {
+        if (!Fill(world)) return false;
+        LevelManager.instance!.OnPlaceOverButton();
+        for (int i = 0; i < MaxFrames && !InBattle(); i++) world.Step();
+        return InBattle();
+    }
+
+    /// <summary>Starts the game from the menu and, at its first placement, puts a unit on every free node. Answers
+    /// false when the game did not reach its first placement.</summary>
+    public static bool Fill(GameWorld world)
+    {
         if (world.Find(SceneNames.StartButton)?.GetComponent<Button>() is not { } start) return false;
         start.Click();
         for (int i = 0; i < MaxFrames && !InPlacement(); i++) world.Step();
@@ -39,9 +49,7 @@ public static class FullBoard
             pawn.campIsSelf = node.layer <= 3;
         }
         world.Step();
-        LevelManager.instance!.OnPlaceOverButton();
-        for (int i = 0; i < MaxFrames && !InBattle(); i++) world.Step();
-        return InBattle();
+        return true;
     }
 
     /// <summary>Units standing on the board.</summary>

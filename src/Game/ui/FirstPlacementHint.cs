@@ -51,9 +51,10 @@ public class FirstPlacementHint : Component
     {
         var holder = SceneUi.Group(group, "FirstPlacementHint");
         var panel = SceneUi.Image(holder, "Panel", UiLook.Panel, new ColorF(1, 1, 1, 0.96f),
-            r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -128), new(620, 76)));
+            // A slim band between the level bar's numbers and the far row's health bars: taller, it hid them.
+            r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -114), new(620, 54)));
         panel.BorderScale = 0.5f;
-        SceneUi.Label(panel.SceneObject, "Text", Text, UiLook.BodySize, UiLook.Gold, r => r.Stretch(24, 8, 24, 8));
+        SceneUi.Label(panel.SceneObject, "Text", Text, UiLook.BodySize, UiLook.Gold, r => r.Stretch(24, 4, 24, 4));
         panel.SceneObject.SetActive(false);
         return holder.AddComponent<FirstPlacementHint>(h => h.panel = panel.SceneObject);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rootline.Autoplay;
 using Rootline.Board;
 using Rootline.Content;
 using Rootline.Deck;
@@ -49,30 +50,10 @@ public class BoardReadsTests
             World.Step();
         }
 
-        public IEnumerable<(Pawn Unit, string Part, Rect Rect)> Parts()
-        {
-            var screen = Host.ScreenSize;
-            var cam = World.MainCamera!;
-            foreach (var u in Units)
-            {
-                if (!u.SceneObject.ActiveInHierarchy) continue;
-                // The figure: the middle six tenths of the picture's width (its transparent sides aside), its full height.
-                Span<Vector3> c = stackalloc Vector3[4];
-                u.View.CharaSprite.GetWorldCorners(c);
-                var pts = new[] { c[0], c[1], c[2], c[3] }.Select(v => cam.WorldToScreenPoint(v, screen)).ToArray();
-                float x0 = pts.Min(p => p.X), x1 = pts.Max(p => p.X), y0 = pts.Min(p => p.Y), y1 = pts.Max(p => p.Y);
-                float w = x1 - x0;
-                yield return (u, "figure", new Rect(x0 + 0.2f * w, y0 + 0.06f * (y1 - y0), 0.6f * w, (y1 - y0) * 0.94f));
-                foreach (var rt in u.SceneObject.GetComponentsInChildren<RectTransform>())
-                {
-                    string? part = rt.SceneObject.Name switch { "Bar" => "bar", "Plate" => "plate", _ => null };
-                    if (part != null && World.UI.ScreenRectOf(rt) is { } r) yield return (u, part, r);
-                }
-            }
-        }
+        public IEnumerable<(Pawn Unit, string Part, Rect Rect)> Parts() => UnitScreenParts.Of(World, Units);
     }
 
-    static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+    static bool Overlap(Rect a, Rect b) => UnitScreenParts.Overlap(a, b);
 
     [Theory]
     [InlineData(1280, 720)]

@@ -22,6 +22,8 @@ public class WinChancePanel : Component
     const int Seed = 17;
 
     public const string Working = "计算中…";
+    /// <summary>Shown instead of a chance in normal mode while nobody stands on the leader's node: the start would be refused.</summary>
+    public const string LeaderMissing = "先在首领位放单位";
     static readonly ColorF BarColor = new(0.35f, 0.81f, 0.65f, 1f);
     static readonly ColorF BarBack = new(0.05f, 0.06f, 0.07f, 0.75f);
 
@@ -81,6 +83,14 @@ public class WinChancePanel : Component
         if (Panel is { ActiveSelf: false }) Panel.SetActive(true);
 
         bool heroMode = GameManager.instance?.ifHeroMode ?? false;
+        if (!heroMode && board!.grids.Count > 0 && board.grids[0].Pawn is not { campIsSelf: true })
+        {
+            // No battle to foretell: the start button refuses this board.
+            Stop();
+            if (Label != null && Label.Text != LeaderMissing) Label.Text = LeaderMissing;
+            if (BarFill != null) BarFill.AnchorMax = new Vector2(0f, 1f);
+            return;
+        }
         int key = BoardKey(board!, heroMode, World.Clock.TimeScale);
         if (_job == null || key != _boardKey)
         {

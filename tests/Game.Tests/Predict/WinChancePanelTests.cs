@@ -30,8 +30,8 @@ public class WinChancePanelTests
         run.World.Step();
         Assert.True(panel.Panel!.ActiveInHierarchy);
 
-        // Nobody on the leader's node: the battle is lost before it begins.
-        Assert.Equal(WinChancePanel.Text(0), WaitForFigure(run, label));
+        // Nobody on the leader's node: the start would be refused, so the panel says what is missing.
+        Assert.Equal(WinChancePanel.LeaderMissing, WaitForFigure(run, label));
         Assert.Equal(0f, panel.BarFill!.AnchorMax.X);
 
         run.Place(run.DeckUnits()[0], 1, 1);

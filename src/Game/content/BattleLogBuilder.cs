@@ -29,7 +29,8 @@ public static class BattleLogBuilder
             r.OffsetMin = new Vector2(16, Bottom);
             r.OffsetMax = new Vector2(16 + PanelWidth, -Top);
         });
-        UiLook.Picture(panel, UiLook.Panel, new ColorF(0.13f, 0.15f, 0.2f, 0.92f), 0.5f, catchesPointer: true);
+        // Opaque: see-through, the units under it showed as ghosts among the lines.
+        UiLook.Picture(panel, UiLook.Panel, new ColorF(0.13f, 0.15f, 0.2f, 1f), 0.5f, catchesPointer: true);
         var headingRect = UiLook.TopLeft(panel, "Heading", 18, 12, PanelWidth - 36, HeadingHeight - 12);
         var heading = UiLook.Label(headingRect.SceneObject, BattleLogPanel.Title, UiLook.BodySize, UiLook.Gold, TextAlign.MiddleLeft);
 

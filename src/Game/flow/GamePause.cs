@@ -25,7 +25,8 @@ public class GamePause : Component
     public Picture? resumeIcon;
 
     bool _byPlayer;
-    bool _byWindow;
+    // The windows holding the battle now: one closing must not release another still open.
+    readonly HashSet<object> _holders = new();
 
     /// <summary>The player asked for the pause (Space or the button).</summary>
     public bool PausedByPlayer => _byPlayer;
@@ -49,7 +50,7 @@ public class GamePause : Component
     protected override void OnFrame()
     {
         if (World.Input.KeyPressed(Key.Space)) Toggle();
-        else if (!CanPause && (_byPlayer || _byWindow)) Release();
+        else if (!CanPause && (_byPlayer || _holders.Count > 0)) Release();
     }
 
     /// <summary>True while a run is under way and not yet over (defeat panel, victory) — the states where time runs.</summary>
@@ -72,29 +73,29 @@ public class GamePause : Component
     }
 
     /// <summary>A window that holds the battle opened (the help window): a battle under way stops until it closes.</summary>
-    public void OnWindowOpened()
+    public void OnWindowOpened(object window)
     {
-        _byWindow = LevelManager.instance?.Brain?.CurrentState is TSBattle;
+        if (LevelManager.instance?.Brain?.CurrentState is TSBattle) _holders.Add(window);
         Apply();
     }
 
-    /// <summary>The holding window closed: the battle goes on, unless the player had paused it.</summary>
-    public void OnWindowClosed()
+    /// <summary>A holding window closed: the battle goes on once no other holds it, unless the player had paused it.</summary>
+    public void OnWindowClosed(object window)
     {
-        _byWindow = false;
+        _holders.Remove(window);
         Apply();
     }
 
     void Release()
     {
         _byPlayer = false;
-        _byWindow = false;
+        _holders.Clear();
         Apply();
     }
 
     void Apply()
     {
-        bool paused = (_byPlayer || _byWindow) && CanPause;
+        bool paused = (_byPlayer || _holders.Count > 0) && CanPause;
         World.Clock.Paused = paused;
         banner?.SetActive(paused);
         if (buttonIcon != null) buttonIcon.Picture = paused ? resumeIcon : pauseIcon;

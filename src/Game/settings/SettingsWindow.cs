@@ -39,7 +39,7 @@ public sealed class SettingsWindow : Component
         }
         TopWindows.Of(World).Opened(Window, Close);
         // A battle waits while the player is in the settings, as under the help window.
-        Flow.GamePause.instance?.OnWindowOpened();
+        Flow.GamePause.instance?.OnWindowOpened(this);
         World.Log.Info("Settings window open");
     }
 
@@ -54,7 +54,7 @@ public sealed class SettingsWindow : Component
         if (!IsOpen) return;
         Window.SetActive(false);
         TopWindows.Of(World).Closed(Window);
-        Flow.GamePause.instance?.OnWindowClosed();
+        Flow.GamePause.instance?.OnWindowClosed(this);
     }
 
     protected override void OnDestroyed()

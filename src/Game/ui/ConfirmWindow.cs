@@ -18,7 +18,7 @@ public class ConfirmWindow : Component
         if (IsOpen) return;
         SceneObject.SetActive(true);
         TopWindows.Of(World).Opened(SceneObject, Cancel);
-        Flow.GamePause.instance?.OnWindowOpened();
+        Flow.GamePause.instance?.OnWindowOpened(this);
     }
 
     /// <summary>Closes the window; nothing else happens.</summary>
@@ -27,7 +27,7 @@ public class ConfirmWindow : Component
         if (!IsOpen) return;
         SceneObject.SetActive(false);
         TopWindows.Of(World).Closed(SceneObject);
-        Flow.GamePause.instance?.OnWindowClosed();
+        Flow.GamePause.instance?.OnWindowClosed(this);
     }
 
     /// <summary>Closes the window and does what was asked.</summary>

@@ -14,13 +14,13 @@ public class TipCanvas : Component
         if (TipWindow == null) return;
         TipWindow.SetActive(true);
         TopWindows.Of(World).Opened(TipWindow, OnCloseButton);
-        Rootline.Flow.GamePause.instance?.OnWindowOpened();
+        Rootline.Flow.GamePause.instance?.OnWindowOpened(this);
     }
 
     public void OnCloseButton()
     {
         OpenButton?.SetActive(true);
-        Rootline.Flow.GamePause.instance?.OnWindowClosed();
+        Rootline.Flow.GamePause.instance?.OnWindowClosed(this);
         if (TipWindow == null) return;
         TipWindow.SetActive(false);
         TopWindows.Of(World).Closed(TipWindow);

@@ -149,6 +149,24 @@ public class PlayerSettingsTests
     }
 
     [Fact]
+    public void With_two_windows_holding_a_battle_closing_one_keeps_it_waiting()
+    {
+        using var s = new SettingsWorld();
+        GameManager.instance!.ifHeroMode = true;
+        s.StartRun();
+        s.Click("PlaceOverButton");
+        s.Click("SettingsButton");
+        s.Key(Key.H);
+        Assert.True(s.World.FindComponent<TipCanvas>()!.TipWindow!.ActiveInHierarchy);
+        s.Key(Key.Escape);
+        Assert.False(s.World.FindComponent<TipCanvas>()!.TipWindow!.ActiveInHierarchy);
+        Assert.True(s.World.Clock.Paused);
+        s.Key(Key.Escape);
+        Assert.False(s.World.FindComponent<SettingsWindow>()!.IsOpen);
+        Assert.False(s.World.Clock.Paused);
+    }
+
+    [Fact]
     public void A_saved_full_screen_kept_out_by_a_window_size_reads_as_a_window_so_F11_fills_the_screen_at_once()
     {
         var folder = Directory.CreateTempSubdirectory("rootline-settings-").FullName;

@@ -19,7 +19,7 @@ public static class PauseBuilder
         var button = GameSceneBuilder.RoundButton(buttons, "PauseButton", PauseIcon, x, new Vector2(84, 84));
         button.AddListener(HudPieces.Click);
 
-        var banner = SceneUi.Element(bannerParent, "PausedBanner", r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -118), new(420, 104)));
+        var banner = SceneUi.Element(bannerParent, "PausedBanner", r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -108), new(360, 72)));
         UiLook.Picture(banner, UiLook.Panel, new ColorF(0.16f, 0.19f, 0.25f, 0.94f), 0.5f);
         var text = UiLook.Stretched(banner, "Text", 8);
         UiLook.Label(text.SceneObject, BannerText, UiLook.TitleSize, UiLook.Gold, TextAlign.MiddleCenter);

@@ -87,15 +87,7 @@ public static class BattleLogJson
     /// <summary>"(3,2)" for node index 5.</summary>
     public static string NodeName(int index)
     {
-        var (layer, number) = index switch
-        {
-            0 => (1, 1),
-            <= 2 => (2, index),
-            <= 6 => (3, index - 2),
-            <= 10 => (4, index - 6),
-            <= 12 => (5, index - 10),
-            _ => (6, 1),
-        };
+        var (layer, number) = Content.BoardLayout.NodeOf(index);
         return string.Create(CultureInfo.InvariantCulture, $"({layer},{number})");
     }
 

@@ -136,9 +136,9 @@ public class WinChancePanel : Component
             hash.Add(RuntimeHelpers.GetHashCode(pawn));
             hash.Add(pawn.campIsSelf);
             var card = pawn.Card;
-            hash.Add(HashCode.Combine(card.HealPoint, card.Attack, card.Defence, card.Range, card.AttackSpeed, card.Features.Count, card.RootList.Count));
+            hash.Add(HashCode.Combine(card.HealPoint, card.Attack, card.Defence, card.Range, card.Speed, card.AttackSpeed, card.Features.Count, card.RootList.Count));
             var stats = pawn.Property;
-            hash.Add(HashCode.Combine(stats.HealPoint, stats.Attack, stats.Defence, stats.Range, stats.AttackSpeed));
+            hash.Add(HashCode.Combine(stats.HealPoint, stats.Attack, stats.Defence, stats.Range, stats.Speed, stats.AttackSpeed));
             hash.Add(pawn.FeatureMono.Features.Count);
             hash.Add(pawn.Roots.RootList.Count);
         }

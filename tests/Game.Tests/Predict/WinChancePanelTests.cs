@@ -40,6 +40,13 @@ public class WinChancePanelTests
         Assert.Equal("胜率 约 100%", WaitForFigure(run, label));
         Assert.Equal(1f, panel.BarFill.AnchorMax.X);
 
+        // A unit's speed changes how the battle goes, so the figure is worked out again.
+        var unit = run.World.FindComponent<Rootline.Board.GridManager>()!.grids.First(n => n.Pawn != null).Pawn!;
+        unit.Property.Speed += 1;
+        run.World.Step();
+        Assert.Equal(WinChancePanel.Working, label.Text);
+        WaitForFigure(run, label);
+
         run.PressStartBattle();
         run.World.Step();
         Assert.False(panel.Panel.ActiveInHierarchy);

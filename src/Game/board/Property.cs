@@ -12,11 +12,14 @@ public class Property : Component
     public float Speed;
     float _AttackSpeed;
 
-    /// <summary>Attacks per second, never above 1.5.</summary>
+    /// <summary>The most attacks a second a unit makes in play, whatever its card says.</summary>
+    public const float MaxAttackSpeed = 1.5f;
+
+    /// <summary>Attacks per second, never above <see cref="MaxAttackSpeed"/>.</summary>
     public float AttackSpeed
     {
         get => _AttackSpeed;
-        set => _AttackSpeed = Math.Min(value, 1.5f);
+        set => _AttackSpeed = Math.Min(value, MaxAttackSpeed);
     }
 
     /// <summary>Copies the card's stats; health is refilled to the card value.</summary>

@@ -29,4 +29,20 @@ public sealed class FontLibraryTests
             File.Delete(collection);
         }
     }
+
+    [Fact]
+    public void The_wanted_characters_the_font_lacks_are_named_without_a_log_line()
+    {
+        var log = new GameLog();
+        var capture = new CaptureLogSink();
+        log.AddSink(capture);
+        var path = Path.Combine(AppContext.BaseDirectory, "content", FontCheck.FontFile);
+
+        var fonts = new FontLibrary(path, TextCharacters.Ascii().Append('根').Append('龘'), log);
+
+        Assert.NotNull(fonts.Metrics);
+        Assert.Equal(new[] { (int)'龘' }, fonts.Lacking);
+        Assert.Empty(capture.Lines);
+        Assert.Contains("lacks 1 of the characters the game shows (龘)", FontCheck.Lacks(fonts.Lacking));
+    }
 }

@@ -99,9 +99,10 @@ public sealed class PlayCommand : ICommand
         // window size given for this start keeps it a window, and --no-audio has no device for the volumes.
         PlayerSettings.Install(world, SettingsStore.ForUser(), applyFullscreen: options.Size == null);
         var content = GameContent.Shipped();
-        // The window library's own font has no Chinese: the game goes on with it, and says so.
-        if (FontCheck.Problem(content, withLabels: false) is { } font)
-            world.Log.Warning($"rootline: {font}; text is drawn with the built-in font, which shows Chinese as \"?\"");
+        // The window's font was read against the content's texts when the window opened (a font that could not be
+        // read at all is logged there); the game goes on without the characters it lacks, and says so.
+        if (host.Fonts.Lacking.Count > 0)
+            world.Log.Warning($"rootline: {FontCheck.Lacks(host.Fonts.Lacking)}; those characters show as \"?\"");
         GameSetup.Install(world, content);
         if (options.Seed is { } seed) RunSeed.Of(world)!.FieldText = seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (options.Autoplay)

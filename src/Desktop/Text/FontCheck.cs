@@ -12,10 +12,8 @@ public static class FontCheck
     /// <summary>The font, relative to the content folder.</summary>
     public const string FontFile = "fonts/rootline.ttf";
 
-    /// <summary>The problem with the font ("fonts/rootline.ttf: ..."), or null when it can show every text. The
-    /// interface's labels are read from both scenes built in a world of their own, which the game's single
-    /// instances would notice, so the start (<paramref name="withLabels"/> false) checks the content's texts only.</summary>
-    public static string? Problem(GameContent content, bool withLabels = true)
+    /// <summary>The problem with the font ("fonts/rootline.ttf: ..."), or null when it can show every text.</summary>
+    public static string? Problem(GameContent content)
     {
         var path = content.Folder.Resolve(FontFile);
         if (path == null || !File.Exists(path)) return FontFile + ": does not exist";
@@ -29,10 +27,14 @@ public static class FontCheck
             return $"{FontFile}: is not a usable font ({e.Message})";
         }
         var wanted = TextCharacters.Collect(content.Folder);
-        if (withLabels)
-            foreach (var text in InterfaceTexts(content)) TextCharacters.AddText(text, wanted);
+        foreach (var text in InterfaceTexts(content)) TextCharacters.AddText(text, wanted);
         var missing = wanted.Where(c => !font.Has(c)).ToList();
-        if (missing.Count == 0) return null;
+        return missing.Count == 0 ? null : Lacks(missing);
+    }
+
+    /// <summary>The problem of a font without <paramref name="missing"/> (not empty), showing the first few.</summary>
+    public static string Lacks(IReadOnlyCollection<int> missing)
+    {
         string shown = string.Concat(missing.Take(20).Select(char.ConvertFromUtf32));
         return $"{FontFile}: lacks {missing.Count} of the characters the game shows ({shown}{(missing.Count > 20 ? "…" : "")})";
     }

@@ -43,6 +43,7 @@ public sealed class FontLibrary : IDisposable
         {
             Metrics = TrueTypeFont.Load(path);
             if (Metrics.Codepoints.Count < LoadWholeFontBelow) set.UnionWith(Metrics.Codepoints);
+            Lacking = set.Where(c => !Metrics.Has(c)).ToArray();
             set.RemoveWhere(c => !Metrics.Has(c));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
@@ -54,6 +55,10 @@ public sealed class FontLibrary : IDisposable
         _drawable = new HashSet<int>(_codepoints);
         Measurer = new FontTextMeasurer(Metrics);
     }
+
+    /// <summary>The wanted characters the font does not hold (they show as "?"); empty when it could not be read,
+    /// which the log has said already.</summary>
+    public IReadOnlyList<int> Lacking { get; } = Array.Empty<int>();
 
     /// <summary>Number of characters the font can draw.</summary>
     public int CharacterCount => _codepoints.Length;

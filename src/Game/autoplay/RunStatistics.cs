@@ -11,9 +11,9 @@ public sealed class RunStatistics
 {
     public const int Levels = 10;
 
-    readonly int[] _reached = new int[Levels + 1];
     readonly int[] _won = new int[Levels + 1];
     readonly double[] _seconds = new double[Levels + 1];
+    // One fighting time per battle fought at a level, so its count is how many runs reached the level.
     readonly List<float>[] _fighting = Enumerable.Range(0, Levels + 1).Select(_ => new List<float>()).ToArray();
 
     public int Runs { get; private set; }
@@ -24,13 +24,13 @@ public sealed class RunStatistics
     public int Unfinished => Runs - Victories - Defeats;
 
     /// <summary>Runs that fought the battle of <paramref name="level"/> (1 to 10).</summary>
-    public int Reached(int level) => _reached[level];
+    public int Reached(int level) => _fighting[level].Count;
 
     /// <summary>Runs that won the battle of <paramref name="level"/>.</summary>
     public int Won(int level) => _won[level];
 
     /// <summary>Mean length in game seconds of the battles fought at <paramref name="level"/>; 0 when none was.</summary>
-    public double MeanSeconds(int level) => _reached[level] == 0 ? 0 : _seconds[level] / _reached[level];
+    public double MeanSeconds(int level) => Reached(level) == 0 ? 0 : _seconds[level] / Reached(level);
 
     /// <summary>Median fighting time (first blow to last fall, game seconds) of the battles of <paramref name="level"/>.</summary>
     public double MedianFighting(int level)
@@ -56,7 +56,6 @@ public sealed class RunStatistics
         foreach (var b in run.Battles.Take(decided))
         {
             if (b.Level < 1 || b.Level > Levels) continue;
-            _reached[b.Level]++;
             if (b.Won) _won[b.Level]++;
             _seconds[b.Level] += b.Seconds;
             _fighting[b.Level].Add(b.Fighting);
@@ -71,7 +70,7 @@ public sealed class RunStatistics
         text.Append("level  reached     won  win rate  mean battle (s)  median fight (s)\n");
         for (int level = 1; level <= Levels; level++)
         {
-            int reached = _reached[level], won = _won[level];
+            int reached = Reached(level), won = _won[level];
             string rate = reached == 0 ? "-" : (100.0 * won / reached).ToString("0.0", c) + "%";
             string seconds = reached == 0 ? "-" : MeanSeconds(level).ToString("0.0", c);
             string fight = reached == 0 ? "-" : MedianFighting(level).ToString("0.0", c);
@@ -80,7 +79,7 @@ public sealed class RunStatistics
         int battles = 0, long_ = 0;
         for (int level = 1; level <= Levels; level++)
         {
-            battles += _fighting[level].Count;
+            battles += Reached(level);
             long_ += _fighting[level].Count(t => t > LongFight);
         }
         string share = battles == 0 ? "-" : (100.0 * long_ / battles).ToString("0.00", c) + "%";

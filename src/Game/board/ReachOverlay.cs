@@ -28,22 +28,26 @@ public class ReachOverlay : Component
 
     protected override void OnFrame()
     {
-        var marks = Current();
         var hovered = MousePoint.CurrentCardPosition;
-        foreach (var slot in _tinted.ToList())
+        // Each mark's slot is looked up once a frame, not once for every slot already tinted.
+        _wanted.Clear();
+        foreach (var mark in Current())
+            if (mark.Node.GetComponent<CardPosition>() is { } slot) _wanted[slot] = mark.Enemy;
+        _tinted.RemoveWhere(slot =>
         {
-            if (marks.Exists(m => m.Node.GetComponent<CardPosition>() == slot)) continue;
-            _tinted.Remove(slot);
+            if (_wanted.ContainsKey(slot)) return false;
             if (slot != hovered) slot.OnSelected(false);
-        }
-        foreach (var mark in marks)
+            return true;
+        });
+        foreach (var (slot, enemy) in _wanted)
         {
-            var slot = mark.Node.GetComponent<CardPosition>();
-            if (slot?.sprite == null || slot == hovered) continue;
-            slot.sprite.Color = mark.Enemy ? EnemyColor : EmptyColor;
+            if (slot.sprite == null || slot == hovered) continue;
+            slot.sprite.Color = enemy ? EnemyColor : EmptyColor;
             _tinted.Add(slot);
         }
     }
+
+    readonly Dictionary<CardPosition, bool> _wanted = new();
 
     /// <summary>The marks the pointer asks for now; none outside placement.</summary>
     List<Reach.Mark> Current()

@@ -119,7 +119,7 @@ public sealed class GameContent
     }
     readonly Dictionary<string, string?> _pictures = new(StringComparer.Ordinal);
 
-    /// <summary>Fails naming the referring field when the picture it names is not a whole PNG picture.</summary>
+    /// <summary>Fails naming the referring field when the picture it names is missing or not a whole PNG picture.</summary>
     public void CheckPicture(JsonNode field, string path)
     {
         if (PictureProblem(path) is { } problem) throw field.Error($"refers to the picture \"{path}\", which {problem}");

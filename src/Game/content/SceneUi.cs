@@ -130,7 +130,6 @@ public static class SceneUi
     public static Picture Picture(JsonNode field, GameContent content)
     {
         string path = field.AsString();
-        if (!ResourceName.IsValid(path) || !content.Folder.Exists(path)) throw field.Error($"refers to the picture \"{path}\", which does not exist");
         content.CheckPicture(field, path);
         return new Picture(path);
     }

@@ -40,7 +40,6 @@ public static class UnitTemplateReader
     {
         var field = node.Get("picture");
         string picture = field.AsString();
-        if (!content.Folder.Exists(picture)) throw field.Error($"refers to the picture \"{picture}\", which does not exist");
         content.CheckPicture(field, picture);
         return picture;
     }

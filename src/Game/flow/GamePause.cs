@@ -59,7 +59,7 @@ public class GamePause : Component
         get
         {
             var levels = LevelManager.instance;
-            if (levels == null || !levels.start || levels.level > 10) return false;
+            if (levels == null || !levels.start || levels.level > LevelManager.LastLevel) return false;
             var state = levels.Brain?.CurrentState;
             return state != null && state is not TSEnd;
         }

@@ -120,7 +120,7 @@ public sealed class BattleRecorder : Component
         var team = Team();
         run.End = end;
         run.Seed = Settings.RunSeed.SeedOf(World);
-        run.LevelReached = Math.Max(run.LevelReached, Math.Min(level, 10));
+        run.LevelReached = Math.Max(run.LevelReached, Math.Min(level, LevelManager.LastLevel));
         run.SecondsPlayed = World.Clock.UnscaledTime - _runStart;
         run.SetTeam(team.Where(p => p.Card != null).Select(p => new TeamMember(NameOf(p), p.Card.HealPoint, p.Card.Attack,
             p.Card.Defence, p.Card.Range, Math.Min(p.Card.AttackSpeed, Property.MaxAttackSpeed), p.ifHero)));

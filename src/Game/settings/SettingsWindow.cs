@@ -46,18 +46,17 @@ public sealed class SettingsWindow : Component
     public void Close()
     {
         if (Window == null) return;
-        if (Settings is { } s)
-        {
-            s.RemoveListener(Show);
-            if (s.OpenWindow == this) s.OpenWindow = null;
-        }
+        Detach();
         if (!IsOpen) return;
         Window.SetActive(false);
         TopWindows.Of(World).Closed(Window);
         Flow.GamePause.instance?.OnWindowClosed(this);
     }
 
-    protected override void OnDestroyed()
+    protected override void OnDestroyed() => Detach();
+
+    // The window stops following the settings and is no longer the one they know as open.
+    void Detach()
     {
         if (Settings is not { } s) return;
         s.RemoveListener(Show);

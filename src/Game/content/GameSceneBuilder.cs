@@ -275,23 +275,14 @@ public sealed class GameSceneBuilder
         var exit = HudPieces.CreateIconButton(group, "ExitButton", ExitIcon, new(1f, 1f), new(-28, -26), () => leave!.Open());
         exitControl = exit.SceneObject.AddComponent<ExitSpeedButton>();
 
-        var speed = RoundButton(group, "SpeedButton", SpeedIcon, -128, new Vector2(84, 84));
-        var speedControl = speed.SceneObject.AddComponent<ExitSpeedButton>();
-        speed.AddListener(HudPieces.Click);
-        speed.AddListener(speedControl.OnSpeedButtonPressed);
+        ExitSpeedButton? speedControl = null;
+        var speed = HudPieces.CreateIconButton(group, "SpeedButton", SpeedIcon, new(1f, 1f), new(-128, -26), () => speedControl!.OnSpeedButtonPressed());
+        speedControl = speed.SceneObject.AddComponent<ExitSpeedButton>();
 
         // Nobody opens the help in a world nobody sees.
         if (group.World.ShowsPresentation) HelpWindowBuilder.Build(group, new Vector2(-328, -26));
         // A misclick on the exit button must not cost the run: it asks first.
         leave = ConfirmWindowBuilder.Build(overlay, Autoplay.SceneNames.LeaveRunWindow, LeaveRunQuestion, exitControl.OnExitButtonPressed);
-    }
-
-    // A button like its neighbours (help, exit): the same bevelled face and colour, a white glyph.
-    internal static Button RoundButton(SceneObject group, string name, Picture icon, float x, Vector2 size)
-    {
-        var button = SceneUi.IconButton(group, name, icon, HudPieces.ButtonFace, r => r.Place(new(1f, 1f), new(1f, 1f), new(x, -26), size), () => { });
-        HudPieces.AddHoverGlow(button);
-        return button;
     }
 
     // A centred window with a title, a line of text and a button back to the menu; hidden until it is needed.

@@ -16,8 +16,8 @@ public static class PauseBuilder
     /// under <paramref name="bannerParent"/>, and the pause itself on the button.</summary>
     public static GamePause Build(SceneObject buttons, SceneObject bannerParent, float x)
     {
-        var button = GameSceneBuilder.RoundButton(buttons, "PauseButton", PauseIcon, x, new Vector2(84, 84));
-        button.AddListener(HudPieces.Click);
+        GamePause? pause = null;
+        var button = HudPieces.CreateIconButton(buttons, "PauseButton", PauseIcon, new(1f, 1f), new(x, -26), () => pause!.Toggle());
 
         var banner = SceneUi.Element(bannerParent, "PausedBanner", r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -108), new(360, 72)));
         UiLook.Picture(banner, UiLook.Panel, new ColorF(0.16f, 0.19f, 0.25f, 0.94f), 0.5f);
@@ -25,14 +25,13 @@ public static class PauseBuilder
         UiLook.Label(text.SceneObject, BannerText, UiLook.TitleSize, UiLook.Gold, TextAlign.MiddleCenter);
         banner.SetActive(false);
 
-        var pause = button.SceneObject.AddComponent<GamePause>(p =>
+        pause = button.SceneObject.AddComponent<GamePause>(p =>
         {
             p.banner = banner;
             p.buttonIcon = button.SceneObject.FindChild("Icon")?.GetComponent<Image>();
             p.pauseIcon = PauseIcon;
             p.resumeIcon = ResumeIcon;
         });
-        button.AddListener(pause.Toggle);
         return pause;
     }
 }

@@ -28,8 +28,7 @@ public sealed class SimulationWorker : IDisposable
     /// <summary>The runs this worker plays: Index, Index + Count, ... below the number of runs.</summary>
     public IReadOnlyList<int> Runs { get; }
 
-    SimulationWorker(Process process, int index, int count, int runs, RunRecord?[] records, BattleLogFile? battleLog,
-        Func<StreamReader, RunRecord?[], BattleLogFile?, Action, Task<string?>> collect)
+    SimulationWorker(Process process, int index, int count, int runs, Func<StreamReader, Action, Task<string?>> collect)
     {
         _process = process;
         Index = index;
@@ -40,18 +39,19 @@ public sealed class SimulationWorker : IDisposable
         Runs = mine;
         // Read without a thread of its own: near the system's process limit every thread counts, and a runtime that
         // cannot make one stops with a bare "Out of memory.".
-        _output = collect(process.StandardOutput, records, battleLog, Progressed);
+        _output = collect(process.StandardOutput, Progressed);
         _errors = process.StandardError.ReadToEndAsync();
     }
 
-    /// <summary>Starts worker <paramref name="index"/> of <paramref name="count"/>.</summary>
-    public static SimulationWorker Start(ProcessStartInfo info, int index, int count, int runs, RunRecord?[] records,
-        BattleLogFile? battleLog, Func<StreamReader, RunRecord?[], BattleLogFile?, Action, Task<string?>> collect)
+    /// <summary>Starts worker <paramref name="index"/> of <paramref name="count"/>; <paramref name="collect"/> reads
+    /// its output, calling the action given for every line, and answers the problem with what it sent.</summary>
+    public static SimulationWorker Start(ProcessStartInfo info, int index, int count, int runs,
+        Func<StreamReader, Action, Task<string?>> collect)
     {
         info.RedirectStandardInput = true;
         info.Environment[ParentVariable] = Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var process = Process.Start(info) ?? throw new InvalidOperationException("the process did not start");
-        return new SimulationWorker(process, index, count, runs, records, battleLog, collect);
+        return new SimulationWorker(process, index, count, runs, collect);
     }
 
     void Progressed() => Interlocked.Exchange(ref _lastProgress, Stopwatch.GetTimestamp());

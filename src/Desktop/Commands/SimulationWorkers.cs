@@ -48,7 +48,8 @@ public static class SimulationWorkers
             {
                 try
                 {
-                    workers.Add(SimulationWorker.Start(StartInfo(args, k, jobs), k, jobs, runs, records, battleLog, Collect));
+                    workers.Add(SimulationWorker.Start(StartInfo(args, k, jobs), k, jobs, runs,
+                        (output, progressed) => Collect(output, records, battleLog, progressed)));
                 }
                 catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException or OutOfMemoryException)
                 {

@@ -31,12 +31,9 @@ public static unsafe class MouseButtonHook
     {
         if (Installed) return true;
         var window = (nint*)Raylib.GetWindowHandle();
-        if (window == null || !CodeRange(out nint low, out nint high))
-        {
-            log.Warning("Input: quick clicks may be missed (the window's button callback could not be found)");
-            return false;
-        }
-        int slot = FindButtonSlot(new ReadOnlySpan<nint>(window, SearchWords), low, high);
+        int slot = window != null && CodeRange(out nint low, out nint high)
+            ? FindButtonSlot(new ReadOnlySpan<nint>(window, SearchWords), low, high)
+            : -1;
         if (slot < 0)
         {
             log.Warning("Input: quick clicks may be missed (the window's button callback could not be found)");

@@ -92,9 +92,9 @@ public class BattleLogPanel : Component
             _converted = 0;
             _lines.Clear();
             _scroll = 0;
+            // The heading names the battle, so it changes only with it, not every frame.
+            if (heading != null) heading.Text = battle == null ? Title : $"{Title} · 第{battle.Level}关";
         }
-        if (heading != null)
-            heading.Text = battle == null ? Title : $"{Title} · 第{battle.Level}关";
         if (battle == null) return;
         int before = _lines.Count;
         var measurer = World.Host.TextMeasurer;

@@ -1,0 +1,44 @@
+namespace Rootline.Desktop.Tests;
+
+/// <summary>The world's pictures drawn from array textures against each from its own texture, in the real window:
+/// the same pixels, at a size where the units are drawn well below their pictures' size and at one nearer it.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class SpriteLayersTests
+{
+    // The placing board has settled by then: no text is still waiting for its outlines.
+    const int ShotFrame = 150;
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_full_board_drawn_from_array_textures_is_the_picture_drawn_from_a_texture_a_picture(int width, int height)
+    {
+        WindowCollection.RequireDisplay();
+        using var folder = new TempFolder("rootline-layers-");
+        var (layered, layeredLines) = Shot(folder.Path, "layered", width, height, layers: null);
+        var (own, ownLines) = Shot(folder.Path, "own", width, height, layers: "off");
+        Assert.Contains(layeredLines, l => l.Contains(FrameRenderer.LayersLine));
+        Assert.DoesNotContain(ownLines, l => l.Contains(FrameRenderer.LayersLine));
+
+        var differing = new List<string>();
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                if (layered[x, y] != own[x, y] && differing.Count < 10)
+                    differing.Add($"({x}, {y}): {layered[x, y]} against {own[x, y]}");
+        Assert.True(differing.Count == 0, $"the pictures differ at {width}x{height}, first at:\n" + string.Join("\n", differing));
+    }
+
+    static (PngImage Picture, IReadOnlyList<string> Lines) Shot(string folder, string name, int width, int height, string? layers)
+    {
+        var dir = Path.Combine(folder, name);
+        var (code, lines) = RootlineProcess.RunToEnd(new[]
+        {
+            "--seed", "1", "--no-audio", "--size", $"{width}x{height}", "--full-board", "rest",
+            "--frames", $"{ShotFrame + 2}", "--screenshot", dir, "--shot-at", $"{ShotFrame}",
+        }, new Dictionary<string, string?> { [FrameRenderer.LayersVariable] = layers });
+        Assert.True(code == 0, "rootline failed:\n" + string.Join("\n", lines));
+        var picture = PngImage.Load(Path.Combine(dir, $"frame-{ShotFrame}.png"));
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        return (picture, lines);
+    }
+}

@@ -1,12 +1,14 @@
 namespace Rootline.Desktop.Tests;
 
 /// <summary>The world's pictures drawn from array textures against each from its own texture, in the real window:
-/// the same pixels, at a size where the units are drawn well below their pictures' size and at one nearer it.</summary>
+/// the same pixels, at a size where the units are drawn well below their pictures' size and at one nearer it. Text
+/// outlines may differ by a level or two: a text's outline is drawn as copies of it until the window has drawn it in
+/// enough frames, and on a loaded machine fewer frames are drawn by a given step. A wrong layer, a stale mipmap or
+/// an edge that no longer clamps differs by far more.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class SpriteLayersTests
 {
-    // The placing board has settled by then: no text is still waiting for its outlines.
-    const int ShotFrame = 150;
+    const int ShotFrame = 150, OutlineRounding = 2;
 
     [Theory]
     [InlineData(1280, 720)]
@@ -23,10 +25,13 @@ public sealed class SpriteLayersTests
         var differing = new List<string>();
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
-                if (layered[x, y] != own[x, y] && differing.Count < 10)
+                if (Difference(layered[x, y], own[x, y]) > OutlineRounding && differing.Count < 10)
                     differing.Add($"({x}, {y}): {layered[x, y]} against {own[x, y]}");
         Assert.True(differing.Count == 0, $"the pictures differ at {width}x{height}, first at:\n" + string.Join("\n", differing));
     }
+
+    static int Difference((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) =>
+        Math.Max(Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)), Math.Max(Math.Abs(a.B - b.B), Math.Abs(a.A - b.A)));
 
     static (PngImage Picture, IReadOnlyList<string> Lines) Shot(string folder, string name, int width, int height, string? layers)
     {

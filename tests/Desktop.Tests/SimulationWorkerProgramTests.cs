@@ -101,4 +101,20 @@ public sealed class SimulationWorkerProgramTests
         Assert.Contains("rootline-worker:", errors);
         Assert.Contains(SimulationRequest.RunsOnInputOption, errors);
     }
+
+    [Fact]
+    public void Broken_content_is_named_and_fails_the_simulation_though_the_workers_started_with_it()
+    {
+        // A copy of the program whose first card has a text for its health; its workers read the same content.
+        using var programFolder = new TempFolder("rootline-program-");
+        Microsoft.VisualBasic.FileIO.FileSystem.CopyDirectory(AppContext.BaseDirectory, programFolder.Path);
+        var card = Directory.GetFiles(Path.Combine(programFolder.Path, "content", "Data", "cards"), "*.json").Order().First();
+        File.WriteAllText(card, Regex.Replace(File.ReadAllText(card), "\"HealPoint\":\\s*[0-9.]+", "\"HealPoint\": \"many\""));
+
+        var (code, lines) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "6", "--jobs", "3" }, program: programFolder.Path);
+
+        Assert.Equal(1, code);
+        string problem = Assert.Single(lines, l => l.StartsWith("rootline: ", StringComparison.Ordinal));
+        Assert.Equal($"rootline: Data/cards/{Path.GetFileName(card)}: HealPoint: must be a number", problem);
+    }
 }

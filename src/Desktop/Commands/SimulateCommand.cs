@@ -26,18 +26,14 @@ public sealed class SimulateCommand : ICommand
         var request = SimulationRequest.Parse(args);
         var options = request.Options;
         if (request.IsWorker) return SimulationPart.Play(request, _out, Console.In, Console.Error);
-        var content = GameContent.Shipped();
-        if (ContentCheck.FirstProblem(content) is { } problem)
-        {
-            Console.Error.WriteLine("rootline: " + problem);
-            return 1;
-        }
         // More workers than processors only share them, each with its own memory (100 workers took 3.2 GB).
         if (request.Jobs > Environment.ProcessorCount)
         {
             Console.Error.WriteLine($"rootline: --jobs {request.Jobs} is more than the {Environment.ProcessorCount} processors; {Environment.ProcessorCount} workers play");
             request = request with { Jobs = Environment.ProcessorCount };
         }
+        // The content is checked while the first workers start, which takes as long: a problem ends them unheard.
+        Func<string?>? check = () => ContentCheck.FirstProblem(GameContent.Shipped());
         var played = new List<(SimulationMode Mode, RunStatistics Stats)>();
         foreach (var mode in request.Modes ?? new[] { SimulationMode.Of(options.HeroMode, options.PossessionMode) })
         {
@@ -45,8 +41,9 @@ public sealed class SimulateCommand : ICommand
             var modeOptions = request.Modes == null ? options : options with { HeroMode = mode.Hero, PossessionMode = mode.Possession };
             var workerArgs = WorkerArgs(args, request.Modes == null ? Array.Empty<string>() : mode.Flags());
             if (request.Modes != null) _out.WriteLine("mode " + mode.Name);
-            var stats = PlayMode(workerArgs, modeOptions, request);
+            var stats = PlayMode(workerArgs, modeOptions, request, check);
             if (stats == null) return 1;
+            check = null;
             played.Add((mode, stats));
         }
         if (request.Plot != null) return WritePlot(request.Plot, played);
@@ -54,13 +51,13 @@ public sealed class SimulateCommand : ICommand
     }
 
     // Plays one mode's runs in the workers and prints its table; null (the failure told) when a worker failed.
-    RunStatistics? PlayMode(List<string> workerArgs, SimulationOptions options, SimulationRequest request)
+    RunStatistics? PlayMode(List<string> workerArgs, SimulationOptions options, SimulationRequest request, Func<string?>? check)
     {
         var clock = Stopwatch.StartNew();
         RunRecord[]? records;
         string? failure;
         using (var battleLog = request.BattleLog != null ? BattleLogFile.Open(request.BattleLog) : null)
-            (records, failure) = SimulationWorkers.Play(workerArgs, options.Runs, request.Jobs, battleLog);
+            (records, failure) = SimulationWorkers.Play(workerArgs, options.Runs, request.Jobs, battleLog, check);
         double seconds = clock.Elapsed.TotalSeconds;
         if (records == null)
         {

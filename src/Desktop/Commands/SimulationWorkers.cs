@@ -44,8 +44,10 @@ public static class SimulationWorkers
     /// <summary>Plays <paramref name="runs"/> runs in <paramref name="jobs"/> workers, each started with
     /// <paramref name="args"/> plus its part; answers the records in run order, or the failure of the first worker
     /// that failed, named with how it ended and the runs lost. A failure ends the other workers at once. The
-    /// battle records the workers send go to <paramref name="battleLog"/>, when given.</summary>
-    public static (RunRecord[]? Records, string? Failure) Play(IReadOnlyList<string> args, int runs, int jobs, BattleLogFile? battleLog = null)
+    /// battle records the workers send go to <paramref name="battleLog"/>, when given. <paramref name="check"/>, when
+    /// given, runs while the workers start; the problem it answers ends them and is the failure.</summary>
+    public static (RunRecord[]? Records, string? Failure) Play(IReadOnlyList<string> args, int runs, int jobs, BattleLogFile? battleLog = null,
+        Func<string?>? check = null)
     {
         jobs = Math.Clamp(jobs, 1, runs);
         var records = new RunRecord?[runs];
@@ -71,6 +73,7 @@ public static class SimulationWorkers
             }
             for (int ahead = 0; ahead <= RunsAhead; ahead++)
                 foreach (var w in workers) w.GiveNext(Take);
+            if (check?.Invoke() is { } problem) return (null, problem);
             if (Watch(workers, records) is { } failure) return (null, failure);
         }
         finally

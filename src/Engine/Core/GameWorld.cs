@@ -253,9 +253,19 @@ public sealed class GameWorld
     /// <summary>The first live component of a type anywhere in the scene, in creation order.</summary>
     public T? FindComponent<T>() where T : class
     {
-        foreach (var c in _components) if (c.IsAlive && c is T t) return t;
+        if (_found.TryGetValue(typeof(T), out var known) && known.IsAlive) return (T)(object)known;
+        foreach (var c in _components)
+        {
+            if (!c.IsAlive || c is not T t) continue;
+            _found[typeof(T)] = c;
+            return t;
+        }
         return null;
     }
+
+    // The last answer of each type's search. It stays the first live one of its type while it lives: components
+    // made later come after it, and the dead never come back.
+    readonly Dictionary<Type, Component> _found = new();
 
     /// <summary>Registers the builder of a scene by name.</summary>
     public void RegisterScene(string name, Action<GameWorld> builder) => _sceneBuilders[name] = builder;

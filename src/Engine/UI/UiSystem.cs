@@ -221,9 +221,31 @@ public sealed class UiSystem
         var key = (_layoutStamp, _world.ScreenSize, pixel);
         if (key == _lastHitKey) return _lastHit;
         HitTestsWorkedOut++;
-        OrderCanvases(pointerOnly: true);
+        // The graphics that catch the pointer and where they lie stand while the layout does: a pointer moving over
+        // the same interface (a drag) only looks them up again.
+        var layout = (key.Item1, key.Item2);
+        if (layout != _catchersKey) _catchersKey = ListCatchers() ? layout : (-1, default);
         Graphic? top = null;
-        // A world canvas moves with its object and the camera, which the stamps do not follow.
+        for (int i = _catchers.Count - 1; i >= 0; i--)
+        {
+            if (!_catchers[i].Screen.Contains(pixel)) continue;
+            top = _catchers[i].Graphic;
+            break;
+        }
+        _lastHitKey = _catchersKey == layout ? key : (-1, default, default);
+        _lastHit = top;
+        return top;
+    }
+
+    readonly List<(Graphic Graphic, Rect Screen)> _catchers = new();
+    (long Layout, Vector2 Screen) _catchersKey = (-1, default);
+
+    // Lists every pointer-catching graphic of the canvases that take the pointer, in drawing order; false when a
+    // world canvas is among them, which moves with its object and the camera, which the stamps do not follow.
+    bool ListCatchers()
+    {
+        _catchers.Clear();
+        OrderCanvases(pointerOnly: true);
         bool keep = true;
         foreach (var entry in _ordered)
         {
@@ -233,13 +255,10 @@ public sealed class UiSystem
             var root = canvas.SceneObject;
             if (!root.IsAlive || !root.ActiveSelf) continue;
             Rect rootRect = root.UiRect != null ? CanvasRectOf(root.UiRect) : default;
-            var hit = new UiHitVisitor(origin, ppu, pixel, top);
-            Walk(root, rootRect, root.UiCanvas ?? canvas, ref hit);
-            top = hit.Top;
+            var catchers = new UiCatcherVisitor(origin, ppu, _catchers);
+            Walk(root, rootRect, root.UiCanvas ?? canvas, ref catchers);
         }
-        _lastHitKey = keep ? key : (-1, default, default);
-        _lastHit = top;
-        return top;
+        return keep;
     }
 
     // The one walk over a canvas's elements, in drawing order: each live, active element is visited with its

@@ -145,11 +145,20 @@ public sealed class GameWorld
     internal void AddRoot(SceneObject o) => _roots.Add(o);
     internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
 
+    bool _firstFramesDue;
+
+    // An object turned active: components of it may be waiting for their first frame.
+    internal void ActivityRose() => _firstFramesDue = true;
+
     internal void ComponentAdded(Component c, FrameHooks hooks)
     {
         c.CreationOrder = _nextComponentOrder++;
         _components.Add(c);
-        if (hooks.Any) _awaitingFirstFrame.Add(c);
+        if (hooks.Any)
+        {
+            _awaitingFirstFrame.Add(c);
+            _firstFramesDue = true;
+        }
         if (hooks.FramedIn(ShowsPresentation)) _framed.Add(c);
         if (c is SpriteRenderer sr) _sprites.Add(sr);
         if (_deferDepth > 0) _deferredCreated.Add(c);
@@ -325,7 +334,12 @@ public sealed class GameWorld
         if (p != null) m = p.Lap("pointer hit test and notifications", m);
 
         bool hadFirstFrames = false;
-        for (int i = 0; i < _awaitingFirstFrame.Count; i++)
+        // A component waiting for its first frame can only become due by being added or by its object turning
+        // active: between those the pass has nothing to do, and the components waiting on inactive objects (closed
+        // windows, hidden panels) are not visited every frame.
+        bool due = _firstFramesDue;
+        _firstFramesDue = false;
+        for (int i = 0; due && i < _awaitingFirstFrame.Count; i++)
         {
             var c = _awaitingFirstFrame[i];
             if (c.HadFirstFrame || !c.IsActive) continue;

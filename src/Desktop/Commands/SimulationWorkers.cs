@@ -65,6 +65,14 @@ public static class SimulationWorkers
                     workers[k] = SimulationWorker.Start(StartInfo(program, args), k, jobs,
                         (output, progressed) => Collect(output, records, battleLog, progressed, () => workers[index].GiveNext(Take)));
                 }
+                catch (Exception e) when (k == 0 && program.Native && e is System.ComponentModel.Win32Exception)
+                {
+                    // A worker program that cannot run here (not executable, built for another machine) leaves the
+                    // runs to this program, which plays the same ones, only slower.
+                    Console.Error.WriteLine($"rootline: the worker program {program.Program} could not be started ({e.Message}); rootline plays the runs itself");
+                    program = SelfProgram();
+                    k--;
+                }
                 catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException or OutOfMemoryException)
                 {
                     return (null, $"simulation worker {k + 1} of {jobs} could not be started ({e.Message}); " +
@@ -116,7 +124,7 @@ public static class SimulationWorkers
         return null;
     }
 
-    static ProcessStartInfo StartInfo((string Program, string[] Prefix) program, IReadOnlyList<string> args)
+    static ProcessStartInfo StartInfo((string Program, string[] Prefix, bool Native) program, IReadOnlyList<string> args)
     {
         var info = new ProcessStartInfo
         {
@@ -137,13 +145,18 @@ public static class SimulationWorkers
     /// <summary>The program the workers run and the words before the options: the worker program beside this one,
     /// which starts in a few milliseconds and plays at full speed from its first run, or else this program's simulate
     /// command, which must load the runtime and compile its hot code in every worker.</summary>
-    public static (string Program, string[] Prefix) WorkerProgram()
+    public static (string Program, string[] Prefix, bool Native) WorkerProgram()
     {
         string image = Path.Combine(AppContext.BaseDirectory, WorkerProgramName);
         if (Environment.GetEnvironmentVariable(WorkerProgramVariable) != "self" && File.Exists(image))
-            return (image, Array.Empty<string>());
+            return (image, Array.Empty<string>(), true);
+        return SelfProgram();
+    }
+
+    static (string Program, string[] Prefix, bool Native) SelfProgram()
+    {
         var (process, prefix) = ThisProgram();
-        return (process, prefix.Append("simulate").ToArray());
+        return (process, prefix.Append("simulate").ToArray(), false);
     }
 
     // The program as it was started: its own launcher, or the dotnet host with the program's assembly.

@@ -156,8 +156,10 @@ public sealed class DragController
     /// </summary>
     public void StepFor(Pawn unit)
     {
-        if (unit.ifHero) return;
         var input = _world.Input;
+        // Every unit asks every frame; with no press and no drag there is nothing to do, and the unit is not looked at.
+        if (!input.PrimaryPressed && _dragged == null) return;
+        if (unit.ifHero) return;
         bool dragging = Dragged == unit;
         if (!dragging && !(input.PrimaryPressed && CurrentPawn == unit)) return;
         if (_world.Single<LevelManager>() is not { ifCanDrag: true } || !unit.campIsSelf) return;

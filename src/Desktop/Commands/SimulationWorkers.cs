@@ -21,8 +21,15 @@ public static class SimulationWorkers
     // Compiling everything fully at first call instead cost each worker about a second before its first run, which
     // capped how far --jobs scales. One setting differs: the runtime waits for a quiet tenth of a second before it
     // recompiles hot methods, and a simulation, which meets new code in every scene it builds, keeps putting that
-    // off; without the wait a worker plays 5 to 20% more runs a second. Settings the user gave are kept.
-    static readonly (string Name, string Value)[] WorkerRuntime = { ("DOTNET_TC_CallCountingDelayMs", "0") };
+    // off; without the wait a worker plays 5 to 20% more runs a second. The window's small budget of new objects
+    // between collections (Rootline.Desktop.csproj) is lifted again (the value is hexadecimal, 256 MB, above the
+    // runtime's own choice): with it a worker spent five times as long in collections, about a tenth of its time.
+    // Settings the user gave are kept.
+    static readonly (string Name, string Value)[] WorkerRuntime =
+    {
+        ("DOTNET_TC_CallCountingDelayMs", "0"),
+        ("DOTNET_GCGen0MaxBudget", "10000000"),
+    };
 
     /// <summary>Set to "self" to have this program play the runs even where the worker program is there.</summary>
     public const string WorkerProgramVariable = "ROOTLINE_SIMULATION_WORKER";

@@ -36,8 +36,9 @@ public sealed class ErrorScreenTests
     public void An_error_inside_a_frame_writes_a_crash_report_says_where_and_exits_with_3()
     {
         WindowCollection.RequireDisplay();
-        var root = Directory.CreateTempSubdirectory("rootline-data-").FullName;
-        var shots = Directory.CreateTempSubdirectory("rootline-shots-").FullName;
+        using var rootFolder = new TempFolder("rootline-data-");
+        using var shotsFolder = new TempFolder("rootline-shots-");
+        var (root, shots) = (rootFolder.Path, shotsFolder.Path);
         var (code, lines) = RootlineProcess.RunToEnd(
             new[] { "--crash-test", "--no-audio", "--size", $"{Width}x{Height}", "--frames", "30", "--screenshot", shots },
             DataFolder(root));
@@ -58,7 +59,8 @@ public sealed class ErrorScreenTests
     public void Esc_leaves_the_crash_screen()
     {
         WindowCollection.RequireDisplay();
-        var root = Directory.CreateTempSubdirectory("rootline-data-").FullName;
+        using var rootFolder = new TempFolder("rootline-data-");
+        var root = rootFolder.Path;
         using var p = RootlineProcess.Start(new[] { "--crash-test", "--no-audio", "--size", $"{Width}x{Height}" }, DataFolder(root));
         p.WaitForLine("rootline: " + CrashReport.Title);
         var window = XDo.WindowOf(p.Id);
@@ -72,16 +74,19 @@ public sealed class ErrorScreenTests
     {
         WindowCollection.RequireDisplay();
         // A copy of the program whose content has a card with a text for its health.
-        var program = Directory.CreateTempSubdirectory("rootline-program-").FullName;
+        using var programFolder = new TempFolder("rootline-program-");
+        var program = programFolder.Path;
         Copy(AppContext.BaseDirectory, program);
         var card = Directory.GetFiles(Path.Combine(program, "content", "Data", "cards"), "*.json").Order().First();
         string name = "Data/cards/" + Path.GetFileName(card);
         File.WriteAllText(card, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(card), "\"HealPoint\":\\s*[0-9.]+", "\"HealPoint\": \"many\""));
-        var shots = Directory.CreateTempSubdirectory("rootline-shots-").FullName;
+        using var shotsFolder = new TempFolder("rootline-shots-");
+        using var dataFolder = new TempFolder("rootline-data-");
+        var shots = shotsFolder.Path;
 
         var (code, lines) = RootlineProcess.RunToEnd(
             new[] { "--no-audio", "--size", $"{Width}x{Height}", "--frames", "20", "--screenshot", shots },
-            DataFolder(Directory.CreateTempSubdirectory("rootline-data-").FullName), program: program);
+            DataFolder(dataFolder.Path), program: program);
         string output = string.Join("\n", lines);
         Assert.True(code == 1, $"exit {code}:\n" + output);
         Assert.Contains(lines, l => l.Contains($"The game's content is broken: {name}: HealPoint: must be a number"));

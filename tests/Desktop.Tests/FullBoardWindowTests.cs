@@ -26,7 +26,8 @@ public sealed class FullBoardWindowTests
     public void No_two_units_figures_bars_or_plates_overlap_on_a_full_board(int width, int height, string when)
     {
         WindowCollection.RequireDisplay();
-        var dir = Directory.CreateTempSubdirectory("rootline-board-").FullName;
+        using var folder = new TempFolder("rootline-board-");
+        var dir = folder.Path;
         var (code, lines) = RootlineProcess.RunToEnd(new[]
         {
             "--seed", "1", "--no-audio", "--size", $"{width}x{height}", "--full-board", when,

@@ -78,7 +78,7 @@ public sealed class SimulateWorkerFaultTests
 
         Assert.Equal(1, code);
         var line = Assert.Single(parent.Lines, l => l.Contains("simulation worker"));
-        Assert.Matches($@"^rootline: simulation worker \d of 2 \(process {workers[0]}\) was ended by signal 9 \(SIGKILL\); \d+ runs lost", line);
+        Assert.Matches($@"^rootline: simulation worker \d of 2 \(process {workers[0]}\) was ended by signal 9 \(SIGKILL\); \d+ runs? lost", line);
         AssertAllEnded(workers);
     }
 
@@ -94,7 +94,8 @@ public sealed class SimulateWorkerFaultTests
         int code = parent.WaitForExit(30);
 
         Assert.Equal(1, code);
-        Assert.Contains(parent.Lines, l => l.Contains($"(process {workers[1]}) made no progress for 6 s and was ended") && l.Contains("runs lost"));
+        Assert.Contains(parent.Lines, l => l.Contains($"(process {workers[1]}) made no progress for 6 s and was ended")
+            && System.Text.RegularExpressions.Regex.IsMatch(l, @"; \d+ runs? lost \("));
         AssertAllEnded(workers);
     }
 

@@ -33,7 +33,8 @@ public sealed class WindowTests
     public void Test_scene_draws_sprites_text_and_a_placeholder_where_the_engine_places_them()
     {
         WindowCollection.RequireDisplay();
-        var dir = Directory.CreateTempSubdirectory("rootline-shots-").FullName;
+        using var folder = new TempFolder("rootline-shots-");
+        var dir = folder.Path;
         // Frame 5 draws outlines as copies of the text; by the last frame they are baked into the font's texture.
         var (code, lines) = RootlineProcess.RunToEnd(TestSceneArgs("--frames", "60", "--screenshot", dir, "--shot-at", "5"));
         string output = string.Join("\n", lines);

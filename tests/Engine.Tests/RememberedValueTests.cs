@@ -58,6 +58,33 @@ public class RememberedValueTests
         Assert.Equal(new[] { "created", "first", "frame" }, spawner.Spawned!.Calls);
     }
 
+    [Theory]
+    [InlineData(true, "first frame frame", "first frame frame")]
+    [InlineData(false, "first", "first frame frame")]
+    public void A_frame_hook_marked_shown_only_runs_only_where_the_world_is_shown(bool shown, string marked, string remarked)
+    {
+        var world = new GameWorld(new HeadlessHost(), 1) { ShowsPresentation = shown };
+        var tint = world.CreateObject("tint").AddComponent<Tint>();
+        var rule = world.CreateObject("rule").AddComponent<RuleOverTint>();
+        world.StepFrames(2);
+        Assert.Equal(marked, string.Join(" ", tint.Calls));
+        // A subclass that overrides the hook without the mark is a rule again.
+        Assert.Equal(remarked, string.Join(" ", rule.Calls));
+    }
+
+    [ShownOnly]
+    class Tint : Component
+    {
+        public readonly List<string> Calls = new();
+        protected internal override void OnFirstFrame() => Calls.Add("first");
+        protected internal override void OnFrame() => Calls.Add("frame");
+    }
+
+    sealed class RuleOverTint : Tint
+    {
+        protected internal override void OnFrame() => base.OnFrame();
+    }
+
     sealed class FirstFrameSpawner : Component
     {
         public Probe? Spawned;

@@ -88,6 +88,35 @@ public class UiTests
     }
 
     [Fact]
+    public void A_still_pointer_is_hit_tested_again_only_when_an_element_under_it_changes()
+    {
+        var t = new TestWorld();
+        var (_, root) = ScreenCanvas(t);
+        var back = Element(t, root, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400)));
+        t.Host.PointerPosition = new Vector2(960, 540);
+        t.World.Step();
+        Assert.Same(back.SceneObject, t.World.UI.Hovered);
+        long tests = t.World.UI.HitTestsWorkedOut;
+        t.World.StepFrames(10);
+        Assert.Equal(tests, t.World.UI.HitTestsWorkedOut);
+
+        // A window appears over the still pointer: the next frame finds it.
+        var front = Element(t, root, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100)));
+        t.World.Step();
+        Assert.Same(front.SceneObject, t.World.UI.Hovered);
+        // It slides away from under the pointer, then the pointer follows it.
+        front.AnchoredPosition = new Vector2(300, 0);
+        t.World.Step();
+        Assert.Same(back.SceneObject, t.World.UI.Hovered);
+        t.Host.PointerPosition = new Vector2(960 + 300 * t.World.UI.ScreenScale, 540);
+        t.World.Step();
+        Assert.Same(front.SceneObject, t.World.UI.Hovered);
+        tests = t.World.UI.HitTestsWorkedOut;
+        t.World.StepFrames(10);
+        Assert.Equal(tests, t.World.UI.HitTestsWorkedOut);
+    }
+
+    [Fact]
     public void A_toggle_flips_on_click_and_shows_its_checkmark()
     {
         var t = new TestWorld();

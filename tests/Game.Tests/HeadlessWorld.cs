@@ -12,10 +12,10 @@ class HeadlessWorld
     public readonly GameWorld World;
     public readonly CaptureLogSink Log = new();
 
-    public HeadlessWorld(int seed = 1, HeadlessHost? host = null)
+    public HeadlessWorld(int seed = 1, HeadlessHost? host = null, bool shown = true)
     {
         Host = host ?? new HeadlessHost();
-        World = new GameWorld(Host, seed);
+        World = new GameWorld(Host, seed) { ShowsPresentation = shown };
         World.Log.AddSink(Log);
     }
 }

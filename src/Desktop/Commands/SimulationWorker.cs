@@ -4,18 +4,21 @@ using Rootline.Autoplay;
 namespace Rootline.Desktop;
 
 /// <summary>
-/// One worker process of a simulation, as its parent sees it: its part of the runs, the lines it has sent, when it
-/// last made progress, and how it ended. Its standard input is a pipe from the parent that is never written: when
-/// the parent ends, however it ends, the pipe closes and the worker stops (<see cref="WatchParent"/>).
+/// One worker process of a simulation, as its parent sees it: the runs it has been given, the lines it has sent, when
+/// it last made progress, and how it ended. The parent hands it run numbers on its standard input a few at a time, as
+/// it reports runs done, and closes that input when there are no more; when the parent ends, however it ends, the
+/// input closes too and the worker stops (<see cref="SimulationPart.WatchParent"/>).
 /// </summary>
 public sealed class SimulationWorker : IDisposable
 {
-    /// <summary>Set in a worker's environment: the worker then ends when its standard input closes.</summary>
-    public const string ParentVariable = "ROOTLINE_SIMULATION_PARENT";
+    /// <summary>Set in a worker's environment: the worker then ends with its parent.</summary>
+    public const string ParentVariable = SimulationPart.ParentVariable;
 
     readonly Process _process;
     readonly Task<string?> _output;
     readonly Task<string> _errors;
+    readonly List<int> _given = new();
+    bool _noMoreRuns;
     long _lastProgress = Stopwatch.GetTimestamp();
 
     /// <summary>Which worker this is (0-based) of how many.</summary>
@@ -25,18 +28,12 @@ public sealed class SimulationWorker : IDisposable
 
     public int ProcessId { get; }
 
-    /// <summary>The runs this worker plays: Index, Index + Count, ... below the number of runs.</summary>
-    public IReadOnlyList<int> Runs { get; }
-
-    SimulationWorker(Process process, int index, int count, int runs, Func<StreamReader, Action, Task<string?>> collect)
+    SimulationWorker(Process process, int index, int count, Func<StreamReader, Action, Task<string?>> collect)
     {
         _process = process;
         Index = index;
         Count = count;
         ProcessId = process.Id;
-        var mine = new List<int>();
-        for (int i = index; i < runs; i += count) mine.Add(i);
-        Runs = mine;
         // Read without a thread of its own: near the system's process limit every thread counts, and a runtime that
         // cannot make one stops with a bare "Out of memory.".
         _output = collect(process.StandardOutput, Progressed);
@@ -45,13 +42,39 @@ public sealed class SimulationWorker : IDisposable
 
     /// <summary>Starts worker <paramref name="index"/> of <paramref name="count"/>; <paramref name="collect"/> reads
     /// its output, calling the action given for every line, and answers the problem with what it sent.</summary>
-    public static SimulationWorker Start(ProcessStartInfo info, int index, int count, int runs,
+    public static SimulationWorker Start(ProcessStartInfo info, int index, int count,
         Func<StreamReader, Action, Task<string?>> collect)
     {
         info.RedirectStandardInput = true;
         info.Environment[ParentVariable] = Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var process = Process.Start(info) ?? throw new InvalidOperationException("the process did not start");
-        return new SimulationWorker(process, index, count, runs, collect);
+        return new SimulationWorker(process, index, count, collect);
+    }
+
+    /// <summary>Hands the worker the next run <paramref name="take"/> answers, or tells it there are no more when
+    /// that is null. Taking and sending happen together, so a worker's "no more" never overtakes a run it was
+    /// given. A worker that has ended is given nothing; the watch over it reports how it ended.</summary>
+    public void GiveNext(Func<int?> take)
+    {
+        lock (_given)
+        {
+            if (_noMoreRuns) return;
+            try
+            {
+                if (take() is { } run)
+                {
+                    _given.Add(run);
+                    _process.StandardInput.WriteLine(run.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    _process.StandardInput.Flush();
+                }
+                else
+                {
+                    _noMoreRuns = true;
+                    _process.StandardInput.Close();
+                }
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or InvalidOperationException) { }
+        }
     }
 
     void Progressed() => Interlocked.Exchange(ref _lastProgress, Stopwatch.GetTimestamp());
@@ -90,10 +113,12 @@ public sealed class SimulationWorker : IDisposable
         _ => "",
     };
 
-    /// <summary>The runs of this worker that it did not report.</summary>
+    /// <summary>The runs this worker was given and did not report.</summary>
     public string LostRuns(RunRecord?[] records)
     {
-        var lost = Runs.Where(r => records[r] == null).Select(r => (r + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        List<int> given;
+        lock (_given) given = new List<int>(_given);
+        var lost = given.Where(r => records[r] == null).Select(r => (r + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList();
         if (lost.Count == 0) return "no runs lost";
         string list = string.Join(", ", lost.Take(10)) + (lost.Count > 10 ? ", …" : "");
         return $"{lost.Count} run{(lost.Count == 1 ? "" : "s")} lost ({list})";
@@ -118,43 +143,4 @@ public sealed class SimulationWorker : IDisposable
         Kill();
         _process.Dispose();
     }
-
-    /// <summary>In a worker started by a parent: ends this process when the parent ends, so no worker plays on for
-    /// nobody. On Linux the kernel ends it (the parent-death signal, which needs no thread and works on a worker
-    /// stuck anywhere); elsewhere the parent's pipe on standard input closing does.</summary>
-    public static void WatchParent()
-    {
-        if (Environment.GetEnvironmentVariable(ParentVariable) is not { } parentText) return;
-        if (OperatingSystem.IsLinux())
-        {
-            const int SetParentDeathSignal = 1, Kill = 9;
-            _ = prctl(SetParentDeathSignal, Kill, 0, 0, 0);
-            // The parent may have ended before the signal was asked for: then this worker is an orphan already.
-            if (int.TryParse(parentText, out int parent) && getppid() != parent) EndNow();
-            return;
-        }
-        if (!Console.IsInputRedirected) return;
-        var watcher = new Thread(() =>
-        {
-            try
-            {
-                var input = Console.OpenStandardInput();
-                var buffer = new byte[64];
-                while (input.Read(buffer, 0, buffer.Length) > 0) { }
-            }
-            catch (IOException) { }
-            EndNow();
-        }) { IsBackground = true, Name = "parent watch" };
-        watcher.Start();
-    }
-
-    // Nobody reads what is left to say: the process goes at once, without the runtime's orderly shutdown, which
-    // can wait for ever on a machine out of threads.
-    static void EndNow() => Process.GetCurrentProcess().Kill();
-
-    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
-    static extern int prctl(int option, ulong arg2, ulong arg3, ulong arg4, ulong arg5);
-
-    [System.Runtime.InteropServices.DllImport("libc")]
-    static extern int getppid();
 }

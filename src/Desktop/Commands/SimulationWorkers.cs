@@ -5,18 +5,16 @@ using Rootline.Autoplay;
 namespace Rootline.Desktop;
 
 /// <summary>
-/// Plays the runs of a simulation in worker processes of this same program: worker k of n plays the runs
-/// k, k + n, k + 2n, ... (each with its own seed, in a world of its own) and writes one line a run. The records come
-/// back in run order whatever the number of workers, so the totals never depend on it.
+/// Plays the runs of a simulation in worker processes: the worker program compiled ahead of time beside this one
+/// (rootline-worker), or this same program where there is none. Each worker is handed the next run numbers as it
+/// reports runs done, so none waits idle while another still has a queue (runs differ in length several times over),
+/// and plays each run with its own seed, in a world of its own, writing one line a run. The records come back in run
+/// order whatever the number of workers and whoever played which run, so the totals never depend on it.
 /// </summary>
 public static class SimulationWorkers
 {
     /// <summary>The line a worker writes for each run it has played: the prefix, the run's index, its record.</summary>
-    public const string RunLinePrefix = "run ";
-
-    /// <summary>The line a worker writes after each battle when no battle log is asked for: it only tells the
-    /// parent the worker is still making progress (a run with many win-chance plays may take a minute).</summary>
-    public const string ProgressLine = "battle";
+    public const string RunLinePrefix = SimulationPart.RunLinePrefix;
 
     // A worker runs with the runtime's usual settings: the program is compiled ahead of time (ReadyToRun.targets),
     // so a worker plays its first run at once, and the runtime recompiles the hot loop fully in the background.
@@ -25,6 +23,16 @@ public static class SimulationWorkers
     // recompiles hot methods, and a simulation, which meets new code in every scene it builds, keeps putting that
     // off; without the wait a worker plays 5 to 20% more runs a second. Settings the user gave are kept.
     static readonly (string Name, string Value)[] WorkerRuntime = { ("DOTNET_TC_CallCountingDelayMs", "0") };
+
+    /// <summary>Set to "self" to have this program play the runs even where the worker program is there.</summary>
+    public const string WorkerProgramVariable = "ROOTLINE_SIMULATION_WORKER";
+
+    /// <summary>The worker program's name beside this one.</summary>
+    public static readonly string WorkerProgramName = OperatingSystem.IsWindows() ? "rootline-worker.exe" : "rootline-worker";
+
+    // How many runs a worker holds beyond the one it plays: enough that it never waits for the next, few enough that
+    // the last runs go to whichever worker is free.
+    const int RunsAhead = 1;
 
     /// <summary>A worker that sends nothing for this long is taken for stuck (stopped, or caught in a loop) and
     /// ended.</summary>
@@ -36,20 +44,26 @@ public static class SimulationWorkers
     /// <summary>Plays <paramref name="runs"/> runs in <paramref name="jobs"/> workers, each started with
     /// <paramref name="args"/> plus its part; answers the records in run order, or the failure of the first worker
     /// that failed, named with how it ended and the runs lost. A failure ends the other workers at once. The
-    /// battle records the workers send go to <paramref name="battleLog"/>, when given.</summary>
-    public static (RunRecord[]? Records, string? Failure) Play(IReadOnlyList<string> args, int runs, int jobs, BattleLogFile? battleLog = null)
+    /// battle records the workers send go to <paramref name="battleLog"/>, when given. <paramref name="check"/>, when
+    /// given, runs while the workers start; the problem it answers ends them and is the failure.</summary>
+    public static (RunRecord[]? Records, string? Failure) Play(IReadOnlyList<string> args, int runs, int jobs, BattleLogFile? battleLog = null,
+        Func<string?>? check = null)
     {
         jobs = Math.Clamp(jobs, 1, runs);
         var records = new RunRecord?[runs];
-        var workers = new List<SimulationWorker>();
+        var workers = new SimulationWorker[jobs];
+        int next = 0;
+        int? Take() => Interlocked.Increment(ref next) - 1 is var run && run < runs ? run : null;
         try
         {
+            var program = WorkerProgram();
             for (int k = 0; k < jobs; k++)
             {
+                int index = k;
                 try
                 {
-                    workers.Add(SimulationWorker.Start(StartInfo(args, k, jobs), k, jobs, runs,
-                        (output, progressed) => Collect(output, records, battleLog, progressed)));
+                    workers[k] = SimulationWorker.Start(StartInfo(program, args), k, jobs,
+                        (output, progressed) => Collect(output, records, battleLog, progressed, () => workers[index].GiveNext(Take)));
                 }
                 catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException or OutOfMemoryException)
                 {
@@ -57,12 +71,15 @@ public static class SimulationWorkers
                                   "the system may have run out of processes or memory: try fewer --jobs");
                 }
             }
+            for (int ahead = 0; ahead <= RunsAhead; ahead++)
+                foreach (var w in workers) w.GiveNext(Take);
+            if (check?.Invoke() is { } problem) return (null, problem);
             if (Watch(workers, records) is { } failure) return (null, failure);
         }
         finally
         {
             // Whatever happened, no worker outlives the simulation.
-            foreach (var w in workers) w.Dispose();
+            foreach (var w in workers) w?.Dispose();
         }
         for (int i = 0; i < runs; i++)
             if (records[i] == null) return (null, $"a simulation worker did not report run {i + 1}");
@@ -70,7 +87,7 @@ public static class SimulationWorkers
     }
 
     // Waits for every worker to end; answers the first failure as soon as it is seen.
-    static string? Watch(List<SimulationWorker> workers, RunRecord?[] records)
+    static string? Watch(SimulationWorker[] workers, RunRecord?[] records)
     {
         double stall = Environment.GetEnvironmentVariable(StallVariable) is { } text
             && double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double s) && s > 0
@@ -99,7 +116,7 @@ public static class SimulationWorkers
         return null;
     }
 
-    static ProcessStartInfo StartInfo(IReadOnlyList<string> args, int part, int parts)
+    static ProcessStartInfo StartInfo((string Program, string[] Prefix) program, IReadOnlyList<string> args)
     {
         var info = new ProcessStartInfo
         {
@@ -108,16 +125,25 @@ public static class SimulationWorkers
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        var (program, prefix) = ThisProgram();
-        info.FileName = program;
-        foreach (var a in prefix) info.ArgumentList.Add(a);
-        info.ArgumentList.Add("simulate");
+        info.FileName = program.Program;
+        foreach (var a in program.Prefix) info.ArgumentList.Add(a);
         foreach (var a in args) info.ArgumentList.Add(a);
-        info.ArgumentList.Add("--part");
-        info.ArgumentList.Add($"{part}/{parts}");
+        info.ArgumentList.Add(SimulationRequest.RunsOnInputOption);
         foreach (var (name, value) in WorkerRuntime)
             if (Environment.GetEnvironmentVariable(name) == null) info.Environment[name] = value;
         return info;
+    }
+
+    /// <summary>The program the workers run and the words before the options: the worker program beside this one,
+    /// which starts in a few milliseconds and plays at full speed from its first run, or else this program's simulate
+    /// command, which must load the runtime and compile its hot code in every worker.</summary>
+    public static (string Program, string[] Prefix) WorkerProgram()
+    {
+        string image = Path.Combine(AppContext.BaseDirectory, WorkerProgramName);
+        if (Environment.GetEnvironmentVariable(WorkerProgramVariable) != "self" && File.Exists(image))
+            return (image, Array.Empty<string>());
+        var (process, prefix) = ThisProgram();
+        return (process, prefix.Append("simulate").ToArray());
     }
 
     // The program as it was started: its own launcher, or the dotnet host with the program's assembly.
@@ -133,7 +159,8 @@ public static class SimulationWorkers
     }
 
     // Reads a worker's lines into the records; answers a problem when a line cannot be read.
-    static async Task<string?> Collect(StreamReader output, RunRecord?[] records, BattleLogFile? battleLog, Action progressed)
+    // Each run reported asks for the next one.
+    static async Task<string?> Collect(StreamReader output, RunRecord?[] records, BattleLogFile? battleLog, Action progressed, Action reported)
     {
         string? problem = null;
         while (await output.ReadLineAsync().ConfigureAwait(false) is { } line)
@@ -162,6 +189,7 @@ public static class SimulationWorkers
             {
                 problem ??= e.Message;
             }
+            reported();
         }
         return problem;
     }

@@ -61,7 +61,7 @@ public sealed class RaylibHost : IHost, IDisposable
         var fontPath = content.Resolve("fonts/rootline.ttf") ?? Path.Combine(content.Root, "fonts", "rootline.ttf");
         _fonts = new FontLibrary(fontPath, TextCharacters.Collect(content), log);
         _uiAtlas = new UiAtlas(content);
-        _renderer = new FrameRenderer(Textures, _fonts, _uiAtlas);
+        _renderer = new FrameRenderer(Textures, _fonts, _uiAtlas, log);
 
         if (noAudio) log.Info("Audio: off (--no-audio)");
         else

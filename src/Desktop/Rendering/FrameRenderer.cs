@@ -16,15 +16,36 @@ public sealed class FrameRenderer : IDisposable
     readonly FontLibrary _fonts;
     readonly UiBatcher _ui = new();
     readonly UiAtlas? _atlas;
+    readonly SpriteLayers? _layers;
     Shader _spriteShader;
 
-    public FrameRenderer(TextureCache textures, FontLibrary fonts, UiAtlas? atlas = null)
+    /// <summary>Set to "off", world pictures are drawn from their own textures (for comparing the pictures).</summary>
+    public const string LayersVariable = "ROOTLINE_SPRITE_LAYERS";
+
+    /// <summary>The log line's start when world pictures are drawn from array textures.</summary>
+    public const string LayersLine = "World pictures drawn from array textures: ";
+
+    public FrameRenderer(TextureCache textures, FontLibrary fonts, UiAtlas? atlas = null, GameLog? log = null)
     {
         _textures = textures;
         _atlas = atlas is { Valid: true } ? atlas : null;
         _fonts = fonts;
         _text = new TextDrawer(fonts, _ui);
-        _spriteShader = AlphaDiscardShader.Load();
+        if (Environment.GetEnvironmentVariable(LayersVariable) != "off" && SpriteLayers.Create(textures, log) is { } layers)
+        {
+            _spriteShader = AlphaDiscardShader.LoadLayered(layers.PageLimit);
+            if (_spriteShader.Id != Rlgl.GetShaderIdDefault())
+            {
+                _layers = layers;
+                log?.Info($"{LayersLine}{layers.PageLimit} pages at most");
+            }
+            else
+            {
+                layers.Dispose();
+                log?.Warning("The layered sprite shader was refused; world pictures keep their own textures");
+            }
+        }
+        if (_layers == null) _spriteShader = AlphaDiscardShader.Load();
     }
 
     /// <summary>Draws inside BeginDrawing/EndDrawing.</summary>
@@ -66,10 +87,15 @@ public sealed class FrameRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.EnableDepthTest();
         Raylib.BeginShaderMode(_spriteShader);
+        // Layered pictures all name raylib's white texture, so that consecutive ones stay in one draw call.
+        uint layered = Rlgl.GetTextureIdDefault();
+        _layers?.Bind();
         foreach (var s in frame.Sprites)
         {
-            var tex = _textures.Get(s.Picture);
-            Quads.World(tex.Id, s.C0, s.C1, s.C2, s.C3, Colors.ToRaylib(s.Color));
+            if (_layers?.Find(s.Picture) is { } slot)
+                Quads.World(layered, s.C0, s.C1, s.C2, s.C3, Colors.ToRaylib(s.Color), slot);
+            else
+                Quads.World(_textures.Get(s.Picture).Id, s.C0, s.C1, s.C2, s.C3, Colors.ToRaylib(s.Color));
         }
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
@@ -180,6 +206,7 @@ public sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        _layers?.Dispose();
         if (_spriteShader.Id != 0 && _spriteShader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_spriteShader);
         _spriteShader = default;
     }

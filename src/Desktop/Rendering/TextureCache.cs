@@ -61,11 +61,17 @@ public sealed class TextureCache : IDisposable
             if (_frame - drawn > ScreenPictureIdleFrames) _idle.Add(path);
         foreach (var path in _idle)
         {
-            _screenPictureDrawn.Remove(path);
-            if (_textures.Remove(path, out var t)) Raylib.UnloadTexture(t);
+            Unload(path);
             _log.Info(LetGoLine + path);
         }
         _idle.Clear();
+    }
+
+    /// <summary>Lets go of a picture's texture (one kept elsewhere now); a later <see cref="Get"/> reads it again.</summary>
+    public void Unload(string path)
+    {
+        if (_textures.Remove(path, out var t) && t.Id != _placeholder.Id) Raylib.UnloadTexture(t);
+        _screenPictureDrawn.Remove(path);
     }
 
     /// <summary>Adds a picture made in code under <paramref name="path"/>; the cache owns the image's texture.</summary>

@@ -59,8 +59,9 @@ public sealed class GameWorld
     public bool QuitRequested { get; private set; }
 
     /// <summary>False when nobody will see or hear this world (the simulator): what is only shown, such as floating
-    /// texts and sounds, is then not made at all. The rules never read it.</summary>
-    public bool ShowsPresentation { get; set; } = true;
+    /// texts and sounds, is then not made at all, and frame hooks marked <see cref="ShownOnlyAttribute"/> are not
+    /// called. The rules never read it. Set once, when the world is made.</summary>
+    public bool ShowsPresentation { get; init; } = true;
 
     const int PresentationStream = 1;
 
@@ -149,7 +150,7 @@ public sealed class GameWorld
         c.CreationOrder = _nextComponentOrder++;
         _components.Add(c);
         if (hooks.Any) _awaitingFirstFrame.Add(c);
-        if (hooks.Frame) _framed.Add(c);
+        if (hooks.FramedIn(ShowsPresentation)) _framed.Add(c);
         if (c is SpriteRenderer sr) _sprites.Add(sr);
         if (_deferDepth > 0) _deferredCreated.Add(c);
         else c.OnCreated();

@@ -67,6 +67,10 @@ public sealed class PhysicsWorld
         return layer;
     }
 
+    /// <summary>How many casts so far were tested against the colliders rather than answered from the last one
+    /// (tests and benchmarks read it: a still pointer over a still board should cost none).</summary>
+    public long CastsWorkedOut { get; private set; }
+
     /// <summary>
     /// The nearest active collider on one of <paramref name="layers"/> that <paramref name="ray"/> meets within
     /// <paramref name="maxDistance"/> world units, or null.
@@ -78,10 +82,12 @@ public sealed class PhysicsWorld
         {
             if (!_byLayer.TryGetValue(layers[0], out var onLayer)) return null;
             if (onLayer.TryLastAnswer(ray, maxDistance, out var last)) return last;
+            CastsWorkedOut++;
             foreach (var c in onLayer.Colliders) Nearest(c, ray, maxDistance, ref best);
             onLayer.Remember(ray, maxDistance, best);
             return best;
         }
+        CastsWorkedOut++;
         foreach (var c in _colliders)
         {
             if (layers.Length > 0 && !OnLayer(layers, c.SceneObject.Layer)) continue;

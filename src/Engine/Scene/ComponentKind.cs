@@ -16,6 +16,8 @@ internal static class ComponentKind<T> where T : Component, new()
 
     static Func<T> Constructor()
     {
+        // A program compiled wholly ahead of time cannot emit code; there a plain new T() is a direct call anyway.
+        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported) return static () => new T();
         var ctor = typeof(T).GetConstructor(Type.EmptyTypes);
         if (ctor == null) return static () => new T();
         var method = new DynamicMethod("Make" + typeof(T).Name, typeof(T), Type.EmptyTypes, typeof(T).Module, skipVisibility: true);

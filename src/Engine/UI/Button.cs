@@ -4,6 +4,7 @@ namespace Rootline.Engine;
 /// A clickable element. Its target graphic (the first graphic on its object) is tinted by state: normal, hovered,
 /// pressed, disabled. Click handlers run in the order they were added.
 /// </summary>
+[ShownOnly]
 public sealed class Button : Component, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
     readonly List<Action> _handlers = new();

@@ -211,11 +211,16 @@ public sealed class UiSystem
     // The element walks below lay out each rectangle once, from its parent's, in the order CanvasRectOf would:
     // inside a parent rectangle that is not a canvas, else inside the nearest canvas's full rectangle.
 
+    /// <summary>How many hit tests so far walked the canvases rather than answered from the last one (tests and
+    /// benchmarks read it: a still pointer over an unchanged interface should cost none).</summary>
+    public long HitTestsWorkedOut { get; private set; }
+
     /// <summary>The topmost pointer-catching graphic at a screen pixel, or null.</summary>
     public Graphic? HitTest(Vector2 pixel)
     {
         var key = (_layoutStamp, _world.ScreenSize, pixel);
         if (key == _lastHitKey) return _lastHit;
+        HitTestsWorkedOut++;
         OrderCanvases(pointerOnly: true);
         Graphic? top = null;
         // A world canvas moves with its object and the camera, which the stamps do not follow.

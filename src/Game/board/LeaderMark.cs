@@ -9,6 +9,7 @@ namespace Rootline.Board;
 /// Marks the leader's node (1,1) with a golden glow and the label "首领位" while the player places units in normal
 /// mode, so the rule that the battle needs a unit there is plain before the start is ever refused.
 /// </summary>
+[ShownOnly]
 public class LeaderMark : Component
 {
     public const string LabelText = "首领位";

@@ -11,6 +11,7 @@ namespace Rootline.Board;
 /// drag or the hover and never show in a battle. The plates themselves take the tint (they are opaque, so the mark
 /// reads the same over every part of the floor), and the slot under the pointer keeps its own highlight.
 /// </summary>
+[ShownOnly]
 public class ReachOverlay : Component
 {
     public static readonly ColorF EnemyColor = new(1f, 0.45f, 0.35f, 1f);

@@ -39,9 +39,31 @@ public sealed class DragController
     /// <summary>The unit under the pointer; none while the pointer is over the user interface.</summary>
     public Pawn? CurrentPawn
     {
-        get => Live.Of(_currentPawn);
-        set => _currentPawn = value;
+        get
+        {
+            if (_pawnAskedAt is { } ray) WorkOutPawn(ray);
+            return Live.Of(_currentPawn);
+        }
+        set
+        {
+            _currentPawn = value;
+            _pawnAskedAt = null;
+        }
     }
+
+    // The ray of the last pick while its unit is not worked out yet (see Pick), and whether the pointer was over the
+    // user interface then.
+    Ray? _pawnAskedAt;
+    bool _pawnUnderUI;
+
+    void WorkOutPawn(Ray ray)
+    {
+        CurrentPawn = !_pawnUnderUI && _world.Physics.Raycast(ray, CastDistance, _characterLayer) is { } character
+            ? character.SceneObject.Parent?.GetComponent<Pawn>()
+            : null;
+    }
+
+    string _characterLayer = "Character";
 
     /// <summary>The slot under the pointer; only this slot is tinted.</summary>
     public CardPosition? CurrentCardPosition
@@ -72,23 +94,30 @@ public sealed class DragController
 
         if (physics.Raycast(ray, CastDistance, floorLayer) is { } floor) MousePosition = floor.Point;
 
-        CurrentPawn = physics.Raycast(ray, CastDistance, characterLayer) is { } character
-            ? character.SceneObject.Parent?.GetComponent<Pawn>()
-            : null;
+        // The unit under the pointer is read by a press, which picks it up, and otherwise only by what shows it (the
+        // hover panel, the reach marks). Where nobody looks, the units walking through the ray in a battle would
+        // have it cast again nearly every frame for nothing: it is worked out on a press, or when someone asks.
+        _characterLayer = characterLayer;
+        _pawnUnderUI = input.PointerOverUI;
+        if (_world.ShowsPresentation || input.PrimaryPressed) WorkOutPawn(ray);
+        else
+        {
+            _currentPawn = null;
+            _pawnAskedAt = ray;
+        }
 
         CurrentCardPosition = physics.Raycast(ray, CastDistance, gridLayer) is { } grid
             ? grid.SceneObject.GetComponent<CardPosition>()
             : null;
         // Only a slot that can take a unit lights up, and none once the battle is on.
         if (CurrentCardPosition is { } slot) slot.OnSelected(DropRules.MayLight(slot));
-
-        if (input.PointerOverUI) CurrentPawn = null;
     }
 
     /// <summary>Forgets every unit and slot picked and the drag (the scene that held them has gone).</summary>
     public void Forget()
     {
         _currentPawn = null;
+        _pawnAskedAt = null;
         _currentSlot = null;
         _dragged = null;
         MousePosition = Vector3.Zero;

@@ -69,6 +69,7 @@ public class MousePoint : Component
         if (camera == null) return;
         var drag = Drag;
         drag.Pick(camera, layerFloor, layerCharacter, layerGrid);
-        if (Live.Is(status)) status!.ShowStatus(drag.CurrentPawn, drag.ifDraging);
+        // The hover panel never catches the pointer, so leaving it out where nobody looks changes no pick.
+        if (World.ShowsPresentation && Live.Is(status)) status!.ShowStatus(drag.CurrentPawn, drag.ifDraging);
     }
 }

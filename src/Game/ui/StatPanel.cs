@@ -7,6 +7,7 @@ namespace Rootline.UI;
 /// What the two stat panels share: the three numbers, the defence group, the unit's stats they follow and the
 /// per-frame refresh. Without labels of its own the panel builds the standard look on its object.
 /// </summary>
+[ShownOnly]
 public abstract class StatPanel : Component
 {
     public TextLabel? HPval;
@@ -34,7 +35,7 @@ public abstract class StatPanel : Component
 
     protected override void OnFrame()
     {
-        if (ifUpdate && pawnpro != null && World.ShowsPresentation) UpdateProperty();
+        if (ifUpdate && pawnpro != null) UpdateProperty();
     }
 
     /// <summary>Refreshes from the unit's stats.</summary>

@@ -29,7 +29,7 @@ sealed class DeckTable : HeadlessWorld
 
     public DeckTable(IEnumerable<UnitTemplate>? pool = null, int seed = 1, bool heroMode = false,
         bool possession = false, DeckLayout? layout = null, UnitTemplate? hero = null,
-        IEnumerable<UnitTemplate>? heroLineUp = null) : base(seed)
+        IEnumerable<UnitTemplate>? heroLineUp = null, bool shown = true) : base(seed, shown: shown)
     {
 
         var cameraObj = World.CreateObject("Main Camera");

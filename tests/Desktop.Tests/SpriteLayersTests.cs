@@ -1,0 +1,49 @@
+namespace Rootline.Desktop.Tests;
+
+/// <summary>The world's pictures drawn from array textures against each from its own texture, in the real window:
+/// the same pixels, at a size where the units are drawn well below their pictures' size and at one nearer it. Text
+/// outlines may differ by a level or two: a text's outline is drawn as copies of it until the window has drawn it in
+/// enough frames, and on a loaded machine fewer frames are drawn by a given step. A wrong layer, a stale mipmap or
+/// an edge that no longer clamps differs by far more.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class SpriteLayersTests
+{
+    const int ShotFrame = 150, OutlineRounding = 2;
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_full_board_drawn_from_array_textures_is_the_picture_drawn_from_a_texture_a_picture(int width, int height)
+    {
+        WindowCollection.RequireDisplay();
+        using var folder = new TempFolder("rootline-layers-");
+        var (layered, layeredLines) = Shot(folder.Path, "layered", width, height, layers: null);
+        var (own, ownLines) = Shot(folder.Path, "own", width, height, layers: "off");
+        Assert.Contains(layeredLines, l => l.Contains(FrameRenderer.LayersLine));
+        Assert.DoesNotContain(ownLines, l => l.Contains(FrameRenderer.LayersLine));
+
+        var differing = new List<string>();
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                if (Difference(layered[x, y], own[x, y]) > OutlineRounding && differing.Count < 10)
+                    differing.Add($"({x}, {y}): {layered[x, y]} against {own[x, y]}");
+        Assert.True(differing.Count == 0, $"the pictures differ at {width}x{height}, first at:\n" + string.Join("\n", differing));
+    }
+
+    static int Difference((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) =>
+        Math.Max(Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)), Math.Max(Math.Abs(a.B - b.B), Math.Abs(a.A - b.A)));
+
+    static (PngImage Picture, IReadOnlyList<string> Lines) Shot(string folder, string name, int width, int height, string? layers)
+    {
+        var dir = Path.Combine(folder, name);
+        var (code, lines) = RootlineProcess.RunToEnd(new[]
+        {
+            "--seed", "1", "--no-audio", "--size", $"{width}x{height}", "--full-board", "rest",
+            "--frames", $"{ShotFrame + 2}", "--screenshot", dir, "--shot-at", $"{ShotFrame}",
+        }, new Dictionary<string, string?> { [FrameRenderer.LayersVariable] = layers });
+        Assert.True(code == 0, "rootline failed:\n" + string.Join("\n", lines));
+        var picture = PngImage.Load(Path.Combine(dir, $"frame-{ShotFrame}.png"));
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        return (picture, lines);
+    }
+}

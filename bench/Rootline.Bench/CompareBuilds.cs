@@ -66,17 +66,17 @@ public static class CompareBuilds
         return 0;
     }
 
-    static string RepoRoot()
+    internal static string RepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Rootline.slnx"))) return dir.FullName;
         throw new InvalidOperationException("the repository is not above " + AppContext.BaseDirectory);
     }
 
-    static string Program(string checkout) => Path.Combine(checkout, "src", "Desktop", "bin", "Release", "net10.0", "rootline");
+    internal static string Program(string checkout) => Path.Combine(checkout, "src", "Desktop", "bin", "Release", "net10.0", "rootline");
 
     // The earlier commit's program, built in a worktree of its own under the temporary folder.
-    static string? BuildBeside(string root, string commit)
+    internal static string? BuildBeside(string root, string commit)
     {
         string folder = Path.Combine(Path.GetTempPath(), "rootline-" + commit);
         if (!Directory.Exists(folder))
@@ -90,7 +90,7 @@ public static class CompareBuilds
         return Program(folder);
     }
 
-    static (int Code, string Output) Capture(string program, params string[] args)
+    internal static (int Code, string Output) Capture(string program, params string[] args)
     {
         var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
@@ -101,18 +101,18 @@ public static class CompareBuilds
         return (p.ExitCode, output + errors.Result);
     }
 
-    static string Run(string program, params string[] args)
+    internal static string Run(string program, params string[] args)
     {
         var (code, output) = Capture(program, args);
         if (code != 0) throw new InvalidOperationException($"{program} {string.Join(' ', args)} failed ({code}): {output}");
         return output;
     }
 
-    static double RunsPerSecond(string output) => Number(output, @"([\d.]+) runs/s");
+    internal static double RunsPerSecond(string output) => Number(output, @"([\d.]+) runs/s");
 
     static double P99(string output) => Number(output, @"update\+draw\s+p50 [\d.]+\s+p90 [\d.]+\s+p99 ([\d.]+)");
 
-    static double Number(string output, string pattern)
+    internal static double Number(string output, string pattern)
     {
         var m = Regex.Match(output, pattern);
         if (!m.Success) throw new InvalidOperationException("no figure in: " + output);
@@ -142,7 +142,7 @@ public static class CompareBuilds
         return first;
     }
 
-    static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         var sorted = values.OrderBy(v => v).ToList();
         return sorted.Count == 0 ? 0 : sorted[sorted.Count / 2];

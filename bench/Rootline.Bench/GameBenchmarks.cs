@@ -10,8 +10,9 @@ namespace Rootline.Bench;
 /// The game's own benchmarks, by name: "alloc" (memory allocated a frame in a battle of fourteen units, and full
 /// collections in whole runs), "profile" (where whole runs' frames spend their time and memory), "simulate" (runs a
 /// second of the simulate command, median of several), "startup" (process start to the first drawn menu frame,
-/// median of several), "memory" (peak resident memory of the window through an automatic run) and "predict" (plays
-/// of a level-5 battle the win chance makes a second, <see cref="PredictBenchmark"/>).
+/// median of several), "memory" (peak resident memory of the window through an automatic run), "predict" (plays
+/// of a level-5 battle the win chance makes a second, <see cref="PredictBenchmark"/>), and "compare" and "scaling",
+/// which measure this build beside an earlier commit (<see cref="CompareBuilds"/>, <see cref="ScalingBenchmark"/>).
 /// </summary>
 public static class GameBenchmarks
 {
@@ -23,6 +24,7 @@ public static class GameBenchmarks
         "startup" => Startup,
         "memory" => Memory,
         "compare" => CompareBuilds.Run,
+        "scaling" => ScalingBenchmark.Run,
         "predict" => PredictBenchmark.Run,
         _ => null,
     };

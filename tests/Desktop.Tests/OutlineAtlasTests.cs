@@ -38,6 +38,34 @@ public sealed class OutlineAtlasTests
     }
 
     [Fact]
+    public void An_atlas_made_again_with_more_glyphs_keeps_the_outlines_of_unchanged_glyphs_and_works_out_the_rest()
+    {
+        static OutlineAtlas.GlyphImage Glyph(int codepoint, int seed)
+        {
+            var coverage = new byte[4 * 3];
+            new Random(seed).NextBytes(coverage);
+            return new OutlineAtlas.GlyphImage(codepoint, 4, 3, coverage);
+        }
+        var ring = OutlineAtlas.Ring(2);
+        var earlier = new OutlineAtlas(new[] { Glyph('a', 1), Glyph('b', 2) }, 2, 230);
+        // 'b' comes back drawn otherwise (its outline must not be kept), 'c' is new.
+        var glyphs = new[] { Glyph('a', 1), Glyph('b', 3), Glyph('c', 4) };
+        var later = new OutlineAtlas(glyphs, 2, 230, earlier);
+        var otherOpacity = new OutlineAtlas(glyphs, 2, 255, earlier);
+
+        Assert.True(earlier.TryGet('a', out var kept));
+        Assert.True(later.TryGet('a', out var a));
+        Assert.Same(kept.Coverage, a.Coverage);
+        foreach (var g in glyphs)
+        {
+            Assert.True(later.TryGet(g.Codepoint, out var cell));
+            Assert.True(otherOpacity.TryGet(g.Codepoint, out var other));
+            Assert.Equal(OutlineAtlas.Dilate(g, ring, 2, 230 / 255f), cell.Coverage);
+            Assert.Equal(OutlineAtlas.Dilate(g, ring, 2, 1f), other.Coverage);
+        }
+    }
+
+    [Fact]
     public void The_ring_is_a_disc_without_its_centre()
     {
         Assert.Equal(8, OutlineAtlas.Ring(1).Count);

@@ -117,4 +117,23 @@ public sealed class SimulationWorkerProgramTests
         string problem = Assert.Single(lines, l => l.StartsWith("rootline: ", StringComparison.Ordinal));
         Assert.Equal($"rootline: Data/cards/{Path.GetFileName(card)}: HealPoint: must be a number", problem);
     }
+
+    [Fact]
+    public void A_worker_program_that_cannot_run_leaves_the_runs_to_the_program_itself_with_a_note()
+    {
+        if (!NativeWorkerExpected || !OperatingSystem.IsLinux()) return;
+        using var programFolder = new TempFolder("rootline-program-");
+        Microsoft.VisualBasic.FileIO.FileSystem.CopyDirectory(AppContext.BaseDirectory, programFolder.Path);
+        string worker = Path.Combine(programFolder.Path, SimulationWorkers.WorkerProgramName);
+        File.SetUnixFileMode(worker, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        var args = new[] { "simulate", "--runs", "3", "--seed", "8", "--jobs", "2" };
+
+        var (code, lines) = RootlineProcess.RunToEnd(args, program: programFolder.Path);
+        var (_, expected) = RootlineProcess.RunToEnd(args);
+
+        Assert.Equal(0, code);
+        Assert.Contains(lines, l => l.StartsWith($"rootline: the worker program {worker} could not be started (", StringComparison.Ordinal)
+                                    && l.EndsWith("); rootline plays the runs itself", StringComparison.Ordinal));
+        Assert.Equal(WithoutSpeed(expected), WithoutSpeed(lines.Where(l => !l.StartsWith("rootline: ", StringComparison.Ordinal))));
+    }
 }

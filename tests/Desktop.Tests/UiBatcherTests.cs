@@ -14,6 +14,23 @@ public sealed class UiBatcherTests
         return (order, starts, batches);
     }
 
+    [Theory]
+    [InlineData(-20, 10, -5, 20, false)]   // left of the screen
+    [InlineData(-20, 10, 0, 20, false)]    // ends on the left edge
+    [InlineData(-20, 10, 0.5f, 20, true)]  // reaches the first column
+    [InlineData(100, 10, 120, 20, false)]  // starts on the right edge
+    [InlineData(99.5f, 10, 120, 20, true)]
+    [InlineData(10, -30, 20, 0, false)]    // above
+    [InlineData(10, 50, 20, 70, false)]    // starts on the bottom edge
+    [InlineData(10, 30, 20, 70, true)]     // crosses the bottom edge
+    public void Quads_wholly_outside_the_screen_are_left_out(float x0, float y0, float x1, float y1, bool kept)
+    {
+        var batcher = new UiBatcher();
+        batcher.Clip(100, 50);
+        batcher.Screen(1, x0, y0, x1, y1, 0, 0, 1, 1, default);
+        Assert.Equal(kept ? 1 : 0, batcher.QueuedQuads);
+    }
+
     [Fact]
     public void Panels_side_by_side_draw_their_plates_icons_and_digits_in_three_batches()
     {

@@ -117,6 +117,44 @@ public class UiTests
     }
 
     [Fact]
+    public void A_still_pointer_follows_changes_in_one_canvas_beside_another()
+    {
+        var t = new TestWorld();
+        var (_, lower) = ScreenCanvas(t);
+        var (upperCanvas, upper) = ScreenCanvas(t);
+        upperCanvas.SortOrder = 5;
+        var centre = new Vector2(0.5f, 0.5f);
+        var under = Element(t, lower, r => r.Place(centre, centre, Vector2.Zero, new Vector2(400, 400)));
+        var panel = Element(t, upper, r => r.Place(centre, centre, new Vector2(600, 0), new Vector2(200, 200)));
+        var badge = Element(t, panel.SceneObject, r => r.Stretch(20, 20, 20, 20));
+        t.Host.PointerPosition = new Vector2(960, 540);
+        t.World.Step();
+        Assert.Same(under.SceneObject, t.World.UI.Hovered);
+
+        // The upper canvas's panel slides under the pointer, with the badge on it.
+        panel.AnchoredPosition = Vector2.Zero;
+        t.World.Step();
+        Assert.Same(badge.SceneObject, t.World.UI.Hovered);
+        // The lower canvas changes on its own; the upper one still covers the pointer.
+        under.SizeDelta = new Vector2(500, 500);
+        t.World.Step();
+        Assert.Same(badge.SceneObject, t.World.UI.Hovered);
+        badge.SceneObject.SetActive(false);
+        t.World.Step();
+        Assert.Same(panel.SceneObject, t.World.UI.Hovered);
+        upper.SetActive(false);
+        t.World.Step();
+        Assert.Same(under.SceneObject, t.World.UI.Hovered);
+        under.SizeDelta = new Vector2(100, 100);
+        upper.SetActive(true);
+        t.World.Step();
+        Assert.Same(panel.SceneObject, t.World.UI.Hovered);
+        t.World.Destroy(upper);
+        t.World.Step();
+        Assert.Same(under.SceneObject, t.World.UI.Hovered);
+    }
+
+    [Fact]
     public void A_toggle_flips_on_click_and_shows_its_checkmark()
     {
         var t = new TestWorld();

@@ -21,8 +21,15 @@ public static class SimulationWorkers
     // Compiling everything fully at first call instead cost each worker about a second before its first run, which
     // capped how far --jobs scales. One setting differs: the runtime waits for a quiet tenth of a second before it
     // recompiles hot methods, and a simulation, which meets new code in every scene it builds, keeps putting that
-    // off; without the wait a worker plays 5 to 20% more runs a second. Settings the user gave are kept.
-    static readonly (string Name, string Value)[] WorkerRuntime = { ("DOTNET_TC_CallCountingDelayMs", "0") };
+    // off; without the wait a worker plays 5 to 20% more runs a second. The window's small budget of new objects
+    // between collections (Rootline.Desktop.csproj) is lifted again (the value is hexadecimal, 256 MB, above the
+    // runtime's own choice): with it a worker spent five times as long in collections, about a tenth of its time.
+    // Settings the user gave are kept.
+    static readonly (string Name, string Value)[] WorkerRuntime =
+    {
+        ("DOTNET_TC_CallCountingDelayMs", "0"),
+        ("DOTNET_GCGen0MaxBudget", "10000000"),
+    };
 
     /// <summary>Set to "self" to have this program play the runs even where the worker program is there.</summary>
     public const string WorkerProgramVariable = "ROOTLINE_SIMULATION_WORKER";
@@ -64,6 +71,14 @@ public static class SimulationWorkers
                 {
                     workers[k] = SimulationWorker.Start(StartInfo(program, args), k, jobs,
                         (output, progressed) => Collect(output, records, battleLog, progressed, () => workers[index].GiveNext(Take)));
+                }
+                catch (Exception e) when (k == 0 && program.Native && e is System.ComponentModel.Win32Exception)
+                {
+                    // A worker program that cannot run here (not executable, built for another machine) leaves the
+                    // runs to this program, which plays the same ones, only slower.
+                    Console.Error.WriteLine($"rootline: the worker program {program.Program} could not be started ({e.Message}); rootline plays the runs itself");
+                    program = SelfProgram();
+                    k--;
                 }
                 catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException or OutOfMemoryException)
                 {
@@ -116,7 +131,7 @@ public static class SimulationWorkers
         return null;
     }
 
-    static ProcessStartInfo StartInfo((string Program, string[] Prefix) program, IReadOnlyList<string> args)
+    static ProcessStartInfo StartInfo((string Program, string[] Prefix, bool Native) program, IReadOnlyList<string> args)
     {
         var info = new ProcessStartInfo
         {
@@ -137,13 +152,18 @@ public static class SimulationWorkers
     /// <summary>The program the workers run and the words before the options: the worker program beside this one,
     /// which starts in a few milliseconds and plays at full speed from its first run, or else this program's simulate
     /// command, which must load the runtime and compile its hot code in every worker.</summary>
-    public static (string Program, string[] Prefix) WorkerProgram()
+    public static (string Program, string[] Prefix, bool Native) WorkerProgram()
     {
         string image = Path.Combine(AppContext.BaseDirectory, WorkerProgramName);
         if (Environment.GetEnvironmentVariable(WorkerProgramVariable) != "self" && File.Exists(image))
-            return (image, Array.Empty<string>());
+            return (image, Array.Empty<string>(), true);
+        return SelfProgram();
+    }
+
+    static (string Program, string[] Prefix, bool Native) SelfProgram()
+    {
         var (process, prefix) = ThisProgram();
-        return (process, prefix.Append("simulate").ToArray());
+        return (process, prefix.Append("simulate").ToArray(), false);
     }
 
     // The program as it was started: its own launcher, or the dotnet host with the program's assembly.

@@ -59,6 +59,7 @@ public sealed class FrameRenderer : IDisposable
         for (int i = 0; i < frame.UiCount; i++)
             if (frame.Ui[i].Kind == UiDrawKind.Text) _text.Prepare(frame.Ui[i]);
         _fonts.Commit();
+        _ui.Clip(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         for (int i = 0; i < frame.UiCount; i++)
             if (frame.Ui[i].Kind == UiDrawKind.Text) _text.PrepareOutline(frame.Ui[i]);
         for (int i = 0; i < frame.UiCount; i++)

@@ -3,7 +3,8 @@ using System.Runtime.InteropServices;
 namespace Rootline.Desktop;
 
 /// <summary>
-/// The few OpenGL calls raylib does not offer, for array textures: found by name in the system's OpenGL library of
+/// The few OpenGL calls raylib does not offer, for array textures and for mipmap levels made on the processor
+/// (<see cref="MipmapChain"/>): found by name in the system's OpenGL library of
 /// the window's context. Where a call is missing (another platform, an old driver) <see cref="Load"/> answers null
 /// and the caller keeps to raylib's own textures.
 /// </summary>
@@ -26,6 +27,7 @@ public sealed unsafe class OpenGl
     delegate* unmanaged<uint> _getError;
     delegate* unmanaged<void> _finish;
     delegate* unmanaged<uint, int*, void> _getIntegerv;
+    delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> _texSubImage2D;
 
     OpenGl() { }
 
@@ -38,7 +40,8 @@ public sealed unsafe class OpenGl
         if (!Find("glGenTextures", out var gen) || !Find("glDeleteTextures", out var del) || !Find("glBindTexture", out var bind)
             || !Find("glActiveTexture", out var active) || !Find("glTexImage3D", out var image3D)
             || !Find("glTexParameteri", out var parameter) || !Find("glCopyImageSubData", out var copy)
-            || !Find("glGetError", out var error) || !Find("glFinish", out var finish) || !Find("glGetIntegerv", out var integer))
+            || !Find("glGetError", out var error) || !Find("glFinish", out var finish) || !Find("glGetIntegerv", out var integer)
+            || !Find("glTexSubImage2D", out var subImage2D))
             return null;
         gl._genTextures = (delegate* unmanaged<int, uint*, void>)gen;
         gl._deleteTextures = (delegate* unmanaged<int, uint*, void>)del;
@@ -50,6 +53,7 @@ public sealed unsafe class OpenGl
         gl._getError = (delegate* unmanaged<uint>)error;
         gl._finish = (delegate* unmanaged<void>)finish;
         gl._getIntegerv = (delegate* unmanaged<uint, int*, void>)integer;
+        gl._texSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)subImage2D;
         return gl;
     }
 
@@ -76,6 +80,10 @@ public sealed unsafe class OpenGl
 
     public void TexImage3D(uint target, int level, int internalFormat, int width, int height, int depth, uint format, uint type) =>
         _texImage3D(target, level, internalFormat, width, height, depth, 0, format, type, null);
+
+    /// <summary>Replaces the whole of one level of the bound 2D texture with RGBA bytes.</summary>
+    public void TexLevel(int level, int width, int height, void* pixels) =>
+        _texSubImage2D(Texture2D, level, 0, 0, width, height, Rgba, UnsignedByte, pixels);
 
     public void TexParameter(uint target, uint name, int value) => _texParameteri(target, name, value);
 

@@ -87,15 +87,20 @@ public sealed class TextureCache : IDisposable
         var full = _content.Resolve(path);
         if (full != null && File.Exists(full))
         {
-            var t = Raylib.LoadTexture(full);
+            var image = Raylib.LoadImage(full);
+            // Pictures are drawn much smaller than their source: mipmaps keep them smooth (made here, where the
+            // picture is at hand: MipmapChain). A picture of the whole screen (the menu's background) is drawn at the
+            // window's size, never below two thirds of its own, where plain bilinear filtering is as smooth and the
+            // mipmaps would only take memory.
+            bool screenSized = image.Width >= ScreenPictureWidth;
+            if (!screenSized) MipmapChain.AddTo(ref image);
+            var t = image.Width > 0 ? Raylib.LoadTextureFromImage(image) : default;
+            Raylib.UnloadImage(image);
             if (Raylib.IsTextureValid(t))
             {
-                // Pictures are drawn much smaller than their source: mipmaps keep them smooth. A picture of the
-                // whole screen (the menu's background) is drawn at the window's size, never below two thirds of
-                // its own, where plain bilinear filtering is as smooth and the mipmaps would only take memory.
-                if (t.Width < ScreenPictureWidth)
+                if (!screenSized)
                 {
-                    Raylib.GenTextureMipmaps(ref t);
+                    if (t.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref t);
                     Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
                 }
                 else Raylib.SetTextureFilter(t, TextureFilter.Bilinear);

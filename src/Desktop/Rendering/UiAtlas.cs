@@ -29,12 +29,13 @@ public sealed class UiAtlas : IDisposable
     /// <summary>The white patch: texture coordinates that read plain white.</summary>
     public Entry White { get; }
 
+    // Where the driver's calls are at hand the smaller levels are made on the processor (MipmapChain).
+    readonly OpenGl? _gl = OpenGl.Load();
+
     public UiAtlas(ContentFolder content)
     {
         _content = content;
-        var blank = Raylib.GenImageColor(AtlasWidth, AtlasHeight, new Color(0, 0, 0, 0));
-        _texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        _texture = BlankWithLevels();
         var white = Raylib.GenImageColor(8, 8, Color.White);
         White = Place(white) ?? throw new InvalidOperationException("the interface atlas has no room for its white patch");
         Raylib.UnloadImage(white);
@@ -53,7 +54,7 @@ public sealed class UiAtlas : IDisposable
         if (_entries.TryGetValue(picture.Path, out var known)) return known;
         Entry? entry = null;
         var full = _content.Resolve(picture.Path);
-        if (full != null && File.Exists(full))
+        if (full != null && File.Exists(full) && MayFit(full))
         {
             var image = Raylib.LoadImage(full);
             if (image.Width > 0 && image.Height > 0 && image.Width <= LargestSide && image.Height <= LargestSide)
@@ -67,6 +68,11 @@ public sealed class UiAtlas : IDisposable
         _entries[picture.Path] = entry;
         return entry;
     }
+
+    // A picture too large for the atlas (the menu's background) is not decoded just to find that out; one whose header
+    // does not tell is decoded and looked at.
+    static bool MayFit(string path) =>
+        PictureSize.Read(path) is not { } size || size.Width <= LargestSide && size.Height <= LargestSide;
 
     // Copies the picture with its repeated edges into the next free place; null when the atlas is full.
     Entry? Place(Raylib_cs.Image image)
@@ -105,9 +111,45 @@ public sealed class UiAtlas : IDisposable
         Settle();
     }
 
-    void Settle()
+    // The texture has every level from the start, blank, so that settling only replaces them.
+    static unsafe Texture2D BlankWithLevels()
     {
-        Raylib.GenTextureMipmaps(ref _texture);
+        int bytes = MipmapChain.Bytes(AtlasWidth, AtlasHeight, 4);
+        var data = Raylib.MemAlloc((uint)bytes);
+        new Span<byte>(data, bytes).Clear();
+        var blank = new Raylib_cs.Image
+        {
+            Data = data, Width = AtlasWidth, Height = AtlasHeight, Format = PixelFormat.UncompressedR8G8B8A8,
+            Mipmaps = MipmapChain.Levels(AtlasWidth, AtlasHeight),
+        };
+        var texture = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        return texture;
+    }
+
+    unsafe void Settle()
+    {
+        if (_gl == null) Raylib.GenTextureMipmaps(ref _texture);
+        else
+        {
+            // The pictures are read back from the texture, not kept here: 2 MB held all run for a few changes.
+            int top = AtlasWidth * AtlasHeight * 4, bytes = MipmapChain.Bytes(AtlasWidth, AtlasHeight, 4);
+            var chain = (byte*)Raylib.MemAlloc((uint)bytes);
+            var pixels = Rlgl.ReadTexturePixels(_texture.Id, AtlasWidth, AtlasHeight, PixelFormat.UncompressedR8G8B8A8);
+            new ReadOnlySpan<byte>(pixels, top).CopyTo(new Span<byte>(chain, top));
+            Raylib.MemFree(pixels);
+            MipmapChain.Fill(new Span<byte>(chain, bytes), AtlasWidth, AtlasHeight, 4);
+            _gl.Bind(OpenGl.Texture2D, _texture.Id);
+            int offset = top;
+            for (int level = 1; level < _texture.Mipmaps; level++)
+            {
+                int w = Math.Max(1, AtlasWidth >> level), h = Math.Max(1, AtlasHeight >> level);
+                _gl.TexLevel(level, w, h, chain + offset);
+                offset += w * h * 4;
+            }
+            _gl.Bind(OpenGl.Texture2D, 0);
+            Raylib.MemFree(chain);
+        }
         Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
     }

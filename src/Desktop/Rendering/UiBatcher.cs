@@ -60,6 +60,14 @@ public sealed class UiBatcher
     public void EndGroup() => _open = false;
 
     bool _open;
+    float _width = float.PositiveInfinity, _height = float.PositiveInfinity;
+
+    /// <summary>The screen's size: quads wholly outside it are left out (the deck slid below the screen in battle
+    /// is a fifth of a frame's quads).</summary>
+    public void Clip(float width, float height) => (_width, _height) = (width, height);
+
+    /// <summary>Quads collected for the next <see cref="Flush"/>.</summary>
+    public int QueuedQuads => _quads.Count;
 
     void Add(uint texture, in Quad q)
     {
@@ -67,6 +75,8 @@ public sealed class UiBatcher
         float x1 = MathF.Max(MathF.Max(q.P0.X, q.P1.X), MathF.Max(q.P2.X, q.P3.X));
         float y0 = MathF.Min(MathF.Min(q.P0.Y, q.P1.Y), MathF.Min(q.P2.Y, q.P3.Y));
         float y1 = MathF.Max(MathF.Max(q.P0.Y, q.P1.Y), MathF.Max(q.P2.Y, q.P3.Y));
+        // A pixel is drawn when its centre lies inside: a quad ending at or before an edge reaches none.
+        if (x1 <= 0 || y1 <= 0 || x0 >= _width || y0 >= _height) return;
         int last = _groups.Count - 1;
         if (_open && last >= 0 && _groups[last].Texture == texture)
         {

@@ -97,6 +97,16 @@ public sealed class FontAtlas : IDisposable
         RebuildTexture();
     }
 
+    /// <summary>Makes at once the outlines of <paramref name="previous"/>, the atlas of this size that this one
+    /// replaces with more characters: its text keeps its outlines, and only the new glyphs' are worked out.</summary>
+    public void KeepOutlinesOf(FontAtlas previous)
+    {
+        if (!_owned || previous._outlines.Count == 0 || GlyphImages() is not { } glyphs) return;
+        foreach (var (key, earlier) in previous._outlines)
+            _outlines[key] = new OutlineAtlas(glyphs, key.Radius, key.Opacity, earlier);
+        RebuildTexture();
+    }
+
     // The glyphs' coverage, from raylib's copy of each glyph (its piece of the atlas: white with the coverage as
     // alpha); null when raylib kept them in another form, and the atlas then goes without outlines of its own.
     unsafe List<OutlineAtlas.GlyphImage>? GlyphImages()

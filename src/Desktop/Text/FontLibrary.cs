@@ -94,8 +94,11 @@ public sealed class FontLibrary : IDisposable
             if (_failed) break;
             if (!_held.TryGetValue(size, out var held)) _held[size] = held = new SortedSet<int>(Basic().Where(_drawable.Contains));
             held.UnionWith(missing);
-            if (_atlases.Remove(size, out var old)) old.Dispose();
-            Build(size, quiet: old != null);
+            _atlases.Remove(size, out var old);
+            var atlas = Build(size, quiet: old != null);
+            // Outlined text would otherwise be drawn the slow way until its outlines were made again.
+            if (old != null) atlas?.KeepOutlinesOf(old);
+            old?.Dispose();
         }
         _missing.Clear();
     }

@@ -21,6 +21,7 @@ public sealed class OutlineAtlas
     }
 
     readonly Dictionary<int, Cell> _cells = new();
+    readonly Dictionary<int, GlyphImage> _sources = new();
 
     public int Radius { get; }
 
@@ -29,15 +30,28 @@ public sealed class OutlineAtlas
 
     public IReadOnlyDictionary<int, Cell> Cells => _cells;
 
-    public OutlineAtlas(IReadOnlyList<GlyphImage> glyphs, int radius, byte opacity)
+    /// <summary>The outlines of <paramref name="glyphs"/>; a glyph that <paramref name="earlier"/> (of the same radius
+    /// and opacity) outlined from the same coverage keeps that outline instead of having it worked out again.</summary>
+    public OutlineAtlas(IReadOnlyList<GlyphImage> glyphs, int radius, byte opacity, OutlineAtlas? earlier = null)
     {
         Radius = radius;
         Opacity = opacity;
+        if (earlier != null && (earlier.Radius != radius || earlier.Opacity != opacity)) earlier = null;
         var ring = Ring(radius);
         foreach (var g in glyphs)
             if (g.Width > 0 && g.Height > 0)
-                _cells[g.Codepoint] = new Cell(g.Width + 2 * radius, g.Height + 2 * radius, Dilate(g, ring, radius, opacity / 255f));
+            {
+                _sources[g.Codepoint] = g;
+                _cells[g.Codepoint] = earlier?.Kept(g) is { } kept
+                    ? new Cell(kept.Width, kept.Height, kept.Coverage)
+                    : new Cell(g.Width + 2 * radius, g.Height + 2 * radius, Dilate(g, ring, radius, opacity / 255f));
+            }
     }
+
+    // The outline made of exactly this glyph's coverage, if there is one.
+    Cell? Kept(GlyphImage g) =>
+        _sources.TryGetValue(g.Codepoint, out var source) && source.Width == g.Width && source.Height == g.Height &&
+        source.Coverage.AsSpan().SequenceEqual(g.Coverage) ? _cells[g.Codepoint] : null;
 
     public bool TryGet(int codepoint, out Cell cell) => _cells.TryGetValue(codepoint, out cell!);
 

@@ -145,11 +145,20 @@ public sealed class GameWorld
     internal void AddRoot(SceneObject o) => _roots.Add(o);
     internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
 
+    bool _firstFramesDue;
+
+    // An object turned active: components of it may be waiting for their first frame.
+    internal void ActivityRose() => _firstFramesDue = true;
+
     internal void ComponentAdded(Component c, FrameHooks hooks)
     {
         c.CreationOrder = _nextComponentOrder++;
         _components.Add(c);
-        if (hooks.Any) _awaitingFirstFrame.Add(c);
+        if (hooks.Any)
+        {
+            _awaitingFirstFrame.Add(c);
+            _firstFramesDue = true;
+        }
         if (hooks.FramedIn(ShowsPresentation)) _framed.Add(c);
         if (c is SpriteRenderer sr) _sprites.Add(sr);
         if (_deferDepth > 0) _deferredCreated.Add(c);
@@ -253,9 +262,19 @@ public sealed class GameWorld
     /// <summary>The first live component of a type anywhere in the scene, in creation order.</summary>
     public T? FindComponent<T>() where T : class
     {
-        foreach (var c in _components) if (c.IsAlive && c is T t) return t;
+        if (_found.TryGetValue(typeof(T), out var known) && known.IsAlive) return (T)(object)known;
+        foreach (var c in _components)
+        {
+            if (!c.IsAlive || c is not T t) continue;
+            _found[typeof(T)] = c;
+            return t;
+        }
         return null;
     }
+
+    // The last answer of each type's search. It stays the first live one of its type while it lives: components
+    // made later come after it, and the dead never come back.
+    readonly Dictionary<Type, Component> _found = new();
 
     /// <summary>Registers the builder of a scene by name.</summary>
     public void RegisterScene(string name, Action<GameWorld> builder) => _sceneBuilders[name] = builder;
@@ -315,7 +334,12 @@ public sealed class GameWorld
         if (p != null) m = p.Lap("pointer hit test and notifications", m);
 
         bool hadFirstFrames = false;
-        for (int i = 0; i < _awaitingFirstFrame.Count; i++)
+        // A component waiting for its first frame can only become due by being added or by its object turning
+        // active: between those the pass has nothing to do, and the components waiting on inactive objects (closed
+        // windows, hidden panels) are not visited every frame.
+        bool due = _firstFramesDue;
+        _firstFramesDue = false;
+        for (int i = 0; due && i < _awaitingFirstFrame.Count; i++)
         {
             var c = _awaitingFirstFrame[i];
             if (c.HadFirstFrame || !c.IsActive) continue;

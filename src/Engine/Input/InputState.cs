@@ -6,7 +6,6 @@ namespace Rootline.Engine;
 public sealed class InputState
 {
     InputSnapshot _now;
-    static readonly Key[] NoKeys = Array.Empty<Key>();
 
     /// <summary>Pointer position in screen pixels, origin top-left, y down.</summary>
     public Vector2 PointerPosition => _now.PointerPosition;
@@ -26,7 +25,9 @@ public sealed class InputState
     /// <summary>True when <paramref name="key"/> went down this frame.</summary>
     public bool KeyPressed(Key key)
     {
-        var keys = _now.KeysPressed ?? NoKeys;
+        // Asked for several keys every frame, mostly when none went down: that costs no enumerator.
+        var keys = _now.KeysPressed;
+        if (keys == null || keys.Count == 0) return false;
         foreach (var k in keys) if (k == key) return true;
         return false;
     }

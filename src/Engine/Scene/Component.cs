@@ -25,8 +25,11 @@ public abstract class Component
     /// <summary>False from the moment the component's object is destroyed.</summary>
     public bool IsAlive => SceneObjectOrNull is { IsAlive: true };
 
+    // The object's activity in the hierarchy, kept up to date by the object (false until the component is on one).
+    internal bool ObjectActive;
+
     /// <summary>True when the object is active in the hierarchy and alive.</summary>
-    public bool IsActive => SceneObjectOrNull is { } o && o.ActiveInHierarchy;
+    public bool IsActive => ObjectActive;
 
     // Tells the user interface that what the pointer may hit has changed (a rectangle, a see-through element); a
     // component not yet on an object has nothing to tell.

@@ -86,9 +86,18 @@ public sealed class SceneObject
     {
         bool active = _activeSelf && IsAlive && (Parent == null || Parent._activeInHierarchy);
         if (active == _activeInHierarchy) return;
-        _activeInHierarchy = active;
+        SetActivity(active);
         if (ColliderCount > 0) PhysicsWorld.CollidersOf(this);
         for (int i = 0; i < _children.Count; i++) _children[i].RefreshActivity();
+    }
+
+    // The frame loop reads each component's activity every frame: the component keeps a copy, so that one look at
+    // the component does instead of one more at its object.
+    void SetActivity(bool active)
+    {
+        _activeInHierarchy = active;
+        for (int i = 0; i < _components.Count; i++) _components[i].ObjectActive = active;
+        if (active) World.ActivityRose();
     }
 
     /// <summary>
@@ -170,6 +179,7 @@ public sealed class SceneObject
     {
         if (c.SceneObjectOrNull != null) throw new InvalidOperationException("The component already belongs to an object.");
         c.SceneObjectOrNull = this;
+        c.ObjectActive = _activeInHierarchy;
         _components.Add(c);
         if (c is RectTransform rt) UiRect ??= rt;
         else if (c is Canvas canvas) UiCanvas ??= canvas;
@@ -273,7 +283,7 @@ public sealed class SceneObject
     {
         if (!IsAlive) return;
         IsAlive = false;
-        _activeInHierarchy = false;
+        SetActivity(false);
         if (ColliderCount > 0) PhysicsWorld.CollidersOf(this);
         died.Add(this);
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDead(died);

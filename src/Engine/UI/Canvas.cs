@@ -63,6 +63,12 @@ public sealed class Canvas : Component
     /// <summary>True while the canvas is known to the user interface (from its creation to its destruction).</summary>
     internal bool Registered;
 
+    // Advanced when an element inside this canvas changes in a way the pointer can tell; with the user interface's
+    // own stamps it says whether the list of this canvas's pointer-catching rectangles still stands.
+    internal long ElementsStamp;
+    internal readonly List<(Graphic Graphic, Rect Screen)> Catchers = new();
+    internal (long Canvases, long Elements, Vector2 Screen) CatchersKey = (-1, -1, default);
+
     void CanvasChanged()
     {
         if (SceneObjectOrNull is { } o) o.World.UI.CanvasChanged(this);

@@ -36,14 +36,14 @@ public sealed class UiSystem
     {
         _canvases.Add(c);
         c.Registered = true;
-        if (c.ReceivesPointer || ElementMatters(c.SceneObject.Parent)) _layoutStamp++;
+        if (c.ReceivesPointer || TouchCanvases(c.SceneObject.Parent)) CanvasesChanged();
     }
 
     internal void Unregister(Canvas c)
     {
         _canvases.Remove(c);
         c.Registered = false;
-        if (c.ReceivesPointer || ElementMatters(c.SceneObject.Parent)) _layoutStamp++;
+        if (c.ReceivesPointer || TouchCanvases(c.SceneObject.Parent)) CanvasesChanged();
     }
 
     // Advanced whenever something the pointer may hit changes: a rectangle, a canvas, an element becoming
@@ -51,22 +51,57 @@ public sealed class UiSystem
     // With the screen size and the pointer position it tells whether the last hit test still stands. Elements of
     // canvases that take no pointer (unit bars, floating texts) change all the time and are left out.
     long _layoutStamp;
+    // Advanced when the canvases themselves change (made, removed, turned on or off, moved, re-sorted): every
+    // canvas's list of rectangles is made again. A change inside one canvas advances only that one's stamp and those
+    // of the canvases around it.
+    long _canvasesStamp;
+
+    void CanvasesChanged()
+    {
+        _layoutStamp++;
+        _canvasesStamp++;
+    }
 
     internal void CanvasChanged(Canvas c)
     {
-        if (c.Registered) _layoutStamp++;
+        if (c.Registered) CanvasesChanged();
     }
 
     internal void ElementChanged(SceneObject o)
     {
-        if (ElementMatters(o)) _layoutStamp++;
+        if (TouchCanvases(o)) _layoutStamp++;
     }
 
     /// <summary>An object is activated, deactivated, destroyed or moved: it matters when it lies inside a canvas that
     /// takes the pointer or holds one.</summary>
     internal void TreeChanged(SceneObject o)
     {
-        if (ElementMatters(o) || HoldsPointerCanvas(o)) _layoutStamp++;
+        bool inside = TouchCanvases(o);
+        if (HoldsPointerCanvas(o)) CanvasesChanged();
+        else if (inside) _layoutStamp++;
+    }
+
+    // Advances the stamp of every canvas taking the pointer that the object lies in (its own or a parent's); false
+    // when there is none.
+    static bool TouchCanvases(SceneObject? o)
+    {
+        bool inside = false;
+        for (; o != null; o = o.Parent)
+        {
+            if (o.UiCanvas is not { Registered: true, ReceivesPointer: true } canvas) continue;
+            canvas.ElementsStamp++;
+            inside = true;
+        }
+        return inside;
+    }
+
+    // The stamps of a canvas and of the pointer canvases around it, whose elements place it.
+    static long ChainStamp(Canvas canvas)
+    {
+        long stamp = canvas.ElementsStamp;
+        for (var o = canvas.SceneObject.Parent; o != null; o = o.Parent)
+            if (o.UiCanvas is { Registered: true, ReceivesPointer: true } outer) stamp += outer.ElementsStamp;
+        return stamp;
     }
 
     static bool HoldsPointerCanvas(SceneObject o)
@@ -78,13 +113,6 @@ public sealed class UiSystem
         return false;
     }
 
-    // True when the object is inside a canvas (its own or a parent's) that takes the pointer.
-    static bool ElementMatters(SceneObject? o)
-    {
-        for (; o != null; o = o.Parent)
-            if (o.UiCanvas is { Registered: true, ReceivesPointer: true }) return true;
-        return false;
-    }
 
     (long Layout, Vector2 Screen, Vector2 Pixel) _lastHitKey = (-1, default, default);
     Graphic? _lastHit;
@@ -221,25 +249,59 @@ public sealed class UiSystem
         var key = (_layoutStamp, _world.ScreenSize, pixel);
         if (key == _lastHitKey) return _lastHit;
         HitTestsWorkedOut++;
-        OrderCanvases(pointerOnly: true);
+        // The graphics that catch the pointer and where they lie stand while the layout does: a pointer moving over
+        // the same interface (a drag) only looks them up again.
+        var layout = (key.Item1, key.Item2);
+        if (layout != _catchersKey) _catchersKey = ListCatchers() ? layout : (-1, default);
         Graphic? top = null;
-        // A world canvas moves with its object and the camera, which the stamps do not follow.
+        for (int c = _listed.Count - 1; c >= 0 && top == null; c--)
+        {
+            var catchers = _listed[c];
+            for (int i = catchers.Count - 1; i >= 0; i--)
+            {
+                if (!catchers[i].Screen.Contains(pixel)) continue;
+                top = catchers[i].Graphic;
+                break;
+            }
+        }
+        _lastHitKey = _catchersKey == layout ? key : (-1, default, default);
+        _lastHit = top;
+        return top;
+    }
+
+    // Each canvas's pointer-catching graphics with their rectangles on the screen, canvases in drawing order.
+    readonly List<List<(Graphic Graphic, Rect Screen)>> _listed = new();
+    (long Layout, Vector2 Screen) _catchersKey = (-1, default);
+
+    // Lists the canvases that take the pointer with their pointer-catching graphics, in drawing order; a canvas whose
+    // stamps stand keeps its list. False when a world canvas is among them, which moves with its object and the
+    // camera, which the stamps do not follow.
+    bool ListCatchers()
+    {
+        _listed.Clear();
+        OrderCanvases(pointerOnly: true);
+        var screen = _world.ScreenSize;
         bool keep = true;
         foreach (var entry in _ordered)
         {
             var canvas = entry.Canvas;
-            if (canvas.Mode == CanvasMode.WorldSpace) keep = false;
+            bool onScreen = canvas.Mode == CanvasMode.ScreenSpace;
+            if (!onScreen) keep = false;
             if (!canvas.ReceivesPointer || !TryGetPlacement(canvas, out var origin, out float ppu)) continue;
             var root = canvas.SceneObject;
             if (!root.IsAlive || !root.ActiveSelf) continue;
-            Rect rootRect = root.UiRect != null ? CanvasRectOf(root.UiRect) : default;
-            var hit = new UiHitVisitor(origin, ppu, pixel, top);
-            Walk(root, rootRect, root.UiCanvas ?? canvas, ref hit);
-            top = hit.Top;
+            var canvasKey = (_canvasesStamp, ChainStamp(canvas), screen);
+            if (!onScreen || canvas.CatchersKey != canvasKey)
+            {
+                canvas.Catchers.Clear();
+                Rect rootRect = root.UiRect != null ? CanvasRectOf(root.UiRect) : default;
+                var catchers = new UiCatcherVisitor(origin, ppu, canvas.Catchers);
+                Walk(root, rootRect, root.UiCanvas ?? canvas, ref catchers);
+                canvas.CatchersKey = onScreen ? canvasKey : (-1, -1, default);
+            }
+            _listed.Add(canvas.Catchers);
         }
-        _lastHitKey = keep ? key : (-1, default, default);
-        _lastHit = top;
-        return top;
+        return keep;
     }
 
     // The one walk over a canvas's elements, in drawing order: each live, active element is visited with its

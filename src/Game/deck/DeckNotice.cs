@@ -19,7 +19,7 @@ public class DeckNotice : Component
     /// screen.</summary>
     public static DeckNotice Show(GameWorld world, string text, ColorF? color = null)
     {
-        var old = world.FindComponent<DeckNotice>();
+        var old = world.Single<DeckNotice>();
         if (old != null) world.Destroy(old.SceneObject);
 
         var canvas = SceneUi.ScreenCanvas(world, "DeckNotice", CanvasOrder);
@@ -31,4 +31,8 @@ public class DeckNotice : Component
         world.Destroy(canvas, ShowSeconds);
         return notice;
     }
+
+    protected override void OnCreated() => ClaimSingle<DeckNotice>();
+
+    protected override void OnDestroyed() => ReleaseSingle<DeckNotice>();
 }

@@ -68,9 +68,14 @@ public sealed class DragController
     /// <summary>The slot under the pointer; only this slot is tinted.</summary>
     public CardPosition? CurrentCardPosition
     {
-        get => Live.Of(_currentSlot);
+        get
+        {
+            if (_slotAskedAt is { } ray) WorkOutSlot(ray);
+            return Live.Of(_currentSlot);
+        }
         set
         {
+            _slotAskedAt = null;
             if (value == _currentSlot) return;
             if (Live.Is(_currentSlot)) _currentSlot!.OnSelected(false);
             _currentSlot = value;
@@ -106,7 +111,19 @@ public sealed class DragController
             _pawnAskedAt = ray;
         }
 
-        CurrentCardPosition = physics.Raycast(ray, CastDistance, gridLayer) is { } grid
+        // The slot under the pointer is read by a release, which drops there, and otherwise only lit: the same.
+        _gridLayer = gridLayer;
+        if (_world.ShowsPresentation || input.PrimaryReleased) WorkOutSlot(ray);
+        else _slotAskedAt = ray;
+    }
+
+    // The ray of the last pick while its slot is not worked out yet.
+    Ray? _slotAskedAt;
+    string _gridLayer = "Grid";
+
+    void WorkOutSlot(Ray ray)
+    {
+        CurrentCardPosition = _world.Physics.Raycast(ray, CastDistance, _gridLayer) is { } grid
             ? grid.SceneObject.GetComponent<CardPosition>()
             : null;
         // Only a slot that can take a unit lights up, and none once the battle is on.
@@ -119,6 +136,7 @@ public sealed class DragController
         _currentPawn = null;
         _pawnAskedAt = null;
         _currentSlot = null;
+        _slotAskedAt = null;
         _dragged = null;
         MousePosition = Vector3.Zero;
     }
@@ -138,8 +156,10 @@ public sealed class DragController
     /// </summary>
     public void StepFor(Pawn unit)
     {
-        if (unit.ifHero) return;
         var input = _world.Input;
+        // Every unit asks every frame; with no press and no drag there is nothing to do, and the unit is not looked at.
+        if (!input.PrimaryPressed && _dragged == null) return;
+        if (unit.ifHero) return;
         bool dragging = Dragged == unit;
         if (!dragging && !(input.PrimaryPressed && CurrentPawn == unit)) return;
         if (_world.Single<LevelManager>() is not { ifCanDrag: true } || !unit.campIsSelf) return;

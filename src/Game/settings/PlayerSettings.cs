@@ -27,7 +27,15 @@ public sealed class PlayerSettings : Component
     public SettingsWindow? OpenWindow { get; internal set; }
 
     /// <summary>The world's settings, if installed.</summary>
-    public static PlayerSettings? Of(GameWorld world) => world.FindComponent<PlayerSettings>();
+    public static PlayerSettings? Of(GameWorld world) => world.Single<PlayerSettings>();
+
+    // The first one made is the world's.
+    protected override void OnCreated()
+    {
+        if (World.Single<PlayerSettings>() == null) ClaimSingle<PlayerSettings>();
+    }
+
+    protected override void OnDestroyed() => ReleaseSingle<PlayerSettings>();
 
     /// <summary>
     /// Puts the settings into the world (once; later calls answer the first) with the object that also carries the

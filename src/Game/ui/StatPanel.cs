@@ -24,6 +24,9 @@ public abstract class StatPanel : Component
     protected override void OnCreated()
     {
         if (HPval != null) return;
+        // A unit's own panel is only looked at, so where nobody looks it stays empty; one in a window that takes the
+        // pointer is built all the same, since its plate is part of what the pointer meets there.
+        if (!World.ShowsPresentation && GetComponentInParent<Canvas>() is null or { ReceivesPointer: false }) return;
         _view = StatPanelView.Build(SceneObject);
         HPval = _view.HPval;
         Atkval = _view.Atkval;

@@ -2,22 +2,19 @@ using System.Numerics;
 
 namespace Rootline.Engine;
 
-/// <summary>Finds the topmost pointer-catching graphic at a pixel. Later elements draw over earlier ones, so the last
-/// graphic that contains the pixel is the topmost.</summary>
-internal struct UiHitVisitor : IElementVisitor
+/// <summary>Lists the pointer-catching graphics of a canvas with their rectangles on the screen, in drawing order:
+/// later ones draw over earlier ones, so the last that contains a pixel is the topmost there.</summary>
+internal readonly struct UiCatcherVisitor : IElementVisitor
 {
     readonly Vector2 _origin;
     readonly float _ppu;
-    readonly Vector2 _pixel;
+    readonly List<(Graphic Graphic, Rect Screen)> _catchers;
 
-    public Graphic? Top;
-
-    public UiHitVisitor(Vector2 origin, float ppu, Vector2 pixel, Graphic? top)
+    public UiCatcherVisitor(Vector2 origin, float ppu, List<(Graphic, Rect)> catchers)
     {
         _origin = origin;
         _ppu = ppu;
-        _pixel = pixel;
-        Top = top;
+        _catchers = catchers;
     }
 
     public void Visit(SceneObject o, Rect rect)
@@ -29,7 +26,7 @@ internal struct UiHitVisitor : IElementVisitor
         {
             if (components[i] is not Graphic { RaycastTarget: true } g || !(g.Color.A > 0f)) continue;
             screen ??= UiSystem.ToScreen(rect, _origin, _ppu);
-            if (screen.Value.Contains(_pixel)) Top = g;
+            _catchers.Add((g, screen.Value));
         }
     }
 }

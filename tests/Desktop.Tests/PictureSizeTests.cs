@@ -1,0 +1,26 @@
+namespace Rootline.Desktop.Tests;
+
+public sealed class PictureSizeTests
+{
+    static string Content(string path) => Path.Combine(RepoFolder.Root(), "content", path);
+
+    [Theory]
+    [InlineData("sprites/menu_bg.png", 1920, 1080)]
+    [InlineData("sprites/deck_slot.png", 256, 320)]
+    public void The_size_is_read_from_the_header(string picture, int width, int height)
+    {
+        Assert.Equal((width, height), PictureSize.Read(Content(picture)));
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_whole_png_header_has_no_size()
+    {
+        using var folder = new TempFolder("rootline-picture-size");
+        var cut = Path.Combine(folder.Path, "cut.png");
+        File.WriteAllBytes(cut, File.ReadAllBytes(Content("sprites/menu_bg.png"))[..20]);
+
+        Assert.Null(PictureSize.Read(cut));
+        Assert.Null(PictureSize.Read(Content("scenes/Start.json")));
+        Assert.Null(PictureSize.Read(Path.Combine(folder.Path, "missing.png")));
+    }
+}

@@ -3,9 +3,9 @@ namespace Rootline.Desktop.Tests;
 /// <summary>The world's pictures drawn from array textures against each from its own texture, in the real window:
 /// the same pixels, at a size where the units are drawn well below their pictures' size and at one nearer it. Text
 /// outlines may differ by a level or two where they are drawn as copies of the text rather than from their own
-/// atlas. A wrong layer, a stale mipmap or
-/// an edge that no longer clamps differs by far more. The win-chance panel in the lower right corner is left out: it
-/// shows its estimate when the estimate is done, which a loaded machine may not have by the shot.</summary>
+/// atlas. A wrong layer, a stale mipmap or an edge that no longer clamps differs by far more. The win-chance panel in
+/// the lower right corner is left out: it shows its estimate when the estimate is done, which a loaded machine may
+/// not have by the shot.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class SpriteLayersTests
 {

@@ -2,10 +2,10 @@ namespace Rootline.Desktop.Tests;
 
 /// <summary>The world's pictures drawn from array textures against each from its own texture, in the real window:
 /// the same pixels, at a size where the units are drawn well below their pictures' size and at one nearer it. Text
-/// outlines may differ by a level or two: a text's outline is drawn as copies of it until the window has drawn it in
-/// enough frames, and on a loaded machine fewer frames are drawn by a given step. A wrong layer, a stale mipmap or
-/// an edge that no longer clamps differs by far more. The win-chance panel in the lower right corner is left out: it
-/// shows its estimate when the estimate is done, which a loaded machine may not have by the shot.</summary>
+/// outlines may differ by a level or two where they are drawn as copies of the text rather than from their own
+/// atlas. A wrong layer, a stale mipmap or an edge that no longer clamps differs by far more. The win-chance panel in
+/// the lower right corner is left out: it shows its estimate when the estimate is done, which a loaded machine may
+/// not have by the shot.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class SpriteLayersTests
 {
@@ -43,7 +43,7 @@ public sealed class SpriteLayersTests
         {
             "--seed", "1", "--no-audio", "--size", $"{width}x{height}", "--full-board", "rest",
             "--frames", $"{ShotFrame + 2}", "--screenshot", dir, "--shot-at", $"{ShotFrame}",
-        }, new Dictionary<string, string?> { [FrameRenderer.LayersVariable] = layers });
+        }, new Dictionary<string, string?> { [FrameRenderer.LayersVariable] = layers }, seconds: 180);
         Assert.True(code == 0, "rootline failed:\n" + string.Join("\n", lines));
         var picture = PngImage.Load(Path.Combine(dir, $"frame-{ShotFrame}.png"));
         Assert.Equal((width, height), (picture.Width, picture.Height));

@@ -20,12 +20,15 @@ public sealed class InputLatchTests
 
     public static TheoryData<string, InputEdge[], bool, string[]> Frames => new()
     {
-        // A quick click within one frame: the press and its release land in two steps, at the click's place.
-        { "quick click", new[] { Down(A), Up(A) }, false, new[] { "down held @10", "up @500", "@500" } },
-        // A drag ended and a new press begun within one frame keep their order.
-        { "release then press", new[] { Up(A), Down(B) }, true, new[] { "up @10", "down held @500", "held @500" } },
+        // A quick click within one frame: the press and its release land in two steps, at the click's place; the
+        // pointer's move after it reaches the step after.
+        { "quick click", new[] { Down(A), Up(A) }, false, new[] { "down held @10", "up @10", "@500" } },
+        // A drag ended and a new press begun within one frame keep their order and their places.
+        { "release then press", new[] { Up(A), Down(B) }, true, new[] { "up @10", "down held @300", "held @500" } },
         // A quick right click during a drag: press, cancel, release, one a step.
-        { "drag cancelled", new[] { Down(A), Right(B), Up(B) }, false, new[] { "down held @10", "right held @300", "up @500" } },
+        { "drag cancelled", new[] { Down(A), Right(B), Up(B) }, false, new[] { "down held @10", "right held @300", "up @300", "@500" } },
+        // A press and a quick move away within one frame: pressed where it was pressed, then moved.
+        { "press then move", new[] { Down(A) }, true, new[] { "down held @10", "held @500" } },
         // Keys share a step with a pointer edge; the same key twice lands twice.
         { "keys", new[] { KeyDown(Key.F11), Down(A), KeyDown(Key.Space), KeyDown(Key.F11) }, true,
             new[] { "down F11,Space held @10", "F11 held @500", "held @500" } },
@@ -51,7 +54,7 @@ public sealed class InputLatchTests
         latch.Add(A, true, new[] { Down(A) });
         latch.Add(B, true, new[] { KeyDown(Key.Escape) });
         var first = latch.Take();
-        Assert.Equal("down Escape held @300", Describe(first));
+        Assert.Equal("down Escape held @10", Describe(first));
         Assert.Equal("held @300", Describe(latch.Take()));
     }
 }

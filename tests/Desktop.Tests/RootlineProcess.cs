@@ -110,7 +110,9 @@ public sealed class RootlineProcess : IDisposable
     {
         try
         {
+            // Waited for, so its window is gone before the next test opens one on the same display.
             if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(10_000);
         }
         catch (InvalidOperationException) { }
         _process.Dispose();

@@ -52,17 +52,11 @@ public sealed class SettingsWindowTests : IDisposable
 
             // Press on the handle at the right end, drag to a third of the track, let go.
             int seen = p.Lines.Count;
-            XDo.Run("mousemove", "--window", window, ((int)(slider.XMax - 2)).ToString(), ((int)slider.Center.Y).ToString());
-            Thread.Sleep(100);
-            XDo.Run("mousedown", "1");
-            Thread.Sleep(100);
-            foreach (float along in new[] { 0.8f, 0.55f, 0.3f })
-            {
-                XDo.Run("mousemove", "--window", window, ((int)(slider.X + slider.Width * along)).ToString(), ((int)slider.Center.Y + 12).ToString());
-                Thread.Sleep(60);
-            }
-            Thread.Sleep(100);
-            XDo.Run("mouseup", "1");
+            var below = new Vector2(0, 12);
+            XDo.Drag(window, new Vector2(slider.XMax - 2, slider.Center.Y),
+                new Vector2(slider.X + slider.Width * 0.8f, slider.Center.Y) + below,
+                new Vector2(slider.X + slider.Width * 0.55f, slider.Center.Y) + below,
+                new Vector2(slider.X + slider.Width * 0.3f, slider.Center.Y) + below);
             p.WaitForLine("Settings saved to " + SettingsFile, seen);
             Assert.Single(p.Lines.Skip(seen), l => l.StartsWith("Settings saved"));
 

@@ -10,7 +10,9 @@ public sealed class SimulationWorkerProgramTests
 {
     static readonly string NativeWorker = Path.Combine(AppContext.BaseDirectory, SimulationWorkers.WorkerProgramName);
 
-    static bool NativeWorkerExpected => OperatingSystem.IsLinux() && RuntimeInformation.OSArchitecture == Architecture.X64;
+    // As the build decides (src/Worker/NativeWorker.targets): Release on 64-bit Linux with a C compiler to link.
+    static bool NativeWorkerExpected => OperatingSystem.IsLinux() && RuntimeInformation.OSArchitecture == Architecture.X64
+        && (File.Exists("/usr/bin/clang") || File.Exists("/usr/bin/gcc"));
 
     static IEnumerable<string> WithoutSpeed(IEnumerable<string> lines) =>
         lines.Where(l => l.Length > 0).Select(l => Regex.Replace(l, @", [\d.]+ runs/s$", ""));

@@ -167,13 +167,13 @@ public sealed class WindowTests
         Assert.EndsWith(TestScene.PickedLine + "SpriteA", p.WaitForLine(TestScene.PickedLine));
         XDo.QuickClick(window, new Vector2(5, Height / 2f + 150), button: 3);
         p.WaitForLine(TestScene.SecondaryLine);
-        XDo.Run("key", "space");
+        XDo.Tap("space");
         p.WaitForLine(TestScene.KeyLine + "Space");
-        XDo.Run("key", "F11");
+        XDo.Tap("F11");
         p.WaitForLine("Full screen");
-        XDo.Run("key", "F11");
+        XDo.Tap("F11");
         p.WaitForLine("Windowed");
-        XDo.Run("key", "q");
+        XDo.Tap("q");
         Assert.Equal(0, p.WaitForExit());
 
         var lines = p.Lines;
@@ -199,13 +199,13 @@ public sealed class WindowTests
         int seen = p.Lines.Count;
         XDo.QuickClick(window, at["HelpButton"]);
         p.WaitForLine(Opened + "HelpWindow", seen);
-        XDo.Run("key", "Escape");
+        XDo.Tap("Escape");
         p.WaitForLine(Closed + "HelpWindow", seen);
 
         // The exit button asks; Esc and 取消 keep the run, 确定 leaves it for the menu.
         XDo.QuickClick(window, at["ExitButton"]);
         p.WaitForLine(Opened + "LeaveRun", seen);
-        XDo.Run("key", "Escape");
+        XDo.Tap("Escape");
         p.WaitForLine(Closed + "LeaveRun", seen);
         seen = p.Lines.Count;
         XDo.QuickClick(window, at["ExitButton"]);
@@ -213,7 +213,7 @@ public sealed class WindowTests
         XDo.QuickClick(window, at["LeaveRun/Panel/CancelButton"]);
         p.WaitForLine(Closed + "LeaveRun", seen);
         // With nothing open, Esc does nothing.
-        XDo.Run("key", "Escape");
+        XDo.Tap("Escape");
         seen = p.Lines.Count;
         XDo.QuickClick(window, at["ExitButton"]);
         p.WaitForLine(Opened + "LeaveRun", seen);

@@ -38,6 +38,8 @@ public class FrameProfilerTests
         Assert.InRange(allocations.Bytes, 10 * 1000, 10 * 1100);
         Assert.True(frameHooks.Bytes >= allocations.Bytes);
         Assert.Equal(10, routines.Calls);
-        Assert.Contains("Allocator", profiler.Table());
+        // Every class is listed when no share is too small; the default leaves out rows below 0.2% of the time, which
+        // on a loaded machine (the first frame compiles everything) this one can be.
+        Assert.Contains("Allocator", profiler.Table(minimumShare: 0));
     }
 }

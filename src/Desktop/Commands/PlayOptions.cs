@@ -45,7 +45,8 @@ public sealed record PlayOptions
         "  rootline [--seed N] [--size WxH] [--no-audio] [--frames N] [--screenshot DIR [--shot-at N,M,...]]\n" +
         "           [--autoplay] [--test-scene] [--bench-frames N]\n" +
         "           [--full-board rest|battle]\n" +
-        "      --frames quits after N frames; --screenshot saves DIR/last.png and DIR/frame-N.png;\n" +
+        "      --frames quits after N frames; --screenshot saves DIR/last.png and DIR/frame-N.png, drawing\n" +
+        "      every frame so that frame N looks the same however busy the machine is;\n" +
         "      --bench-frames times N frames of a battle on a full board and prints their percentiles;\n" +
         "      --full-board opens on a unit on every node, placing or in battle, for looking at a crowded board";
 

@@ -16,8 +16,8 @@ public static class SimulationWorkers
     /// <summary>The line a worker writes for each run it has played: the prefix, the run's index, its record.</summary>
     public const string RunLinePrefix = SimulationPart.RunLinePrefix;
 
-    // A worker runs with the runtime's usual settings: the program is compiled ahead of time (ReadyToRun.targets),
-    // so a worker plays its first run at once, and the runtime recompiles the hot loop fully in the background.
+    // A worker that is this program runs with the runtime's usual settings: it is compiled ahead of time
+    // (ReadyToRun.targets), so it plays its first run at once, and the runtime recompiles the hot loop in the background.
     // Compiling everything fully at first call instead cost each worker about a second before its first run, which
     // capped how far --jobs scales. One setting differs: the runtime waits for a quiet tenth of a second before it
     // recompiles hot methods, and a simulation, which meets new code in every scene it builds, keeps putting that
@@ -51,7 +51,7 @@ public static class SimulationWorkers
     public const string StallVariable = "ROOTLINE_WORKER_STALL_SECONDS";
 
     /// <summary>Plays <paramref name="runs"/> runs in <paramref name="jobs"/> workers, each started with
-    /// <paramref name="args"/> plus its part; answers the records in run order, or the failure of the first worker
+    /// <paramref name="args"/> and told to read its runs on its input; answers the records in run order, or the failure of the first worker
     /// that failed, named with how it ended and the runs lost. A failure ends the other workers at once. The
     /// battle records the workers send go to <paramref name="battleLog"/>, when given. <paramref name="check"/>, when
     /// given, runs while the workers start; the problem it answers ends them and is the failure.</summary>

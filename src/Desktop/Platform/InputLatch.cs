@@ -7,8 +7,9 @@ namespace Rootline.Desktop;
 /// Holds the input read from the window between game steps. The window is read once a displayed frame, but a frame
 /// may bring several edges (a quick click's press and release, a tap of a key) and run no game step or several. Every
 /// edge reaches the game exactly once and in the order it happened: a step takes at most one pointer edge, so a press
-/// and its release land in two steps, and a key pressed twice lands twice. Position and held state are those just
-/// after the step's last edge while more edges wait, and the latest once none does.
+/// and its release land in two steps, and a key pressed twice lands twice. A step that takes a pointer edge sees the
+/// pointer where that edge happened, so a press followed by a quick move within one frame still lands where it was
+/// pressed. Held state is that just after the step's last edge while more edges wait, and the latest once none does.
 /// </summary>
 public sealed class InputLatch
 {
@@ -71,7 +72,8 @@ public sealed class InputLatch
         int next = _edges.FindIndex(e => e.Kind is InputEdgeKind.PrimaryDown or InputEdgeKind.PrimaryUp);
         if (_edges.Count == 0)
         {
-            snap.PointerPosition = _position;
+            // The moves after this step's edge reach the next step.
+            snap.PointerPosition = at ?? _position;
             snap.PrimaryHeld = _held;
         }
         else

@@ -124,8 +124,8 @@ public sealed class RaylibHost : IHost, IDisposable
 
     /// <summary>
     /// Runs the game until it quits, the window is closed, or <see cref="RunPlan.Frames"/> frames have run. Each
-    /// displayed frame runs as many fixed steps as the time since the last one holds (a frame with a screenshot due
-    /// stops right after that step), then draws the latest frame. Answers the exit code.
+    /// displayed frame runs as many fixed steps as the time since the last one holds (one when screenshots are saved),
+    /// then draws the latest frame. Answers the exit code.
     /// </summary>
     public int Run(GameWorld world, RunPlan plan)
     {
@@ -140,7 +140,9 @@ public sealed class RaylibHost : IHost, IDisposable
             last = now;
 
             ReadWindow();
-            int steps = _stepper.Advance(elapsed);
+            // A run that saves pictures draws every step, so the picture of a step never depends on how busy the
+            // machine was: what the window works out over drawn frames (text outlines) comes out the same.
+            int steps = plan.ScreenshotDir != null ? 1 : _stepper.Advance(elapsed);
             bool shotDue = false, lastFrame = false;
             for (int i = 0; i < steps; i++)
             {

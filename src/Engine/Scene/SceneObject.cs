@@ -190,6 +190,8 @@ public sealed class SceneObject
     // walks that visit every element each frame.
     internal RectTransform? UiRect;
     internal Canvas? UiCanvas;
+    // When this object is a group of a canvas (a child of its root): what the pointer may hit inside it.
+    internal UiGroupCatchers? UiGroup;
 
     /// <summary>The first component of type <typeparamref name="T"/> on this object, or null.</summary>
     public T? GetComponent<T>() where T : class

@@ -63,11 +63,10 @@ public sealed class Canvas : Component
     /// <summary>True while the canvas is known to the user interface (from its creation to its destruction).</summary>
     internal bool Registered;
 
-    // Advanced when an element inside this canvas changes in a way the pointer can tell; with the user interface's
-    // own stamps it says whether the list of this canvas's pointer-catching rectangles still stands.
+    // Advanced when an element inside this canvas changes in a way the pointer can tell: canvases inside it are
+    // placed by its elements. The pointer-catching rectangles of the root itself are kept here.
     internal long ElementsStamp;
     internal readonly List<(Graphic Graphic, Rect Screen)> Catchers = new();
-    internal (long Canvases, long Elements, Vector2 Screen) CatchersKey = (-1, -1, default);
 
     void CanvasChanged()
     {

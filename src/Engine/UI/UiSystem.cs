@@ -81,27 +81,20 @@ public sealed class UiSystem
         else if (inside) _layoutStamp++;
     }
 
-    // Advances the stamp of every canvas taking the pointer that the object lies in (its own or a parent's); false
-    // when there is none.
+    // Advances the stamp of every canvas taking the pointer that the object lies in (its own or a parent's), and of
+    // the group, the canvas root's child, it lies in there; false when there is none.
     static bool TouchCanvases(SceneObject? o)
     {
         bool inside = false;
-        for (; o != null; o = o.Parent)
+        SceneObject? below = null;
+        for (; o != null; below = o, o = o.Parent)
         {
             if (o.UiCanvas is not { Registered: true, ReceivesPointer: true } canvas) continue;
             canvas.ElementsStamp++;
+            if (below != null) (below.UiGroup ??= new UiGroupCatchers()).Stamp++;
             inside = true;
         }
         return inside;
-    }
-
-    // The stamps of a canvas and of the pointer canvases around it, whose elements place it.
-    static long ChainStamp(Canvas canvas)
-    {
-        long stamp = canvas.ElementsStamp;
-        for (var o = canvas.SceneObject.Parent; o != null; o = o.Parent)
-            if (o.UiCanvas is { Registered: true, ReceivesPointer: true } outer) stamp += outer.ElementsStamp;
-        return stamp;
     }
 
     static bool HoldsPointerCanvas(SceneObject o)
@@ -113,6 +106,14 @@ public sealed class UiSystem
         return false;
     }
 
+    // The stamps of the pointer canvases around a canvas, whose elements place it.
+    static long OuterStamp(Canvas canvas)
+    {
+        long stamp = 0;
+        for (var o = canvas.SceneObject.Parent; o != null; o = o.Parent)
+            if (o.UiCanvas is { Registered: true, ReceivesPointer: true } outer) stamp += outer.ElementsStamp;
+        return stamp;
+    }
 
     (long Layout, Vector2 Screen, Vector2 Pixel) _lastHitKey = (-1, default, default);
     Graphic? _lastHit;
@@ -269,13 +270,15 @@ public sealed class UiSystem
         return top;
     }
 
-    // Each canvas's pointer-catching graphics with their rectangles on the screen, canvases in drawing order.
+    // The pointer-catching graphics with their rectangles on the screen, in drawing order: for each canvas its root's
+    // own, then those of each group (child of the root) in turn.
     readonly List<List<(Graphic Graphic, Rect Screen)>> _listed = new();
     (long Layout, Vector2 Screen) _catchersKey = (-1, default);
 
-    // Lists the canvases that take the pointer with their pointer-catching graphics, in drawing order; a canvas whose
-    // stamps stand keeps its list. False when a world canvas is among them, which moves with its object and the
-    // camera, which the stamps do not follow.
+    // Lists the canvases that take the pointer with their pointer-catching graphics, in drawing order. On a screen
+    // canvas each group whose stamps and rectangle stand keeps its list, so the level bar gliding along the top of
+    // the screen does not list the rest of its canvas again. False when a world canvas is among them, which moves
+    // with its object and the camera, which the stamps do not follow.
     bool ListCatchers()
     {
         _listed.Clear();
@@ -290,16 +293,37 @@ public sealed class UiSystem
             if (!canvas.ReceivesPointer || !TryGetPlacement(canvas, out var origin, out float ppu)) continue;
             var root = canvas.SceneObject;
             if (!root.IsAlive || !root.ActiveSelf) continue;
-            var canvasKey = (_canvasesStamp, ChainStamp(canvas), screen);
-            if (!onScreen || canvas.CatchersKey != canvasKey)
+            Rect rootRect = root.UiRect != null ? CanvasRectOf(root.UiRect) : default;
+            var nearest = root.UiCanvas ?? canvas;
+            canvas.Catchers.Clear();
+            var own = new UiCatcherVisitor(origin, ppu, canvas.Catchers);
+            if (!onScreen)
             {
-                canvas.Catchers.Clear();
-                Rect rootRect = root.UiRect != null ? CanvasRectOf(root.UiRect) : default;
-                var catchers = new UiCatcherVisitor(origin, ppu, canvas.Catchers);
-                Walk(root, rootRect, root.UiCanvas ?? canvas, ref catchers);
-                canvas.CatchersKey = onScreen ? canvasKey : (-1, -1, default);
+                Walk(root, rootRect, nearest, ref own);
+                _listed.Add(canvas.Catchers);
+                continue;
             }
+            own.Visit(root, rootRect);
             _listed.Add(canvas.Catchers);
+            long outer = OuterStamp(canvas);
+            var children = root.ChildList;
+            for (int i = 0; i < children.Count; i++)
+            {
+                var child = children[i];
+                if (!child.IsAlive || !child.ActiveSelf) continue;
+                var childNearest = child.UiCanvas ?? nearest;
+                var childRect = child.UiRect != null ? RectInParent(child, root, rootRect, childNearest) : default;
+                var group = child.UiGroup ??= new UiGroupCatchers();
+                var groupKey = (_canvasesStamp, outer, screen, childRect, group.Stamp);
+                if (group.Key != groupKey)
+                {
+                    group.Catchers.Clear();
+                    var catchers = new UiCatcherVisitor(origin, ppu, group.Catchers);
+                    Walk(child, childRect, childNearest, ref catchers);
+                    group.Key = groupKey;
+                }
+                _listed.Add(group.Catchers);
+            }
         }
         return keep;
     }

@@ -9,6 +9,9 @@ namespace Rootline.Content;
 public static class PauseBuilder
 {
     public const string BannerText = "已暂停";
+
+    /// <summary>The banner's top edge below the screen's top and its height, in reference units.</summary>
+    public const float BannerTop = -108, BannerHeight = 72;
     static readonly Picture PauseIcon = new("sprites/icon_pause.png", new(48, 48));
     static readonly Picture ResumeIcon = new("sprites/icon_play.png", new(48, 48));
 
@@ -19,7 +22,7 @@ public static class PauseBuilder
         GamePause? pause = null;
         var button = HudPieces.CreateIconButton(buttons, "PauseButton", PauseIcon, new(1f, 1f), new(x, -26), () => pause!.Toggle());
 
-        var banner = SceneUi.Element(bannerParent, "PausedBanner", r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -108), new(360, 72)));
+        var banner = SceneUi.Element(bannerParent, "PausedBanner", r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, BannerTop), new(360, BannerHeight)));
         UiLook.Picture(banner, UiLook.Panel, new ColorF(0.16f, 0.19f, 0.25f, 0.94f), 0.5f);
         var text = UiLook.Stretched(banner, "Text", 8);
         UiLook.Label(text.SceneObject, BannerText, UiLook.TitleSize, UiLook.Gold, TextAlign.MiddleCenter);

@@ -8,7 +8,8 @@ namespace Rootline.UI;
 
 /// <summary>
 /// The hint of a run's first placement: "把单位拖到绿色半场的节点上" stands under the level bar until the player puts
-/// a unit on the board (a hero already standing there does not count), and does not come back in that run.
+/// a unit on the board (a hero already standing there does not count), and does not come back in that run. Paused,
+/// it stands under the "已暂停" banner, which would otherwise cover it.
 /// </summary>
 public class FirstPlacementHint : Component
 {
@@ -35,6 +36,16 @@ public class FirstPlacementHint : Component
             else if (_unitsAtStart >= 0) _done = true;
         }
         if (panel != null && panel.ActiveSelf != show) panel.SetActive(show);
+        if (show) StayClearOfBanner();
+    }
+
+    const float Top = -114, BelowBanner = PauseBuilder.BannerTop - PauseBuilder.BannerHeight - 6;
+
+    void StayClearOfBanner()
+    {
+        if (panel?.GetComponent<RectTransform>() is not { } rt) return;
+        float y = GamePause.instance?.banner is { ActiveSelf: true } ? BelowBanner : Top;
+        if (rt.AnchoredPosition.Y != y) rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, y);
     }
 
     static int PlayerUnitsOnBoard()
@@ -52,7 +63,7 @@ public class FirstPlacementHint : Component
         var holder = SceneUi.Group(group, "FirstPlacementHint");
         var panel = SceneUi.Image(holder, "Panel", UiLook.Panel, new ColorF(1, 1, 1, 0.96f),
             // A slim band between the level bar's numbers and the far row's health bars: taller, it hid them.
-            r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -114), new(620, 54)));
+            r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, Top), new(620, 54)));
         panel.BorderScale = 0.5f;
         SceneUi.Label(panel.SceneObject, "Text", Text, UiLook.BodySize, UiLook.Gold, r => r.Stretch(24, 4, 24, 4));
         panel.SceneObject.SetActive(false);

@@ -30,4 +30,32 @@ public class FirstPlacementHintTests
         Assert.Equal(2, Rootline.Flow.LevelManager.instance!.level);
         Assert.False(Shown(run));
     }
+
+    [Fact]
+    public void Paused_during_the_first_placement_the_hint_stands_clear_of_the_paused_banner_and_returns_after()
+    {
+        using var run = new RunFixture();
+        run.StartRun();
+        run.World.StepSeconds(1f);
+        Rect RectOf(string path)
+        {
+            var parts = path.Split('/', 2);
+            var obj = run.World.Find(parts[0])!;
+            if (parts.Length > 1) obj = obj.FindChild(parts[1])!;
+            Assert.True(obj.ActiveInHierarchy, path + " is not shown");
+            return run.World.UI.ScreenRectOf(obj.GetComponent<RectTransform>()!)!.Value;
+        }
+        var alone = RectOf("FirstPlacementHint/Panel");
+
+        run.W.Host.PressKey(Key.Space);
+        run.World.StepFrames(2);
+        var hint = RectOf("FirstPlacementHint/Panel");
+        var banner = RectOf("PausedBanner");
+        Assert.True(hint.Y >= banner.YMax || hint.YMax <= banner.Y, $"the hint {hint} lies under the banner {banner}");
+        Assert.Equal(alone.Center.X, hint.Center.X);
+
+        run.W.Host.PressKey(Key.Space);
+        run.World.StepFrames(2);
+        Assert.Equal(alone, RectOf("FirstPlacementHint/Panel"));
+    }
 }

@@ -24,11 +24,13 @@ public static class SimulationWorkers
     // off; without the wait a worker plays 5 to 20% more runs a second. The window's small budget of new objects
     // between collections (Rootline.Desktop.csproj) is lifted again (the value is hexadecimal, 256 MB, above the
     // runtime's own choice): with it a worker spent five times as long in collections, about a tenth of its time.
+    // Its small heap regions go back to the runtime's 4 MB (hexadecimal 400000) too.
     // Settings the user gave are kept.
     static readonly (string Name, string Value)[] WorkerRuntime =
     {
         ("DOTNET_TC_CallCountingDelayMs", "0"),
         ("DOTNET_GCGen0MaxBudget", "10000000"),
+        ("DOTNET_GCRegionSize", "400000"),
     };
 
     /// <summary>Set to "self" to have this program play the runs even where the worker program is there.</summary>

@@ -56,6 +56,11 @@ public sealed class TextureCache : IDisposable
     public void EndFrame()
     {
         _frame++;
+        if (_letGo)
+        {
+            _letGo = false;
+            NativeHeap.Trim();
+        }
         if (_screenPictureDrawn.Count == 0) return;
         foreach (var (path, drawn) in _screenPictureDrawn)
             if (_frame - drawn > ScreenPictureIdleFrames) _idle.Add(path);
@@ -70,9 +75,16 @@ public sealed class TextureCache : IDisposable
     /// <summary>Lets go of a picture's texture (one kept elsewhere now); a later <see cref="Get"/> reads it again.</summary>
     public void Unload(string path)
     {
-        if (_textures.Remove(path, out var t) && t.Id != _placeholder.Id) Raylib.UnloadTexture(t);
+        if (_textures.Remove(path, out var t) && t.Id != _placeholder.Id)
+        {
+            Raylib.UnloadTexture(t);
+            _letGo = true;
+        }
         _screenPictureDrawn.Remove(path);
     }
+
+    // A texture was let go this frame: its memory goes back to the system at the frame's end (NativeHeap.Trim).
+    bool _letGo;
 
     /// <summary>Adds a picture made in code under <paramref name="path"/>; the cache owns the image's texture.</summary>
     public void Add(string path, Raylib_cs.Image image)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Rootline.Engine;
 
@@ -12,8 +13,9 @@ public sealed class GameWorld
     // The world running on this thread: the one stepping, building or entered, else the one made or stepped last.
     [ThreadStatic] static GameWorld? t_current;
 
-    // The one object of each kind (see WorldSingle<T>), by the kind's index.
-    object?[] _singles = new object?[16];
+    // The one object of each kind (see WorldSingle<T>), by the kind's index, with the same object as a component
+    // when it is one: the managers are read many times a frame, and a read then tests no type.
+    (object? Value, Component? Component)[] _singles = new (object?, Component?)[16];
 
     readonly List<SceneObject> _roots = new();
     readonly List<Component> _components = new();
@@ -100,9 +102,10 @@ public sealed class GameWorld
     {
         int slot = WorldSingle<T>.Slot;
         if (slot >= _singles.Length) return null;
-        var value = _singles[slot];
-        if (value is Component { IsAlive: false }) return null;
-        return (T?)value;
+        var (value, component) = _singles[slot];
+        if (component is { IsAlive: false }) return null;
+        // Only SetSingle<T> writes this slot, and only a T.
+        return Unsafe.As<T?>(value);
     }
 
     /// <summary>Makes <paramref name="value"/> this world's one <typeparamref name="T"/> (null forgets it).</summary>
@@ -110,14 +113,14 @@ public sealed class GameWorld
     {
         int slot = WorldSingle<T>.Slot;
         if (slot >= _singles.Length) Array.Resize(ref _singles, Math.Max(slot + 1, _singles.Length * 2));
-        _singles[slot] = value;
+        _singles[slot] = (value, value as Component);
     }
 
     // Forgets the one T when it is still owner (a destroyed owner included).
     internal void ForgetSingle<T>(object owner) where T : class
     {
         int slot = WorldSingle<T>.Slot;
-        if (slot < _singles.Length && ReferenceEquals(_singles[slot], owner)) _singles[slot] = null;
+        if (slot < _singles.Length && ReferenceEquals(_singles[slot].Value, owner)) _singles[slot] = default;
     }
 
     /// <summary>This world's one <typeparamref name="T"/>, made by <paramref name="make"/> the first time.</summary>

@@ -10,6 +10,8 @@ public sealed class RoutineRunner
     readonly GameWorld _world;
     readonly List<Routine> _running = new();
     bool _inEndOfFramePass;
+    // Set when a routine starts waiting for the end of a frame, kept while one still does.
+    bool _endOfFrameWaits;
     // A pass walks the list in place up to the length it had at its start (routines started during it first run
     // in the next pass); ended routines are dropped after the outermost pass, so that no pass loses its place.
     int _passDepth;
@@ -75,6 +77,7 @@ public sealed class RoutineRunner
                 break;
             case WaitKind.EndOfFrame:
                 r.WaitingFor = WaitKind.EndOfFrame;
+                _endOfFrameWaits = true;
                 // Started or resumed during the end-of-frame pass itself: the next frame's end.
                 if (_inEndOfFramePass) r.ResumeAfterFrame = clock.FrameCount; else r.ResumeAfterFrame = clock.FrameCount - 1;
                 break;
@@ -118,6 +121,9 @@ public sealed class RoutineRunner
     /// <summary>Resumes the routines waiting for the end of the frame (frame step 8).</summary>
     internal void ResumeEndOfFrame()
     {
+        // Most frames outside a battle nobody waits for the end of the frame: the pass is skipped then.
+        if (!_endOfFrameWaits) return;
+        _endOfFrameWaits = false;
         var clock = _world.Clock;
         bool ended = false;
         _inEndOfFramePass = true;
@@ -129,7 +135,12 @@ public sealed class RoutineRunner
             {
                 var r = _running[i];
                 if (!r.IsRunning) { ended = true; continue; }
-                if (r.WaitingFor != WaitKind.EndOfFrame || clock.FrameCount <= r.ResumeAfterFrame) continue;
+                if (r.WaitingFor != WaitKind.EndOfFrame) continue;
+                if (clock.FrameCount <= r.ResumeAfterFrame)
+                {
+                    _endOfFrameWaits = true;
+                    continue;
+                }
                 Step(r);
                 if (!r.IsRunning) ended = true;
             }

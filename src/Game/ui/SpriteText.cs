@@ -19,6 +19,22 @@ public class SpriteText : Component
 
     protected override void OnCreated() => text ??= GetComponentInChildren<TextLabel>(true);
 
+    /// <summary>Where the text was put, on its unit, before it began to move.</summary>
+    public Vector3 Start { get; private set; }
+
+    /// <summary>How far above <see cref="Start"/> on the screen its label stands, in pixels of the reference screen.</summary>
+    public float Lift { get; private set; }
+
+    /// <summary>Puts the text at <paramref name="start"/> with its label <paramref name="lift"/> reference pixels higher
+    /// on the screen (the canvas keeps its size on the screen, so the gap reads the same near and far).</summary>
+    public void Place(Vector3 start, float lift)
+    {
+        Start = start;
+        Transform.Position = start;
+        Lift = lift;
+        if (text?.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, lift);
+    }
+
     /// <summary>Starts a damage number: "-" and the damage, in white.</summary>
     public void Init(float damage)
     {
@@ -52,7 +68,9 @@ public class SpriteText : Component
 
     public IEnumerator<Wait> FloatCoroutine(float distance)
     {
-        yield return Wait.Seconds(World.PresentationRandom.Range(0f, 0.3f));
+        float wait = World.PresentationRandom.Range(0f, 0.3f);
+        // A text lifted above others of its unit sets off at once: waiting, it would be caught by one rising below it.
+        yield return Wait.Seconds(Lift > 0 ? 0f : wait);
         var p = Transform.Position;
         Transform.TweenPosition(new Vector3(p.X, p.Y - 2f * distance, p.Z - 1.7320508f), floatTime, Ease.OutQuad);
         yield return Wait.Seconds(floatTime - exitTime);

@@ -6,7 +6,8 @@ namespace Rootline.UI;
 /// <summary>
 /// Makes the floating damage numbers and effect texts over units. Every text rises from its own unit; effect texts
 /// take turns through four small offsets shared by every unit of the world, so texts raised together do not cover
-/// each other.
+/// each other. A damage number of a unit whose earlier numbers still stand near its start begins a line above them,
+/// so quick successive hits read one by one.
 /// </summary>
 public class SpriteTextManager : Component
 {
@@ -62,7 +63,40 @@ public class SpriteTextManager : Component
     public static void NewDamageNumber(float damage, float x, float y)
     {
         if (instance is not { textPrefab: { } prefab } manager || !manager.World.ShowsPresentation) return;
-        manager.Spawn(prefab, new Vector3(x, y, 0f) + OnUnit)?.Init(damage);
+        var start = new Vector3(x, y, 0f) + OnUnit;
+        if (manager.Spawn(prefab, start) is not { } number) return;
+        number.Place(start, manager.FreeLift(start));
+        number.Init(damage);
+        manager._numbers.Add(number);
+    }
+
+    /// <summary>The spacing of damage numbers over one unit, in reference pixels: a line of their 34 px text.</summary>
+    public const float NumberSpacing = 38f;
+
+    // The damage numbers still showing, and their heights over a new one's start (scratch).
+    readonly List<SpriteText> _numbers = new();
+    readonly List<float> _heights = new();
+
+    // The lowest lift, in reference pixels, at which a number starting at start stays a line away from every number
+    // of the same unit still showing. The numbers all rise along the same slowing path, so one started ahead of
+    // another (higher up) is never caught up by it.
+    float FreeLift(Vector3 start)
+    {
+        _numbers.RemoveAll(static n => !n.IsAlive);
+        if (_numbers.Count == 0 || World.MainCamera is not { } camera) return 0f;
+        var screen = World.ScreenSize;
+        float pixelsPerUnit = screen.Y / Canvas.ReferenceSize.Y;
+        if (pixelsPerUnit <= 0) return 0f;
+        float baseY = camera.WorldToScreenPoint(start, screen).Y;
+        _heights.Clear();
+        foreach (var n in _numbers)
+            if (Vector3.DistanceSquared(n.Start, start) < 0.01f)
+                _heights.Add((baseY - camera.WorldToScreenPoint(n.Transform.Position, screen).Y) / pixelsPerUnit + n.Lift);
+        _heights.Sort();
+        float lift = 0f;
+        foreach (float h in _heights)
+            if (MathF.Abs(h - lift) < NumberSpacing) lift = h + NumberSpacing;
+        return lift;
     }
 
     public static void NewEffectText(string text, float x, float y, ColorF colour)

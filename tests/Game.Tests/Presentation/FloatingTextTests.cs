@@ -89,6 +89,43 @@ public class FloatingTextTests
         Assert.Equal("-3", SpriteText.SignedText(-3f));
     }
 
+    [Fact]
+    public void Quick_successive_hits_on_one_unit_start_a_line_apart_and_a_hit_after_they_rose_away_starts_on_the_unit()
+    {
+        var (w, _) = Texts();
+        var unit = w.Unit(new Vector3(-3, 2.5f, 0), hp: 100);
+        var neighbour = w.Unit(new Vector3(-3, -2.5f, 0), hp: 100);
+        w.World.Step();
+        float CentreY(SpriteText t) => w.World.UI.ScreenRectOf(t.text!.GetComponent<RectTransform>()!)!.Value.Center.Y;
+        // The text's own height on this screen: two centres closer than this cover each other.
+        float line = 34f * w.Host.ScreenSize.Y / Canvas.ReferenceSize.Y;
+
+        unit.BeHit(2f, null);
+        unit.BeHit(3f, null);
+        w.World.StepSeconds(0.1f);
+        unit.BeHit(4f, null);
+        neighbour.BeHit(1f, null);
+        var texts = Live(w);
+        Assert.Equal(4, texts.Count);
+        Assert.Equal(0f, texts.Single(t => t.Start.Y < 0).Lift);
+        // Apart as they start and as they rise, until the first begins to fade.
+        var own = texts.Where(t => t.Start.Y > 0).ToList();
+        Assert.Equal(3, own.Count);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            var centres = own.Select(CentreY).Order().ToArray();
+            for (int i = 1; i < centres.Length; i++)
+                Assert.True(centres[i] - centres[i - 1] >= line,
+                    $"frame {frame}: numbers stand {centres[i] - centres[i - 1]} px apart, less than a line ({line} px)");
+            w.World.Step();
+        }
+
+        // Once the earlier numbers have gone, the next starts on the unit again.
+        w.World.StepSeconds(1.5f);
+        unit.BeHit(2f, null);
+        Assert.Equal(0f, Live(w).Single().Lift);
+    }
+
     [Theory]
     [InlineData(true, 0f, -1f)]    // damage numbers sink toward the camera
     [InlineData(false, 0f, 2f)]    // effect texts rise

@@ -310,9 +310,7 @@ public sealed class UiSystem
             for (int i = 0; i < children.Count; i++)
             {
                 var child = children[i];
-                if (!child.IsAlive || !child.ActiveSelf) continue;
-                var childNearest = child.UiCanvas ?? nearest;
-                var childRect = child.UiRect != null ? RectInParent(child, root, rootRect, childNearest) : default;
+                if (!Placed(child, root, rootRect, nearest, out var childRect, out var childNearest)) continue;
                 var group = child.UiGroup ??= new UiGroupCatchers();
                 var groupKey = (_canvasesStamp, outer, screen, childRect, group.Stamp);
                 if (group.Key != groupKey)
@@ -337,11 +335,19 @@ public sealed class UiSystem
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.IsAlive || !child.ActiveSelf) continue;
-            var childNearest = child.UiCanvas ?? nearest;
-            var childRect = child.UiRect != null ? RectInParent(child, o, rect, childNearest) : default;
-            Walk(child, childRect, childNearest, ref visitor);
+            if (Placed(child, o, rect, nearest, out var childRect, out var childNearest))
+                Walk(child, childRect, childNearest, ref visitor);
         }
+    }
+
+    // Where a child of an element lies and the canvas nearest to it; false when it is dead or switched off.
+    bool Placed(SceneObject child, SceneObject parent, Rect parentRect, Canvas nearest, out Rect rect, out Canvas childNearest)
+    {
+        childNearest = child.UiCanvas ?? nearest;
+        rect = default;
+        if (!child.IsAlive || !child.ActiveSelf) return false;
+        if (child.UiRect != null) rect = RectInParent(child, parent, parentRect, childNearest);
+        return true;
     }
 
     // The rectangle of an element with a RectTransform, from its parent's rectangle (meaningful only when the parent

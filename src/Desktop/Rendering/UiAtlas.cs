@@ -72,7 +72,7 @@ public sealed class UiAtlas : IDisposable
     // A picture too large for the atlas (the menu's background) is not decoded just to find that out; one whose header
     // does not tell is decoded and looked at.
     static bool MayFit(string path) =>
-        PictureSize.Read(path) is not { } size || size.Width <= LargestSide && size.Height <= LargestSide;
+        PngReader.HeaderSize(path) is not { } size || size.Width <= LargestSide && size.Height <= LargestSide;
 
     // Copies the picture with its repeated edges into the next free place; null when the atlas is full.
     Entry? Place(Raylib_cs.Image image)

@@ -27,6 +27,26 @@ public static class PngReader
         return Inspect(data);
     }
 
+    /// <summary>The width and height from a PNG file's header, without reading the rest of it (to decide about a
+    /// large picture before decoding it); null for another kind of file, or one that cannot be read.</summary>
+    public static (int Width, int Height)? HeaderSize(string path)
+    {
+        // Signature, then the first block, which is always the header: length, "IHDR", width, height.
+        Span<byte> head = stackalloc byte[24];
+        try
+        {
+            using var file = File.OpenRead(path);
+            if (file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        if (!head[..8].SequenceEqual(Signature) || !head[12..16].SequenceEqual("IHDR"u8)) return null;
+        int width = BinaryPrimitives.ReadInt32BigEndian(head[16..20]), height = BinaryPrimitives.ReadInt32BigEndian(head[20..24]);
+        return width > 0 && height > 0 ? (width, height) : null;
+    }
+
     /// <summary>Checks a whole PNG file held in <paramref name="data"/>.</summary>
     public static Check Inspect(byte[] data)
     {

@@ -88,35 +88,7 @@ public sealed class RoutineRunner
     }
 
     /// <summary>Resumes the routines whose time or frame waits have ended (frame step 5).</summary>
-    internal void ResumeTimed()
-    {
-        var clock = _world.Clock;
-        bool ended = false;
-        int count = _running.Count;
-        _passDepth++;
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                var r = _running[i];
-                if (!r.IsRunning) { ended = true; continue; }
-                bool ready = r.WaitingFor switch
-                {
-                    WaitKind.Seconds => clock.TimeExact >= r.ResumeTime - 1e-7,
-                    WaitKind.NextFrame => clock.FrameCount > r.ResumeAfterFrame,
-                    _ => false,
-                };
-                if (ready)
-                {
-                    Step(r);
-                    if (!r.IsRunning) ended = true;
-                }
-            }
-        }
-        finally { _passDepth--; }
-        // Routines that ended anywhere since the last pass are seen by this one, which visits them all.
-        if (ended || _compactAfterPass) Compact();
-    }
+    internal void ResumeTimed() => Pass(endOfFrame: false);
 
     /// <summary>Resumes the routines waiting for the end of the frame (frame step 8).</summary>
     internal void ResumeEndOfFrame()
@@ -124,9 +96,17 @@ public sealed class RoutineRunner
         // Most frames outside a battle nobody waits for the end of the frame: the pass is skipped then.
         if (!_endOfFrameWaits) return;
         _endOfFrameWaits = false;
+        _inEndOfFramePass = true;
+        try { Pass(endOfFrame: true); }
+        finally { _inEndOfFramePass = false; }
+    }
+
+    // Steps every routine whose wait of the pass's kind has ended, walking the list in place up to its length at the
+    // start; routines that ended anywhere since the last pass are seen by this one, which visits them all.
+    void Pass(bool endOfFrame)
+    {
         var clock = _world.Clock;
         bool ended = false;
-        _inEndOfFramePass = true;
         int count = _running.Count;
         _passDepth++;
         try
@@ -135,18 +115,28 @@ public sealed class RoutineRunner
             {
                 var r = _running[i];
                 if (!r.IsRunning) { ended = true; continue; }
-                if (r.WaitingFor != WaitKind.EndOfFrame) continue;
-                if (clock.FrameCount <= r.ResumeAfterFrame)
-                {
-                    _endOfFrameWaits = true;
-                    continue;
-                }
+                if (!(endOfFrame ? EndOfFrameDue(r, clock) : TimedDue(r, clock))) continue;
                 Step(r);
                 if (!r.IsRunning) ended = true;
             }
         }
-        finally { _inEndOfFramePass = false; _passDepth--; }
+        finally { _passDepth--; }
         if (ended || _compactAfterPass) Compact();
+    }
+
+    static bool TimedDue(Routine r, GameClock clock) => r.WaitingFor switch
+    {
+        WaitKind.Seconds => clock.TimeExact >= r.ResumeTime - 1e-7,
+        WaitKind.NextFrame => clock.FrameCount > r.ResumeAfterFrame,
+        _ => false,
+    };
+
+    bool EndOfFrameDue(Routine r, GameClock clock)
+    {
+        if (r.WaitingFor != WaitKind.EndOfFrame) return false;
+        if (clock.FrameCount > r.ResumeAfterFrame) return true;
+        _endOfFrameWaits = true; // still waiting: the next frame's pass is due
+        return false;
     }
 
     void Compact()

@@ -1,6 +1,8 @@
+using Rootline.Engine;
+
 namespace Rootline.Desktop.Tests;
 
-public sealed class PictureSizeTests
+public sealed class PngHeaderSizeTests
 {
     static string Content(string path) => Path.Combine(RepoFolder.Root(), "content", path);
 
@@ -9,7 +11,7 @@ public sealed class PictureSizeTests
     [InlineData("sprites/deck_slot.png", 256, 320)]
     public void The_size_is_read_from_the_header(string picture, int width, int height)
     {
-        Assert.Equal((width, height), PictureSize.Read(Content(picture)));
+        Assert.Equal((width, height), PngReader.HeaderSize(Content(picture)));
     }
 
     [Fact]
@@ -19,8 +21,8 @@ public sealed class PictureSizeTests
         var cut = Path.Combine(folder.Path, "cut.png");
         File.WriteAllBytes(cut, File.ReadAllBytes(Content("sprites/menu_bg.png"))[..20]);
 
-        Assert.Null(PictureSize.Read(cut));
-        Assert.Null(PictureSize.Read(Content("scenes/Start.json")));
-        Assert.Null(PictureSize.Read(Path.Combine(folder.Path, "missing.png")));
+        Assert.Null(PngReader.HeaderSize(cut));
+        Assert.Null(PngReader.HeaderSize(Content("scenes/Start.json")));
+        Assert.Null(PngReader.HeaderSize(Path.Combine(folder.Path, "missing.png")));
     }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using Rootline.Autoplay;
 
 namespace Rootline.Desktop;
@@ -168,16 +167,14 @@ public static class SimulationWorkers
         return (process, prefix.Append("simulate").ToArray(), false);
     }
 
-    // The program as it was started: its own launcher, or the dotnet host with the program's assembly.
+    // The program as it was started: the native program or its launcher, or the dotnet host with the program's
+    // assembly, which lies in the program's folder (a native program has no assembly file to ask).
     static (string Program, string[] Prefix) ThisProgram()
     {
         string process = Environment.ProcessPath ?? "dotnet";
         string name = Path.GetFileNameWithoutExtension(process);
         if (!string.Equals(name, "dotnet", StringComparison.OrdinalIgnoreCase)) return (process, Array.Empty<string>());
-        string assembly = Assembly.GetEntryAssembly()?.Location is { Length: > 0 } location
-            ? location
-            : Path.Combine(AppContext.BaseDirectory, "rootline.dll");
-        return (process, new[] { assembly });
+        return (process, new[] { Path.Combine(AppContext.BaseDirectory, "rootline.dll") });
     }
 
     // Reads a worker's lines into the records; answers a problem when a line cannot be read.

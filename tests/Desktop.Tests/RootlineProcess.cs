@@ -112,6 +112,18 @@ public sealed class RootlineProcess : IDisposable
         return (code, p.Lines);
     }
 
+    /// <summary>An environment in which the child counts <paramref name="processors"/> processors whatever machine the
+    /// tests run on (the runtime takes the count from DOTNET_PROCESSOR_COUNT where it is set). A simulation caps
+    /// --jobs at the processor count, so without it a test of several workers would play with one on a
+    /// one-processor machine. <paramref name="more"/> entries are added to it.</summary>
+    public static Dictionary<string, string?> WithProcessors(int processors, IDictionary<string, string?>? more = null)
+    {
+        var environment = new Dictionary<string, string?> { ["DOTNET_PROCESSOR_COUNT"] = processors.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        if (more != null)
+            foreach (var (k, v) in more) environment[k] = v;
+        return environment;
+    }
+
     public void Dispose()
     {
         try

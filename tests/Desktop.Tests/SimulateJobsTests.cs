@@ -13,7 +13,8 @@ public sealed class SimulateJobsTests
     public void Three_jobs_print_what_one_job_prints_for_the_same_seeds()
     {
         var (oneCode, one) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "5", "--seed", "11", "--jobs", "1" }, seconds: 120);
-        var (threeCode, three) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs=5", "--seed=11", "--jobs=3" }, seconds: 120);
+        var (threeCode, three) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs=5", "--seed=11", "--jobs=3" },
+            RootlineProcess.WithProcessors(3), seconds: 120);
         Assert.Equal(0, oneCode);
         Assert.Equal(0, threeCode);
         Assert.Matches(@"^runs 5, won \d, lost \d, unfinished 0, [\d.]+ runs/s$", three.Last(l => l.Length > 0));
@@ -46,7 +47,8 @@ public sealed class SimulateJobsTests
             string oneFile = Path.Combine(dir.FullName, "one.jsonl"), threeFile = Path.Combine(dir.FullName, "three.jsonl");
             var (plainCode, plain) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "4", "--seed", "3" }, seconds: 120);
             var (oneCode, one) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "4", "--seed", "3", "--battle-log", oneFile }, seconds: 120);
-            var (threeCode, _) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "4", "--seed", "3", "--jobs", "3", "--battle-log", threeFile }, seconds: 120);
+            var (threeCode, _) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "4", "--seed", "3", "--jobs", "3", "--battle-log", threeFile },
+                RootlineProcess.WithProcessors(3), seconds: 120);
             Assert.Equal((0, 0, 0), (plainCode, oneCode, threeCode));
             Assert.Equal(WithoutSpeed(plain), WithoutSpeed(one));
 

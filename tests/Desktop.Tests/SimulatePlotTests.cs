@@ -16,7 +16,8 @@ public sealed class SimulatePlotTests
         try
         {
             var (code, lines) = RootlineProcess.RunToEnd(
-                new[] { "simulate", "--runs", "3", "--seed", "5", "--modes", "normal,hero", "--jobs", "2", "--plot", png }, seconds: 120);
+                new[] { "simulate", "--runs", "3", "--seed", "5", "--modes", "normal,hero", "--jobs", "2", "--plot", png },
+                RootlineProcess.WithProcessors(2), seconds: 120);
             Assert.True(code == 0, string.Join("\n", lines));
             var (normalCode, normal) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "3", "--seed", "5" }, seconds: 120);
             var (heroCode, hero) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "3", "--seed", "5", "--hero" }, seconds: 120);

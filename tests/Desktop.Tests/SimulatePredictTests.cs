@@ -16,7 +16,8 @@ public sealed class SimulatePredictTests
             string file = Path.Combine(dir.FullName, "log.jsonl");
             var (plainCode, plain) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "3", "--seed", "5" }, seconds: 120);
             var (code, foretold) = RootlineProcess.RunToEnd(
-                new[] { "simulate", "--runs", "3", "--seed", "5", "--jobs", "2", "--predict", "10", "--battle-log", file }, seconds: 180);
+                new[] { "simulate", "--runs", "3", "--seed", "5", "--jobs", "2", "--predict", "10", "--battle-log", file },
+                RootlineProcess.WithProcessors(2), seconds: 180);
             Assert.Equal((0, 0), (plainCode, code));
 
             static List<string> Table(IEnumerable<string> lines) =>

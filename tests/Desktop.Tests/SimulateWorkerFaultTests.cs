@@ -70,7 +70,7 @@ public sealed class SimulateWorkerFaultTests
     [Fact]
     public void A_killed_worker_is_named_at_once_with_its_signal_and_lost_runs_and_the_other_is_ended()
     {
-        using var parent = RootlineProcess.Start(LongSimulation);
+        using var parent = RootlineProcess.Start(LongSimulation, RootlineProcess.WithProcessors(2));
         var workers = WaitForWorkers(parent, 2);
 
         Signal(workers[0], "KILL");
@@ -86,7 +86,7 @@ public sealed class SimulateWorkerFaultTests
     public void A_stopped_worker_is_ended_after_its_time_without_progress_and_named()
     {
         // Long enough that a busy machine never makes the running worker look stuck.
-        var env = new Dictionary<string, string?> { [SimulationWorkers.StallVariable] = "6" };
+        var env = RootlineProcess.WithProcessors(2, new Dictionary<string, string?> { [SimulationWorkers.StallVariable] = "6" });
         using var parent = RootlineProcess.Start(LongSimulation, env);
         var workers = WaitForWorkers(parent, 2);
 
@@ -102,7 +102,7 @@ public sealed class SimulateWorkerFaultTests
     [Fact]
     public void Workers_end_when_their_parent_is_killed()
     {
-        using var parent = RootlineProcess.Start(LongSimulation);
+        using var parent = RootlineProcess.Start(LongSimulation, RootlineProcess.WithProcessors(2));
         var workers = WaitForWorkers(parent, 2);
 
         Signal(parent.Id, "KILL");
@@ -113,11 +113,12 @@ public sealed class SimulateWorkerFaultTests
     [Fact]
     public void More_jobs_than_processors_are_lowered_with_a_note()
     {
-        int jobs = Environment.ProcessorCount + 5;
-        var (code, lines) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "2", "--seed", "4", "--jobs", jobs.ToString() });
+        var (code, lines) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "3", "--seed", "4", "--jobs", "7" },
+            RootlineProcess.WithProcessors(2));
 
         Assert.Equal(0, code);
-        Assert.Contains(lines, l => l == $"rootline: --jobs {jobs} is more than the {Environment.ProcessorCount} processors; {Environment.ProcessorCount} workers play");
-        Assert.Matches(@"^runs 2, ", lines.Last(l => l.Length > 0));
+        Assert.Contains(lines, l => l == "rootline: --jobs 7 is more than the 2 processors; 2 workers play");
+        // The note comes on standard error, which reaches the test on its own reader: it may arrive after the table.
+        Assert.Matches(@"^runs 3, won \d, lost \d, unfinished 0, ", lines.Last(l => l.Length > 0 && !l.StartsWith("rootline: ", StringComparison.Ordinal)));
     }
 }

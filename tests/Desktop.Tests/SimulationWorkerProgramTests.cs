@@ -34,9 +34,10 @@ public sealed class SimulationWorkerProgramTests
     public void The_native_workers_print_the_table_the_program_itself_prints(params string[] options)
     {
         var args = new[] { "simulate" }.Concat(options).ToArray();
-        var self = new Dictionary<string, string?> { [SimulationWorkers.WorkerProgramVariable] = "self" };
+        var processors = RootlineProcess.WithProcessors(3);
+        var self = RootlineProcess.WithProcessors(3, new Dictionary<string, string?> { [SimulationWorkers.WorkerProgramVariable] = "self" });
         var (selfCode, bySelf) = RootlineProcess.RunToEnd(args, self, seconds: 120);
-        var (nativeCode, byNative) = RootlineProcess.RunToEnd(args, seconds: 120);
+        var (nativeCode, byNative) = RootlineProcess.RunToEnd(args, processors, seconds: 120);
         Assert.Equal((0, 0), (selfCode, nativeCode));
         Assert.Matches(@"^runs \d, won \d, lost \d, unfinished 0, [\d.]+ runs/s$", byNative.Last(l => l.Length > 0));
         Assert.Equal(WithoutSpeed(bySelf), WithoutSpeed(byNative));
@@ -108,7 +109,8 @@ public sealed class SimulationWorkerProgramTests
         var card = Directory.GetFiles(Path.Combine(programFolder.Path, "content", "Data", "cards"), "*.json").Order().First();
         File.WriteAllText(card, Regex.Replace(File.ReadAllText(card), "\"HealPoint\":\\s*[0-9.]+", "\"HealPoint\": \"many\""));
 
-        var (code, lines) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "6", "--jobs", "3" }, program: programFolder.Path);
+        var (code, lines) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "6", "--jobs", "3" },
+            RootlineProcess.WithProcessors(3), program: programFolder.Path);
 
         Assert.Equal(1, code);
         string problem = Assert.Single(lines, l => l.StartsWith("rootline: ", StringComparison.Ordinal));
@@ -125,8 +127,8 @@ public sealed class SimulationWorkerProgramTests
         File.SetUnixFileMode(worker, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         var args = new[] { "simulate", "--runs", "3", "--seed", "8", "--jobs", "2" };
 
-        var (code, lines) = RootlineProcess.RunToEnd(args, program: programFolder.Path);
-        var (_, expected) = RootlineProcess.RunToEnd(args);
+        var (code, lines) = RootlineProcess.RunToEnd(args, RootlineProcess.WithProcessors(2), program: programFolder.Path);
+        var (_, expected) = RootlineProcess.RunToEnd(args, RootlineProcess.WithProcessors(2));
 
         Assert.Equal(0, code);
         Assert.Contains(lines, l => l.StartsWith($"rootline: the worker program {worker} could not be started (", StringComparison.Ordinal)

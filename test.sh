@@ -12,7 +12,8 @@ command -v xdotool >/dev/null 2>&1 || need_pkgs+=(xdotool)
 for lib in libGLX_mesa.so.0 libX11.so.6 libXcursor.so.1 libXrandr.so.2 libXinerama.so.1 libXi.so.6; do
   ldconfig -p 2>/dev/null | grep -q "$lib" || need_pkgs+=("$lib")
 done
-# simulate's worker program is compiled to native code and linked with the system's C compiler (src/Worker).
+# The program and simulate's worker program are compiled to native code and linked with the system's C compiler
+# (src/Desktop/NativeProgram.targets, src/Worker); without one both stay plain .NET programs.
 if [ "$(uname -m)" = x86_64 ] && [ ! -x /usr/bin/clang ] && [ ! -x /usr/bin/gcc ]; then need_pkgs+=(gcc libc6-dev binutils); fi
 if [ ${#need_pkgs[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
@@ -22,7 +23,7 @@ if [ ${#need_pkgs[@]} -gt 0 ]; then
     apt-get install -y -qq xvfb xauth xdotool libgl1-mesa-dri libglx-mesa0 libx11-6 libxcursor1 libxrandr2 \
       libxinerama1 libxi6 >/dev/null 2>&1 || echo "warning: could not install every system package"
     if [ "$(uname -m)" = x86_64 ] && [ ! -x /usr/bin/clang ] && [ ! -x /usr/bin/gcc ]; then
-      apt-get install -y -qq gcc libc6-dev binutils >/dev/null 2>&1 || echo "warning: no C compiler: simulate's workers will be the plain program"
+      apt-get install -y -qq gcc libc6-dev binutils >/dev/null 2>&1 || echo "warning: no C compiler: the program and simulate's workers will be plain .NET programs"
     fi
   else
     echo "warning: missing system packages for the window tests (${need_pkgs[*]}); run as root to install them"

@@ -132,22 +132,21 @@ public static class GameBenchmarks
         return 0;
     }
 
-    static string Rootline() => Path.Combine(AppContext.BaseDirectory, "rootline.dll");
+    // The program a player starts, copied beside the benchmarks: the native program where the build makes one.
+    static string Rootline() => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "rootline.exe" : "rootline");
 
     static ProcessStartInfo RootlineStart(IEnumerable<string> args, bool oneCore)
     {
         var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         if (oneCore)
         {
             // The last processor: the first takes most of the machine's interrupts.
             info.FileName = "taskset";
             info.ArgumentList.Add("-c");
             info.ArgumentList.Add((Environment.ProcessorCount - 1).ToString(C));
-            info.ArgumentList.Add(dotnet);
+            info.ArgumentList.Add(Rootline());
         }
-        else info.FileName = dotnet;
-        info.ArgumentList.Add(Rootline());
+        else info.FileName = Rootline();
         foreach (var a in args) info.ArgumentList.Add(a);
         return info;
     }

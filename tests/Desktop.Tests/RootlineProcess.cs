@@ -37,21 +37,27 @@ public sealed class RootlineProcess : IDisposable
     public static RootlineProcess Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null,
         string? program = null)
     {
-        var dll = Path.Combine(program ?? AppContext.BaseDirectory, "rootline.dll");
-        Assert.True(File.Exists(dll), "the executable is not beside the tests: " + dll);
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var info = new ProcessStartInfo(Program(program))
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = Path.GetTempPath(),
         };
-        info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         if (environment != null)
             foreach (var (k, v) in environment)
                 if (v == null) info.Environment.Remove(k); else info.Environment[k] = v;
         return new RootlineProcess(Process.Start(info) ?? throw new InvalidOperationException("rootline did not start"));
+    }
+
+    /// <summary>The program a player starts, in <paramref name="folder"/> (else beside the tests): the native program
+    /// where the build makes one, else the launcher of rootline.dll.</summary>
+    public static string Program(string? folder = null)
+    {
+        var program = Path.Combine(folder ?? AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "rootline.exe" : "rootline");
+        Assert.True(File.Exists(program), "the program is not beside the tests: " + program);
+        return program;
     }
 
     /// <summary>Waits for a line containing <paramref name="text"/> that was not there before

@@ -10,8 +10,9 @@ public sealed class SimulationWorkerProgramTests
 {
     static readonly string NativeWorker = Path.Combine(AppContext.BaseDirectory, SimulationWorkers.WorkerProgramName);
 
-    // As the build decides (src/Worker/NativeWorker.targets): Release on 64-bit Linux with a C compiler to link.
-    static bool NativeWorkerExpected => OperatingSystem.IsLinux() && RuntimeInformation.OSArchitecture == Architecture.X64
+    // As the build decides (NativeLinker in Directory.Build.props): Release on 64-bit Linux with a C compiler to link;
+    // the program itself is compiled to native code on the same condition.
+    internal static bool NativeWorkerExpected => OperatingSystem.IsLinux() && RuntimeInformation.OSArchitecture == Architecture.X64
         && (File.Exists("/usr/bin/clang") || File.Exists("/usr/bin/gcc"));
 
     static IEnumerable<string> WithoutSpeed(IEnumerable<string> lines) =>
@@ -52,14 +53,8 @@ public sealed class SimulationWorkerProgramTests
     // Starts a worker with the options given, sends it the input and answers its exit code, output and errors.
     static (int Code, string[] Output, string Errors) RunWorker(string which, string input, params string[] options)
     {
-        var info = which == "native"
-            ? new ProcessStartInfo(NativeWorker)
-            : new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
-        if (which != "native")
-        {
-            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "rootline.dll"));
-            info.ArgumentList.Add("simulate");
-        }
+        var info = new ProcessStartInfo(which == "native" ? NativeWorker : RootlineProcess.Program());
+        if (which != "native") info.ArgumentList.Add("simulate");
         foreach (var o in options) info.ArgumentList.Add(o);
         info.RedirectStandardInput = info.RedirectStandardOutput = info.RedirectStandardError = true;
         info.UseShellExecute = false;

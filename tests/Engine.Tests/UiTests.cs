@@ -117,6 +117,47 @@ public class UiTests
     }
 
     [Fact]
+    public void What_moves_with_nothing_inside_that_catches_the_pointer_costs_no_hit_test_and_a_moved_frame_carries_its_catchers()
+    {
+        var t = new TestWorld();
+        var (_, root) = ScreenCanvas(t);
+        var centre = new Vector2(0.5f, 0.5f);
+        var back = Element(t, root, r => r.Place(centre, centre, Vector2.Zero, new Vector2(400, 400)));
+        // A marker that only shows (a see-through picture), and a bare frame holding a button far off to the right.
+        var marker = Element(t, root, r => r.Place(centre, centre, Vector2.Zero, new Vector2(50, 50)), image: false);
+        marker.SceneObject.AddComponent<Image>(i => i.RaycastTarget = false);
+        var frame = Element(t, root, r => r.Place(centre, centre, new Vector2(700, 0), new Vector2(100, 100)), image: false);
+        var button = Element(t, frame.SceneObject, r => r.Stretch());
+        t.Host.PointerPosition = new Vector2(960, 540);
+        t.World.Step();
+        Assert.Same(back.SceneObject, t.World.UI.Hovered);
+
+        long tests = t.World.UI.HitTestsWorkedOut;
+        for (int i = 1; i <= 10; i++)
+        {
+            marker.AnchoredPosition = new Vector2(i * 10, 0);
+            marker.SizeDelta = new Vector2(50 + i, 50);
+            t.World.Step();
+        }
+        Assert.Equal(tests, t.World.UI.HitTestsWorkedOut);
+        Assert.Same(back.SceneObject, t.World.UI.Hovered);
+
+        // The frame has no picture of its own, but moving it moves the button inside under the pointer.
+        frame.AnchoredPosition = Vector2.Zero;
+        t.World.Step();
+        Assert.Same(button.SceneObject, t.World.UI.Hovered);
+        // The frame goes again; the marker starts catching the pointer and slides over it: now its moves count.
+        frame.AnchoredPosition = new Vector2(700, 0);
+        marker.AnchoredPosition = new Vector2(300, 0);
+        marker.SceneObject.GetComponent<Image>()!.RaycastTarget = true;
+        t.World.Step();
+        Assert.Same(back.SceneObject, t.World.UI.Hovered);
+        marker.AnchoredPosition = Vector2.Zero;
+        t.World.Step();
+        Assert.Same(marker.SceneObject, t.World.UI.Hovered);
+    }
+
+    [Fact]
     public void A_still_pointer_follows_changes_in_one_canvas_beside_another()
     {
         var t = new TestWorld();

@@ -21,6 +21,9 @@ public static class SimulationPart
     /// parent the worker is still making progress (a run with many win-chance plays may take a minute).</summary>
     public const string ProgressLine = "battle";
 
+    // How long a worker stays silent in a run before it sends the progress line: well below the parent's patience.
+    const double ProgressSeconds = 1;
+
     /// <summary>Set in a worker's environment to its parent's process id: the worker then ends with its parent.</summary>
     public const string ParentVariable = "ROOTLINE_SIMULATION_PARENT";
 
@@ -31,19 +34,29 @@ public static class SimulationPart
         var content = GameContent.Shipped();
         var player = options.PlayerOptions();
         bool battleLog = request.BattleLog != null;
+        var sinceTold = Stopwatch.StartNew();
         try
         {
             foreach (int run in request.RunsOnInput ? RunsFrom(input, options.Runs) : PartOf(request.Part!.Value, options.Runs))
             {
                 string prefix = BattleLogFile.LinePrefix + run.ToString(CultureInfo.InvariantCulture) + " ";
                 // Each battle is told at once: a run with many win-chance plays may take a minute, and the parent
-                // takes a worker that stays silent for long for stuck.
+                // takes a worker that stays silent for long for stuck. Without a battle log that is only a sign of
+                // life, sent when the worker has been silent for a while: a line after every battle woke the parent
+                // ten times a run, which on a shared core cost a tenth of the run's time.
                 Action<BattleHistory> onBattle = battleLog
                     ? battle => { BattleLogJson.Write(run, battle, json => output.WriteLine(prefix + json)); output.Flush(); }
-                    : _ => { output.WriteLine(ProgressLine); output.Flush(); };
+                    : _ =>
+                    {
+                        if (sinceTold.Elapsed.TotalSeconds < ProgressSeconds) return;
+                        output.WriteLine(ProgressLine);
+                        output.Flush();
+                        sinceTold.Restart();
+                    };
                 var record = Simulator.PlayRun(content, options.Seed + run, player, options.FrameLimit, onBattle: onBattle);
                 output.WriteLine(RunLinePrefix + run.ToString(CultureInfo.InvariantCulture) + " " + RunRecordText.Write(record));
                 output.Flush();
+                sinceTold.Restart();
             }
         }
         catch (InvalidDataException e)

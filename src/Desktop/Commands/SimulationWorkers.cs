@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using Rootline.Autoplay;
 
 namespace Rootline.Desktop;
@@ -16,11 +15,11 @@ public static class SimulationWorkers
     /// <summary>The line a worker writes for each run it has played: the prefix, the run's index, its record.</summary>
     public const string RunLinePrefix = SimulationPart.RunLinePrefix;
 
-    // A worker that is this program runs with the runtime's usual settings: it is compiled ahead of time
-    // (ReadyToRun.targets), so it plays its first run at once, and the runtime recompiles the hot loop in the background.
-    // Compiling everything fully at first call instead cost each worker about a second before its first run, which
-    // capped how far --jobs scales. One setting differs: the runtime waits for a quiet tenth of a second before it
-    // recompiles hot methods, and a simulation, which meets new code in every scene it builds, keeps putting that
+    // A worker that is this program runs with the runtime's usual settings: it is native code (NativeProgram.targets)
+    // or compiled ahead of time (ReadyToRun.targets), so it plays its first run at once; in the latter the runtime
+    // recompiles the hot loop in the background. Compiling everything fully at first call instead cost each worker
+    // about a second before its first run, which capped how far --jobs scales. One setting differs there: the runtime
+    // waits for a quiet tenth of a second before it recompiles hot methods, and a simulation, which meets new code in every scene it builds, keeps putting that
     // off; without the wait a worker plays 5 to 20% more runs a second. The window's small budget of new objects
     // between collections (Rootline.Desktop.csproj) is lifted again (the value is hexadecimal, 256 MB, above the
     // runtime's own choice): with it a worker spent five times as long in collections, about a tenth of its time.
@@ -168,16 +167,14 @@ public static class SimulationWorkers
         return (process, prefix.Append("simulate").ToArray(), false);
     }
 
-    // The program as it was started: its own launcher, or the dotnet host with the program's assembly.
+    // The program as it was started: the native program or its launcher, or the dotnet host with the program's
+    // assembly, which lies in the program's folder (a native program has no assembly file to ask).
     static (string Program, string[] Prefix) ThisProgram()
     {
         string process = Environment.ProcessPath ?? "dotnet";
         string name = Path.GetFileNameWithoutExtension(process);
         if (!string.Equals(name, "dotnet", StringComparison.OrdinalIgnoreCase)) return (process, Array.Empty<string>());
-        string assembly = Assembly.GetEntryAssembly()?.Location is { Length: > 0 } location
-            ? location
-            : Path.Combine(AppContext.BaseDirectory, "rootline.dll");
-        return (process, new[] { assembly });
+        return (process, new[] { Path.Combine(AppContext.BaseDirectory, "rootline.dll") });
     }
 
     // Reads a worker's lines into the records; answers a problem when a line cannot be read.

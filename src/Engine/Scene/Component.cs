@@ -38,6 +38,12 @@ public abstract class Component
         if (SceneObjectOrNull is { } o) o.World.UI.ElementChanged(o);
     }
 
+    // The same for a rectangle that moved or changed size: only what lies inside it can have moved.
+    internal void UiRectChanged()
+    {
+        if (SceneObjectOrNull is { } o) o.World.UI.RectChanged(o);
+    }
+
     protected internal virtual void OnCreated() { }
     protected internal virtual void OnFirstFrame() { }
     protected internal virtual void OnFrame() { }

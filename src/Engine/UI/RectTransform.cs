@@ -14,7 +14,7 @@ public sealed class RectTransform : Component
         get => _anchorMin;
         set
         {
-            if (value != _anchorMin) UiChanged();
+            if (value != _anchorMin) UiRectChanged();
             _anchorMin = value;
         }
     }
@@ -25,7 +25,7 @@ public sealed class RectTransform : Component
         get => _anchorMax;
         set
         {
-            if (value != _anchorMax) UiChanged();
+            if (value != _anchorMax) UiRectChanged();
             _anchorMax = value;
         }
     }
@@ -36,7 +36,7 @@ public sealed class RectTransform : Component
         get => _pivot;
         set
         {
-            if (value != _pivot) UiChanged();
+            if (value != _pivot) UiRectChanged();
             _pivot = value;
         }
     }
@@ -47,7 +47,7 @@ public sealed class RectTransform : Component
         get => _anchoredPosition;
         set
         {
-            if (value != _anchoredPosition) UiChanged();
+            if (value != _anchoredPosition) UiRectChanged();
             _anchoredPosition = value;
         }
     }
@@ -58,7 +58,7 @@ public sealed class RectTransform : Component
         get => _sizeDelta;
         set
         {
-            if (value != _sizeDelta) UiChanged();
+            if (value != _sizeDelta) UiRectChanged();
             _sizeDelta = value;
         }
     }
@@ -70,7 +70,7 @@ public sealed class RectTransform : Component
         get => _scale;
         set
         {
-            if (value != _scale) UiChanged();
+            if (value != _scale) UiRectChanged();
             _scale = value;
         }
     }

@@ -72,6 +72,25 @@ public sealed class UiSystem
         if (TouchCanvases(o)) _layoutStamp++;
     }
 
+    // A rectangle moved or changed size: it and what lies inside it move. When none of that catches the pointer or
+    // places a canvas (a marker gliding along the level bar), no pointer test can come out otherwise.
+    internal void RectChanged(SceneObject o)
+    {
+        if (MayCatchPointer(o)) ElementChanged(o);
+    }
+
+    static bool MayCatchPointer(SceneObject o)
+    {
+        if (o.UiCanvas != null) return true;
+        var components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { RaycastTarget: true }) return true;
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (MayCatchPointer(children[i])) return true;
+        return false;
+    }
+
     /// <summary>An object is activated, deactivated, destroyed or moved: it matters when it lies inside a canvas that
     /// takes the pointer or holds one.</summary>
     internal void TreeChanged(SceneObject o)

@@ -199,9 +199,12 @@ public class Pawn : Component
         Func<int, int, bool, GridNode, bool> selector = Property.Range >= 2
             ? RangeSelectors.ArcherRangeSelector
             : RangeSelectors.WarriorRangeSelector;
+        // The nodes are met in board order as GetNodesByRange lists them, without making the list: a unit attacks
+        // several times a second, and this is the battle's busiest step.
         var candidates = new List<Pawn>();
-        foreach (var reached in board.GetNodesByRange(selector, campIsSelf, node))
+        foreach (var reached in board.grids)
         {
+            if (!Live.Is(reached) || !selector(reached.layer, reached.number, campIsSelf, node)) continue;
             var other = reached.Pawn;
             if (other == null || other.campIsSelf == campIsSelf) continue;
             if (other.FeatureMono.IfHasFeature(typeof(Taunts)))
@@ -223,9 +226,9 @@ public class Pawn : Component
         }
 
         bool assassin = FeatureMono.IfHasFeature(typeof(Assassin));
-        List<Pawn> ordered = assassin
-            ? candidates.OrderBy(p => p.Property.HealPoint).ToList()
-            : candidates.OrderBy(p => OrderKey(node, p.gridNode!)).ToList();
+        var ordered = candidates;
+        if (assassin) SortStably(ordered, static (p, _) => p.Property.HealPoint, node);
+        else SortStably(ordered, static (p, self) => OrderKey(self, p.gridNode!), node);
 
         if (World.ShowsPresentation) attackAnim?.PlayAnim(this);
 
@@ -246,6 +249,24 @@ public class Pawn : Component
             Defencer = ordered,
             Damage = Math.Max(Property.Attack - ordered[0].Property.Defence, 1f),
         });
+    }
+
+    // Orders the few targets in reach by key, keeping the reach order among equal keys (as a stable sort does):
+    // insertion, which makes nothing, for lists of a handful.
+    static void SortStably<TKey>(List<Pawn> units, Func<Pawn, GridNode, TKey> key, GridNode self) where TKey : IComparable<TKey>
+    {
+        for (int i = 1; i < units.Count; i++)
+        {
+            var unit = units[i];
+            var k = key(unit, self);
+            int j = i - 1;
+            while (j >= 0 && key(units[j], self).CompareTo(k) > 0)
+            {
+                units[j + 1] = units[j];
+                j--;
+            }
+            units[j + 1] = unit;
+        }
     }
 
     /// <summary>Nearest layer first, then nearest number, the lower-numbered side first on equal distance.</summary>

@@ -82,7 +82,9 @@ public sealed class UnitTemplate : Template
             c.Size = new Vector3(PictureSize * 0.6f, PictureSize * 0.9f, 0.4f);
         });
 
-        BuildHealthBar(root, pawn);
+        // The bar only shows health, never catches the pointer, and nothing reads it back: where nobody looks it is
+        // not built (seven objects a unit, and every unit of every level is built anew).
+        if (world.ShowsPresentation) BuildHealthBar(root, pawn);
 
         AddPanel<GetPawnProperty>(root, "BattlePanel", active: false);
         AddPanel<GetPawnProperty_place>(root, "PlacePanel", active: true);

@@ -125,7 +125,8 @@ public class BattleRecap : Component
 
     void BuildRows()
     {
-        if (_sides.Count > 0 || rowsArea == null) return;
+        // Where nobody looks the rows are never filled: the window keeps its size and its clicks, without them.
+        if (_sides.Count > 0 || rowsArea == null || !World.ShowsPresentation) return;
         foreach (float x in new[] { 0f, SideWidth + 40 })
         {
             var caption = Text(rowsArea, "", x, 0, NameWidth, 40, UiLook.BodySize, UiLook.Text, TextAlign.MiddleLeft);
@@ -161,13 +162,19 @@ public class BattleRecap : Component
     void Fill(BattleHistory battle)
     {
         _shown = battle;
+        var units = battle.Units;
+        if (!World.ShowsPresentation)
+        {
+            // What the pointer meets is the window and its panel, as tall as with its rows.
+            FitPanel(units);
+            return;
+        }
         if (title != null)
             title.Text = $"{ButtonText} · 第{battle.Level}关 · {(battle.PlayerWon == true ? "胜利" : "失败")}";
         BuildRows();
         if (_sides.Count == 0) return;
 
         // Bars are measured against the largest figure of the battle in their column.
-        var units = battle.Units;
         float[] most = new float[4];
         foreach (var u in units)
         {
@@ -178,8 +185,15 @@ public class BattleRecap : Component
         FillSide(_sides[0], units.Where(u => u.IsPlayer), "我方", BattleLogPanel.PlayerColor, most, best);
         FillSide(_sides[1], units.Where(u => !u.IsPlayer), "敌方", BattleLogPanel.EnemyColor, most, best);
 
-        // The window is as tall as its longer side's list.
-        int rows = Math.Min(RowsPerSide, Math.Max(1, Math.Max(units.Count(u => u.IsPlayer), units.Count(u => !u.IsPlayer))));
+        FitPanel(units);
+    }
+
+    // The window is as tall as its longer side's list.
+    void FitPanel(IReadOnlyList<RecordedUnit> units)
+    {
+        int players = 0;
+        foreach (var u in units) if (u.IsPlayer) players++;
+        int rows = Math.Min(RowsPerSide, Math.Max(1, Math.Max(players, units.Count - players)));
         if (rowsArea?.Parent?.GetComponent<RectTransform>() is { } panel)
             panel.SizeDelta = new Vector2(panel.SizeDelta.X, ChromeHeight + 44 + rows * RowHeight);
     }

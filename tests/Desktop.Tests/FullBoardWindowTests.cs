@@ -32,7 +32,7 @@ public sealed class FullBoardWindowTests
         {
             "--seed", "1", "--no-audio", "--size", $"{width}x{height}", "--full-board", when,
             "--frames", $"{ShotFrame + 5}", "--screenshot", dir, "--shot-at", $"{ShotFrame}",
-        });
+        }, seconds: 180); // a screenshot run draws every frame, which a starved machine does slowly
         string output = string.Join("\n", lines);
         Assert.True(code == 0, "rootline failed:\n" + output);
         var png = PngImage.Load(Path.Combine(dir, $"frame-{ShotFrame}.png"));

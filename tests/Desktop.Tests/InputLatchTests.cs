@@ -29,9 +29,13 @@ public sealed class InputLatchTests
         { "drag cancelled", new[] { Down(A), Right(B), Up(B) }, false, new[] { "down held @10", "right held @300", "up @300", "@500" } },
         // A press and a quick move away within one frame: pressed where it was pressed, then moved.
         { "press then move", new[] { Down(A) }, true, new[] { "down held @10", "held @500" } },
-        // Keys share a step with a pointer edge; the same key twice lands twice.
-        { "keys", new[] { KeyDown(Key.F11), Down(A), KeyDown(Key.Space), KeyDown(Key.F11) }, true,
-            new[] { "down F11,Space held @10", "F11 held @500", "held @500" } },
+        // Keys after a pointer edge share its step (its pointer is handled first); a key before one takes the step
+        // ahead of it; the same key twice lands twice.
+        { "keys", new[] { KeyDown(Key.F11), Down(A), KeyDown(Key.Space), KeyDown(Key.F11), KeyDown(Key.F11) }, true,
+            new[] { "F11 @10", "down Space,F11 held @10", "F11 held @500", "held @500" } },
+        // Esc and then a quick click on a button that opens a window: the Esc is handled before the window opens.
+        { "Esc then quick click", new[] { KeyDown(Key.Escape), Down(A), Up(A) }, false,
+            new[] { "Escape @10", "down held @10", "up @10", "@500" } },
         // Nothing happened: the latest state, every step.
         { "nothing", Array.Empty<InputEdge>(), true, new[] { "held @500", "held @500" } },
     };

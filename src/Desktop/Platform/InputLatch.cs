@@ -7,7 +7,8 @@ namespace Rootline.Desktop;
 /// Holds the input read from the window between game steps. The window is read once a displayed frame, but a frame
 /// may bring several edges (a quick click's press and release, a tap of a key) and run no game step or several. Every
 /// edge reaches the game exactly once and in the order it happened: a step takes at most one pointer edge, so a press
-/// and its release land in two steps, and a key pressed twice lands twice. A step that takes a pointer edge sees the
+/// and its release land in two steps, that edge is the step's first (keys pressed before it go to the step before),
+/// and a key pressed twice lands twice. A step that takes a pointer edge sees the
 /// pointer where that edge happened, so a press followed by a quick move within one frame still lands where it was
 /// pressed. Held state is that just after the step's last edge while more edges wait, and the latest once none does.
 /// </summary>
@@ -41,7 +42,6 @@ public sealed class InputLatch
         var snap = new InputSnapshot();
         _keys.Clear();
         _typed.Clear();
-        bool pointerTaken = false;
         Vector2? at = null;
         int taken = 0;
         for (; taken < _edges.Count; taken++)
@@ -49,8 +49,9 @@ public sealed class InputLatch
             var edge = _edges[taken];
             if (edge.IsPointer)
             {
-                if (pointerTaken) break;
-                pointerTaken = true;
+                // A step sends the pointer's notifications before the frame's code reads its keys, so a pointer edge
+                // is the first of its step: a key pressed before a click is handled before that click.
+                if (taken > 0) break;
                 at = edge.Position;
                 if (edge.Kind == InputEdgeKind.PrimaryDown) snap.PrimaryPressed = true;
                 else if (edge.Kind == InputEdgeKind.PrimaryUp) snap.PrimaryReleased = true;

@@ -54,7 +54,7 @@ public sealed class RaylibHost : IHost, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(640, 360);
-        MouseButtonHook.Install(log);
+        InputCallbackHook.Install(log);
         if (size == null) FitToMonitor();
 
         Textures = new TextureCache(content, log);
@@ -246,7 +246,7 @@ public sealed class RaylibHost : IHost, IDisposable
         _uiAtlas.Dispose();
         _fonts.Dispose();
         Textures.Dispose();
-        MouseButtonHook.Forget();
+        InputCallbackHook.Forget();
         Raylib.CloseWindow();
     }
 }

@@ -17,22 +17,31 @@ public static class RaylibInput
         [KeyboardKey.Q] = Key.Q, [KeyboardKey.M] = Key.M, [KeyboardKey.L] = Key.L,
     };
 
+    /// <summary>The game's key for a window key code, or null for a key the game does not know.</summary>
+    public static Key? GameKey(int code) => KeyMap.TryGetValue((KeyboardKey)code, out var key) ? key : null;
+
     /// <summary>The pointer now (window pixels, top-left origin) and whether the primary button is down; the edges
     /// since the last read are added to <paramref name="edges"/> in order.</summary>
     public static (Vector2 Position, bool PrimaryHeld) Read(List<InputEdge> edges)
     {
         var position = Raylib.GetMousePosition();
-        if (MouseButtonHook.Installed) MouseButtonHook.Drain(edges);
+        if (InputCallbackHook.Installed)
+        {
+            // The hook heard the buttons and the keys in the order they happened (raylib's key queue, which holds
+            // the same presses, is emptied by raylib itself at the next frame).
+            InputCallbackHook.Drain(edges);
+        }
         else
         {
-            // Without the hook only the frame's end states are known: a click within one frame is lost.
+            // Without the hook only the frame's end states are known: a click within one frame is lost, and keys
+            // come after the frame's clicks.
             if (Raylib.IsMouseButtonPressed(MouseButton.Left)) edges.Add(new InputEdge(InputEdgeKind.PrimaryDown, position));
             if (Raylib.IsMouseButtonReleased(MouseButton.Left)) edges.Add(new InputEdge(InputEdgeKind.PrimaryUp, position));
             if (Raylib.IsMouseButtonPressed(MouseButton.Right)) edges.Add(new InputEdge(InputEdgeKind.SecondaryDown, position));
+            // The key queue keeps every press in order, a tap released within the frame too.
+            for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+                if (GameKey(code) is { } key) edges.Add(new InputEdge(InputEdgeKind.KeyDown, position, key));
         }
-        // The key queue keeps every press in order, a tap released within the frame too.
-        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-            if (KeyMap.TryGetValue((KeyboardKey)code, out var key)) edges.Add(new InputEdge(InputEdgeKind.KeyDown, position, key));
         // Typed characters come in a queue of their own (what the keyboard layout makes of the keys).
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
             if (c < 0x110000 && (c < 0xD800 || c > 0xDFFF))

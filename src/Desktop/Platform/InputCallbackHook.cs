@@ -6,14 +6,16 @@ using Rootline.Engine;
 namespace Rootline.Desktop;
 
 /// <summary>
-/// Hears every mouse button change the window system reports, in order. Raylib keeps only each button's state at
-/// the end of a displayed frame, so a click whose press and release arrive within one frame (a quick click, a touchpad
-/// tap) is lost there. Raylib does not hand out its window library's callbacks, so this finds the button callback
-/// in the window's record (a block of callback addresses with a shape no other part of the record has), puts its
-/// own there and passes every change on to raylib's. When the block is not found nothing is changed and the
-/// frame-end states are used as before.
+/// Hears every mouse button change and key press the window system reports, in the order they happen. Raylib keeps
+/// only each button's state at the end of a displayed frame, so a click whose press and release arrive within one
+/// frame (a quick click, a touchpad tap) is lost there, and its queue of keys says nothing of when a key came between
+/// two clicks (Esc pressed just before a click that opens a window must not close that window). Raylib does not hand
+/// out its window library's callbacks, so this finds the button callback in the window's record (a block of callback
+/// addresses with a shape no other part of the record has), puts its own there and in the key slot of the same
+/// block, and passes every change on to raylib's. When the block is not found nothing is changed and the frame-end
+/// states are used as before.
 /// </summary>
-public static unsafe class MouseButtonHook
+public static unsafe class InputCallbackHook
 {
     // The window record's callbacks, in the window library's order, from the position callback on.
     const int SizeSlot = 1, CloseSlot = 2, RefreshSlot = 3, FocusSlot = 4, IconifySlot = 5, ButtonSlot = 9,
@@ -21,6 +23,7 @@ public static unsafe class MouseButtonHook
     const int SearchWords = 192;
 
     static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> _raylibCallback;
+    static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void> _raylibKeyCallback;
     static readonly List<InputEdge> Edges = new();
 
     /// <summary>True once the hook is in place.</summary>
@@ -41,6 +44,9 @@ public static unsafe class MouseButtonHook
         }
         _raylibCallback = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)window[slot];
         window[slot] = (nint)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton;
+        int keySlot = slot + KeySlot - ButtonSlot;
+        _raylibKeyCallback = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)window[keySlot];
+        window[keySlot] = (nint)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)&OnKey;
         Installed = true;
         return true;
     }
@@ -52,7 +58,8 @@ public static unsafe class MouseButtonHook
         Edges.Clear();
     }
 
-    /// <summary>Moves the changes heard since the last call onto <paramref name="into"/>.</summary>
+    /// <summary>Moves the changes heard since the last call onto <paramref name="into"/>: button changes and presses
+    /// of the keys the game knows, in order.</summary>
     public static void Drain(List<InputEdge> into)
     {
         into.AddRange(Edges);
@@ -117,5 +124,20 @@ public static unsafe class MouseButtonHook
             // Nothing may escape into the native caller; a lost edge is the worst outcome.
         }
         _raylibCallback(window, button, action, mods);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    static void OnKey(IntPtr window, int key, int scancode, int action, int mods)
+    {
+        try
+        {
+            // Actions: 1 pressed (held keys repeat with 2, which the game does not take as presses).
+            if (action == 1 && RaylibInput.GameKey(key) is { } k) Edges.Add(new InputEdge(InputEdgeKind.KeyDown, Raylib.GetMousePosition(), k));
+        }
+        catch
+        {
+            // Nothing may escape into the native caller; a lost edge is the worst outcome.
+        }
+        _raylibKeyCallback(window, key, scancode, action, mods);
     }
 }

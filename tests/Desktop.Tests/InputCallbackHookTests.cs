@@ -1,7 +1,7 @@
 namespace Rootline.Desktop.Tests;
 
 /// <summary>Finding raylib's button callback in the window record, on the record's shape as this machine has it.</summary>
-public sealed class MouseButtonHookTests
+public sealed class InputCallbackHookTests
 {
     const int Low = 0x40_0000, High = 0x60_0000;
 
@@ -23,13 +23,13 @@ public sealed class MouseButtonHookTests
     [Fact]
     public void The_button_slot_is_found_in_the_callback_block_and_nowhere_else()
     {
-        Assert.Equal(99, MouseButtonHook.FindButtonSlot(Record(), Low, High));
+        Assert.Equal(99, InputCallbackHook.FindButtonSlot(Record(), Low, High));
         // Without the position callback (older raylib) the block has the same shape.
-        Assert.Equal(99, MouseButtonHook.FindButtonSlot(Record(w => w[90] = 0), Low, High));
+        Assert.Equal(99, InputCallbackHook.FindButtonSlot(Record(w => w[90] = 0), Low, High));
         // A record of another shape is left alone: a handler missing, a slot filled that raylib leaves empty, or
         // addresses outside raylib.
-        Assert.Equal(-1, MouseButtonHook.FindButtonSlot(Record(w => w[99] = 0), Low, High));
-        Assert.Equal(-1, MouseButtonHook.FindButtonSlot(Record(w => w[92] = Low + 5), Low, High));
-        Assert.Equal(-1, MouseButtonHook.FindButtonSlot(Record(), High + 1, High + 0x1000));
+        Assert.Equal(-1, InputCallbackHook.FindButtonSlot(Record(w => w[99] = 0), Low, High));
+        Assert.Equal(-1, InputCallbackHook.FindButtonSlot(Record(w => w[92] = Low + 5), Low, High));
+        Assert.Equal(-1, InputCallbackHook.FindButtonSlot(Record(), High + 1, High + 0x1000));
     }
 }

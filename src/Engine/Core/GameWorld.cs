@@ -98,14 +98,16 @@ public sealed class GameWorld
     internal static void Restore(GameWorld? previous) => t_current = previous;
 
     /// <summary>This world's one <typeparamref name="T"/>; a destroyed component reads as none.</summary>
-    public T? Single<T>() where T : class
-    {
-        int slot = WorldSingle<T>.Slot;
-        if (slot >= _singles.Length) return null;
-        var (value, component) = _singles[slot];
-        if (component is { IsAlive: false }) return null;
+    public T? Single<T>() where T : class =>
         // Only SetSingle<T> writes this slot, and only a T.
-        return Unsafe.As<T?>(value);
+        Unsafe.As<T?>(SingleAt(WorldSingle<T>.Slot));
+
+    // The one of a kind by its slot, without a generic step: the managers' names read it many times a frame.
+    internal object? SingleAt(int slot)
+    {
+        if ((uint)slot >= (uint)_singles.Length) return null;
+        var (value, component) = _singles[slot];
+        return component is { IsAlive: false } ? null : value;
     }
 
     /// <summary>Makes <paramref name="value"/> this world's one <typeparamref name="T"/> (null forgets it).</summary>

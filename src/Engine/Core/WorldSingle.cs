@@ -12,7 +12,7 @@ public static class WorldSingle<T> where T : class
     /// <summary>The running world's one; null when no world runs here or it has none. Writing sets it.</summary>
     public static T? Current
     {
-        get => GameWorld.Current?.Single<T>();
+        get => GameWorld.Current is { } world ? System.Runtime.CompilerServices.Unsafe.As<T?>(world.SingleAt(Slot)) : null;
         set => GameWorld.Current?.SetSingle(value);
     }
 }

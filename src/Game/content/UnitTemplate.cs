@@ -10,7 +10,8 @@ namespace Rootline.Content;
 /// <summary>
 /// An authored unit: which unit class, picture, card record, attack presentation and other values. Building it
 /// makes the whole unit: the picture standing up to face the camera, a pick collider on "Character", the health
-/// bar just above the head, the two stat panels below the feet, and the anchor, ability and root holders.
+/// bar just above the head, the two stat panels below the feet (bar and panels only where someone looks), and the
+/// anchor, ability and root holders.
 /// </summary>
 public sealed class UnitTemplate : Template
 {
@@ -82,12 +83,14 @@ public sealed class UnitTemplate : Template
             c.Size = new Vector3(PictureSize * 0.6f, PictureSize * 0.9f, 0.4f);
         });
 
-        // The bar only shows health, never catches the pointer, and nothing reads it back: where nobody looks it is
-        // not built (seven objects a unit, and every unit of every level is built anew).
-        if (world.ShowsPresentation) BuildHealthBar(root, pawn);
-
-        AddPanel<GetPawnProperty>(root, "BattlePanel", active: false);
-        AddPanel<GetPawnProperty_place>(root, "PlacePanel", active: true);
+        // The bar and the two stat panels only show the unit, never catch the pointer, and nothing reads them back:
+        // where nobody looks they are not built (eleven objects a unit, and every unit of every level is built anew).
+        if (world.ShowsPresentation)
+        {
+            BuildHealthBar(root, pawn);
+            AddPanel<GetPawnProperty>(root, "BattlePanel", active: false);
+            AddPanel<GetPawnProperty_place>(root, "PlacePanel", active: true);
+        }
 
         // Not set through the side switch by anything yet: the enemy side, bar tinted to match.
         pawn.campIsSelf = false;

@@ -58,7 +58,7 @@ public abstract class PStateBrain
         if (CurrentState != null) StateEnd(CurrentState);
         if (_transferMap.TryGetValue(currentName, out var actions) && actions.TryGetValue(targetState, out var action))
             action();
-        if (DebugSetting.enable) SendDebugEvent("State transfer from " + currentName + " to " + targetState);
+        if (DebugSetting.enable && OnDebug != null) SendDebugEvent("State transfer from " + currentName + " to " + targetState);
         CurrentState = target;
         StateStart(target);
     }
@@ -93,16 +93,26 @@ public abstract class PStateBrain
         return sb.ToString();
     }
 
+    // The marked transfer methods of each state class, in the order reflection lists them: every run registers the
+    // same states again, and looking their methods and marks up was a tenth of starting a level.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (MethodInfo Method, string Target)[]> s_transfers = new();
+
+    static (MethodInfo Method, string Target)[] TransfersOf(Type type) => s_transfers.GetOrAdd(type, static t =>
+    {
+        var found = new List<(MethodInfo, string)>();
+        foreach (var method in t.GetMethods(BindingFlags.Public | BindingFlags.Instance))
+            if (method.GetCustomAttribute<PTransferMethodAttribute>(inherit: true) is { } mark) found.Add((method, mark.TargetStateName));
+        return found.ToArray();
+    });
+
     void GetStateTransfer(PState state)
     {
-        foreach (var method in state.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var (method, target) in TransfersOf(state.GetType()))
         {
-            var mark = method.GetCustomAttribute<PTransferMethodAttribute>(inherit: true);
-            if (mark == null) continue;
             var action = (Action?)Delegate.CreateDelegate(typeof(Action), state, method, throwOnBindFailure: false);
             if (action == null)
                 throw new InvalidOperationException(state.Name + "状态中的" + method.Name + "方法声明不符合Action签名（无返回值无参）");
-            AddTransferMap(state.Name, mark.TargetStateName, action);
+            AddTransferMap(state.Name, target, action);
         }
     }
 
@@ -120,25 +130,25 @@ public abstract class PStateBrain
     void StateInit(PState state)
     {
         state.StateInit();
-        if (DebugSetting.enable) SendDebugEvent(state.Name + " Init");
+        if (DebugSetting.enable && OnDebug != null) SendDebugEvent(state.Name + " Init");
     }
 
     void StateStart(PState state)
     {
         state.StateStart();
-        if (DebugSetting.enable) SendDebugEvent(state.Name + " Start");
+        if (DebugSetting.enable && OnDebug != null) SendDebugEvent(state.Name + " Start");
     }
 
     void StateUpdate(PState state)
     {
         state.StateUpdate();
-        if (DebugSetting.enable && DebugSetting.updateDisplay) SendDebugEvent(state.Name + " Update");
+        if (DebugSetting.enable && DebugSetting.updateDisplay && OnDebug != null) SendDebugEvent(state.Name + " Update");
     }
 
     void StateEnd(PState state)
     {
         state.StateEnd();
-        if (DebugSetting.enable) SendDebugEvent(state.Name + " End");
+        if (DebugSetting.enable && OnDebug != null) SendDebugEvent(state.Name + " End");
     }
 
     void SendDebugEvent(string message) => OnDebug?.Invoke(message);

@@ -25,19 +25,32 @@ public class SpriteText : Component
     /// <summary>How far above <see cref="Start"/> on the screen its label stands, in pixels of the reference screen.</summary>
     public float Lift { get; private set; }
 
+    /// <summary>The share of its drift a text makes (1 all of it): a number near the top of the screen drifts less.</summary>
+    public float DriftShare { get; private set; } = 1f;
+
+    /// <summary>How far a damage number drifts in its life (a shorter way when <see cref="DriftShare"/> is below 1).</summary>
+    public const float NumberDistance = 0.5f;
+
+    /// <summary>The whole way a text drifts: down the board by twice <paramref name="distance"/> (up for a negative
+    /// one) and toward the camera.</summary>
+    public static Vector3 Drift(float distance) => new(0f, -2f * distance, -1.7320508f);
+
     /// <summary>Puts the text at <paramref name="start"/> with its label <paramref name="lift"/> reference pixels higher
-    /// on the screen (the canvas keeps its size on the screen, so the gap reads the same near and far).</summary>
-    public void Place(Vector3 start, float lift)
+    /// on the screen (the canvas keeps its size on the screen, so the gap reads the same near and far), to drift
+    /// <paramref name="driftShare"/> of its way.</summary>
+    public void Place(Vector3 start, float lift, float driftShare = 1f)
     {
         Start = start;
         Transform.Position = start;
         Lift = lift;
+        DriftShare = driftShare;
         if (text?.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, lift);
     }
 
     /// <summary>Starts a damage number: "-" and the damage, in white.</summary>
     public void Init(float damage)
     {
+        Damage = damage;
         if (text != null)
         {
             // The template's own text stands for a damage of exactly 5.
@@ -45,7 +58,17 @@ public class SpriteText : Component
             text.Color = ColorF.White;
             text.OutlineColor = Outline;
         }
-        StartRoutine(FloatCoroutine(0.5f));
+        StartRoutine(FloatCoroutine(NumberDistance));
+    }
+
+    /// <summary>The damage a damage number shows: its hit's, and those of the hits added into it.</summary>
+    public float Damage { get; private set; }
+
+    /// <summary>Adds a later hit's damage into this number, which shows the sum from then on.</summary>
+    public void AddDamage(float damage)
+    {
+        Damage += damage;
+        if (text != null) text.Text = DamageText(Damage);
     }
 
     /// <summary>Starts an effect text in its colour.</summary>
@@ -71,8 +94,7 @@ public class SpriteText : Component
         float wait = World.PresentationRandom.Range(0f, 0.3f);
         // A text lifted above others of its unit sets off at once: waiting, it would be caught by one rising below it.
         yield return Wait.Seconds(Lift > 0 ? 0f : wait);
-        var p = Transform.Position;
-        Transform.TweenPosition(new Vector3(p.X, p.Y - 2f * distance, p.Z - 1.7320508f), floatTime, Ease.OutQuad);
+        Transform.TweenPosition(Transform.Position + Drift(distance) * DriftShare, floatTime, Ease.OutQuad);
         yield return Wait.Seconds(floatTime - exitTime);
         text?.TweenAlpha(0f, exitTime);
         yield return Wait.Seconds(exitTime);

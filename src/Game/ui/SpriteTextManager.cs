@@ -7,7 +7,8 @@ namespace Rootline.UI;
 /// Makes the floating damage numbers and effect texts over units. Every text rises from its own unit; effect texts
 /// take turns through four small offsets shared by every unit of the world, so texts raised together do not cover
 /// each other. A damage number of a unit whose earlier numbers still stand near its start begins a line above them,
-/// so quick successive hits read one by one.
+/// so quick successive hits read one by one; a burst shows at most a few numbers a unit, below the level bar, the
+/// later hits adding into the newest.
 /// </summary>
 public class SpriteTextManager : Component
 {
@@ -64,8 +65,14 @@ public class SpriteTextManager : Component
     {
         if (instance is not { textPrefab: { } prefab } manager || !manager.World.ShowsPresentation) return;
         var start = new Vector3(x, y, 0f) + OnUnit;
+        var (lift, drift, joined) = manager.PlaceFor(start);
+        if (joined != null)
+        {
+            joined.AddDamage(damage);
+            return;
+        }
         if (manager.Spawn(prefab, start) is not { } number) return;
-        number.Place(start, manager.FreeLift(start));
+        number.Place(start, lift, drift);
         number.Init(damage);
         manager._numbers.Add(number);
     }
@@ -73,30 +80,54 @@ public class SpriteTextManager : Component
     /// <summary>The spacing of damage numbers over one unit, in reference pixels: a line of their 34 px text.</summary>
     public const float NumberSpacing = 38f;
 
+    /// <summary>How many damage numbers of one unit stand at once; the hits of a longer burst add into the newest.</summary>
+    public const int MostNumbersPerUnit = 3;
+
+    /// <summary>The band at the top of the screen that damage numbers keep out of, in reference pixels: the level
+    /// bar with its level numbers under it ends 114 px down.</summary>
+    public const float TopBand = 120f;
+
     // The damage numbers still showing, and their heights over a new one's start (scratch).
     readonly List<SpriteText> _numbers = new();
     readonly List<float> _heights = new();
 
-    // The lowest lift, in reference pixels, at which a number starting at start stays a line away from every number
-    // of the same unit still showing. The numbers all rise along the same slowing path, so one started ahead of
-    // another (higher up) is never caught up by it.
-    float FreeLift(Vector3 start)
+    // Where a number starting at start goes: the lowest lift, in reference pixels, at which it stays a line away from
+    // every number of the same unit still showing, and the share of its drift that keeps it below the band at the top.
+    // When the unit shows as many numbers as it may, or that lift would reach into the band, the unit's newest number
+    // takes the damage in instead. Every number of one unit drifts the same share along the same slowing path, so one
+    // started ahead of another (higher up) is never caught up by it.
+    (float Lift, float Drift, SpriteText? Joined) PlaceFor(Vector3 start)
     {
         _numbers.RemoveAll(static n => !n.IsAlive);
-        if (_numbers.Count == 0 || World.MainCamera is not { } camera) return 0f;
+        if (World.MainCamera is not { } camera) return (0f, 1f, null);
         var screen = World.ScreenSize;
         float pixelsPerUnit = screen.Y / Canvas.ReferenceSize.Y;
-        if (pixelsPerUnit <= 0) return 0f;
+        if (pixelsPerUnit <= 0) return (0f, 1f, null);
         float baseY = camera.WorldToScreenPoint(start, screen).Y;
+        float ReferenceY(Vector3 p) => (baseY - camera.WorldToScreenPoint(p, screen).Y) / pixelsPerUnit;
+
+        // The room above the start, once half a line is left for the number's own top: the drift takes what the
+        // fullest stack leaves of it, and the lifts what the drift leaves.
+        float room = baseY / pixelsPerUnit - TopBand - NumberSpacing / 2;
+        float rise = ReferenceY(start + SpriteText.Drift(SpriteText.NumberDistance));
+        float drift = rise <= 0 ? 1f : Math.Clamp((room - (MostNumbersPerUnit - 1) * NumberSpacing) / rise, 0f, 1f);
+        float highest = room - Math.Max(rise, 0f) * drift;
+
+        SpriteText? newest = null;
         _heights.Clear();
         foreach (var n in _numbers)
             if (Vector3.DistanceSquared(n.Start, start) < 0.01f)
-                _heights.Add((baseY - camera.WorldToScreenPoint(n.Transform.Position, screen).Y) / pixelsPerUnit + n.Lift);
+            {
+                _heights.Add(ReferenceY(n.Transform.Position) + n.Lift);
+                newest = n;
+            }
+        if (newest == null) return (0f, drift, null);
         _heights.Sort();
         float lift = 0f;
         foreach (float h in _heights)
             if (MathF.Abs(h - lift) < NumberSpacing) lift = h + NumberSpacing;
-        return lift;
+        if (_heights.Count >= MostNumbersPerUnit || lift > highest) return (0f, drift, newest);
+        return (lift, drift, null);
     }
 
     public static void NewEffectText(string text, float x, float y, ColorF colour)

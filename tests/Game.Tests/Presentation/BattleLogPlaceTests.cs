@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rootline.Autoplay;
 using Rootline.Board;
-using Rootline.Content;
 using Rootline.Deck;
 using Rootline.Engine;
 using Rootline.Flow;
@@ -18,21 +17,17 @@ public class BattleLogPlaceTests
     [InlineData(1920, 1080)]
     public void The_open_log_keeps_clear_of_every_node_and_unit_placing_and_in_battle(int width, int height)
     {
-        var w = new HeadlessWorld(1, new HeadlessHost { ScreenSize = new Vector2(width, height) });
-        GameSetup.Install(w.World, GameContent.Shipped());
-        w.World.LoadScene("Start");
-        w.World.Step();
-        Assert.True(FullBoard.Fill(w.World));
-        var log = w.World.Find("BattleLogButton")!.GetComponent<BattleLogPanel>()!;
+        var world = FullBoardScene.Placing(width, height);
+        var log = world.Find("BattleLogButton")!.GetComponent<BattleLogPanel>()!;
         log.Toggle();
-        w.World.Step();
+        world.Step();
         Assert.True(log.IsOpen);
-        var problems = Covered(w.World, log, battle: false);
+        var problems = Covered(world, log, battle: false);
 
         LevelManager.instance!.OnPlaceOverButton();
-        for (int i = 0; i < 60; i++) w.World.Step();
+        for (int i = 0; i < 60; i++) world.Step();
         Assert.True(FullBoard.InBattle() && log.IsOpen);
-        problems.AddRange(Covered(w.World, log, battle: true));
+        problems.AddRange(Covered(world, log, battle: true));
         Assert.True(problems.Count == 0, $"at {width}x{height}:\n" + string.Join("\n", problems));
     }
 

@@ -28,26 +28,32 @@ public abstract class Feature
     public void Init(Pawn pawn)
     {
         _clock = pawn.World.Clock;
-        if (Has(Trigger.OnDead)) pawn.OnDeadEvent += DoEffect;
-        if (Has(Trigger.OnAttack)) pawn.OnAttackEvent += DoEffect;
-        if (Has(Trigger.OnBeHit)) pawn.OnBeHitEvent += DoEffect;
-        if (Has(Trigger.OnStart)) pawn.OnStartEvent += DoEffect;
-        if (Has(Trigger.OnTimeUp)) pawn.OnTimeUpEvent += DoEffect;
-        if (Has(Trigger.OnVictory)) pawn.OnVictoryEvent += DoEffect;
-        if (Has(Trigger.OnKill)) pawn.OnKillEvent += DoEffect;
+        var effect = Effect;
+        if (Has(Trigger.OnDead)) pawn.OnDeadEvent += effect;
+        if (Has(Trigger.OnAttack)) pawn.OnAttackEvent += effect;
+        if (Has(Trigger.OnBeHit)) pawn.OnBeHitEvent += effect;
+        if (Has(Trigger.OnStart)) pawn.OnStartEvent += effect;
+        if (Has(Trigger.OnTimeUp)) pawn.OnTimeUpEvent += effect;
+        if (Has(Trigger.OnVictory)) pawn.OnVictoryEvent += effect;
+        if (Has(Trigger.OnKill)) pawn.OnKillEvent += effect;
     }
 
     /// <summary>Takes out one of each subscription <see cref="Init"/> makes.</summary>
     public void Remove(Pawn pawn)
     {
-        if (Has(Trigger.OnDead)) pawn.OnDeadEvent -= DoEffect;
-        if (Has(Trigger.OnAttack)) pawn.OnAttackEvent -= DoEffect;
-        if (Has(Trigger.OnBeHit)) pawn.OnBeHitEvent -= DoEffect;
-        if (Has(Trigger.OnStart)) pawn.OnStartEvent -= DoEffect;
-        if (Has(Trigger.OnTimeUp)) pawn.OnTimeUpEvent -= DoEffect;
-        if (Has(Trigger.OnVictory)) pawn.OnVictoryEvent -= DoEffect;
-        if (Has(Trigger.OnKill)) pawn.OnKillEvent -= DoEffect;
+        var effect = Effect;
+        if (Has(Trigger.OnDead)) pawn.OnDeadEvent -= effect;
+        if (Has(Trigger.OnAttack)) pawn.OnAttackEvent -= effect;
+        if (Has(Trigger.OnBeHit)) pawn.OnBeHitEvent -= effect;
+        if (Has(Trigger.OnStart)) pawn.OnStartEvent -= effect;
+        if (Has(Trigger.OnTimeUp)) pawn.OnTimeUpEvent -= effect;
+        if (Has(Trigger.OnVictory)) pawn.OnVictoryEvent -= effect;
+        if (Has(Trigger.OnKill)) pawn.OnKillEvent -= effect;
     }
+
+    // DoEffect as one delegate, made once: abilities are bound and unbound at every battle's start and end.
+    Action<FeatureEventArgs> Effect => _effect ??= DoEffect;
+    Action<FeatureEventArgs>? _effect;
 
     public void Reset()
     {
@@ -63,6 +69,7 @@ public abstract class Feature
     {
         float now = args.pawn != null ? args.pawn.World.Clock.Time : _clock?.Time ?? 0f;
         if (now - lastSpellTime < CD) return;
+        args.Handed = true;
         lastSpellTime = now;
         if (maxTriggerNum <= 0 || triggerNum < maxTriggerNum)
         {

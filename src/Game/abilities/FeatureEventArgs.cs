@@ -11,4 +11,8 @@ public class FeatureEventArgs
     public float ExcessDamage;
     public GridNode? TargetGridNode;
     public float Damage;
+
+    // Set once an ability's effect has been given these arguments (it may keep or change them); until then they were
+    // only read, and the one who raised the event may raise it again with them.
+    internal bool Handed;
 }

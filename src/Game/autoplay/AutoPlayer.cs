@@ -90,7 +90,7 @@ public sealed class AutoPlayer : Component
     // Notes battle starts and ends from the turn cycle's state: the record of the run.
     void Observe()
     {
-        var level = Mine(LevelManager.instance);
+        var level = Mine<LevelManager>();
         string? state = level?.Brain?.CurrentState?.Name;
         if (state != _lastState)
         {
@@ -111,7 +111,7 @@ public sealed class AutoPlayer : Component
                 _battleStart = World.Clock.Time;
                 _battleLevel = level.level;
                 // The battle's own record carries the chance foretold for it, for the battle log.
-                if (_predicted is { } chance && Rootline.Record.BattleRecorder.instance?.Battle is { PlayerWon: null } history
+                if (_predicted is { } chance && Mine<Rootline.Record.BattleRecorder>()?.Battle is { PlayerWon: null } history
                     && history.Level == level.level)
                     history.Predicted = chance;
             }
@@ -125,7 +125,7 @@ public sealed class AutoPlayer : Component
     void EndBattle(bool won)
     {
         // The fighting time comes from the battle's record, when the battle was decided (not left).
-        var fought = Rootline.Record.BattleRecorder.instance?.Battle;
+        var fought = Mine<Rootline.Record.BattleRecorder>()?.Battle;
         float fighting = fought is { PlayerWon: not null } && fought.Level == _battleLevel ? fought.FightingSeconds : 0;
         Record.Add(new BattleRecord(_battleLevel, won, World.Clock.Time - _battleStart!.Value, _predicted, fighting));
         _battleStart = null;
@@ -153,7 +153,7 @@ public sealed class AutoPlayer : Component
                 foreach (var w in InMenu()) yield return w;
                 continue;
             }
-            var level = Mine(LevelManager.instance);
+            var level = Mine<LevelManager>();
             string? state = level?.Brain?.CurrentState?.Name;
             if (Finished || level == null || state == null || level.level > LastLevel)
             {
@@ -199,7 +199,7 @@ public sealed class AutoPlayer : Component
             Record = new RunRecord();
             _speedTried = false;
         }
-        var game = Mine(GameManager.instance);
+        var game = Mine<GameManager>();
         if (game != null)
         {
             for (int i = 0; i < MaxMoveAttempts && game.ifHeroMode != Options.HeroMode; i++)
@@ -219,10 +219,10 @@ public sealed class AutoPlayer : Component
             foreach (var w in Click(World.Find(SceneNames.SpeedButton))) yield return w;
         }
 
-        var grid = Mine(GridManager.instance);
+        var grid = Mine<GridManager>();
         if (grid != null)
         {
-            bool heroMode = Mine(GameManager.instance)?.ifHeroMode ?? false;
+            bool heroMode = Mine<GameManager>()?.ifHeroMode ?? false;
             var nodes = grid.grids.Where(n => n.layer <= 3).ToList();
             foreach (var (node, unit) in PlacementPlan.Make(nodes, PlayerUnits(grid), heroMode))
                 for (int attempt = 0; attempt < MaxMoveAttempts && node.Pawn != unit && unit.IsAlive; attempt++)
@@ -247,7 +247,7 @@ public sealed class AutoPlayer : Component
     // stands, never by the game's random stream.
     float Foretell(GridManager grid, int level)
     {
-        bool heroMode = Mine(GameManager.instance)?.ifHeroMode ?? false;
+        bool heroMode = Mine<GameManager>()?.ifHeroMode ?? false;
         var snapshot = BattleSnapshot.Of(grid, heroMode);
         int seed = WinChance.PlaySeed((int)Record.Frames, level);
         return (float)WinChance.Estimate(snapshot, Options.PredictPlays, seed);
@@ -259,7 +259,7 @@ public sealed class AutoPlayer : Component
         var units = new List<Pawn>();
         foreach (var node in grid.grids)
             if (node.layer <= 3 && node.Pawn is { campIsSelf: true, ifHero: false } p) units.Add(p);
-        if (Mine(CardManager.instance)?.PlayerDeck is { } deck)
+        if (Mine<CardManager>()?.PlayerDeck is { } deck)
             foreach (var slot in deck.CardPositions)
                 if (slot.Pawn is { ifHero: false } p && !units.Contains(p)) units.Add(p);
         return units;
@@ -286,9 +286,9 @@ public sealed class AutoPlayer : Component
 
     IEnumerable<int> AnswerEvent(ChoiceEvent choice)
     {
-        var deck = Mine(CardManager.instance);
+        var deck = Mine<CardManager>();
         bool room = deck?.PlayerDeck?.HasFreeSlot ?? false;
-        var level = Mine(LevelManager.instance);
+        var level = Mine<LevelManager>();
         var pool = level?.levelSelector?.GetPool(level.level);
         int pick = EventChoiceRule.Pick(choice.choice1!, choice.choice2!, room,
             (IReadOnlyList<Content.UnitTemplate>?)deck?.PawnCardPool ?? Array.Empty<Content.UnitTemplate>(), pool);
@@ -301,11 +301,15 @@ public sealed class AutoPlayer : Component
     // A manager of this world: in a process that runs world after world, a static may still name another one's.
     T? Mine<T>(T? component) where T : Component => component is { IsAlive: true } c && c.World == World ? c : null;
 
+    // The manager of this world, read from the world itself: the player looks at them every frame, and this world is
+    // the one running then, so it is the one the managers' names would answer.
+    T? Mine<T>() where T : Component => Mine(World.Single<T>());
+
     ChooseWindow? OpenRecruitWindow() =>
-        Mine(CardManager.instance)?.chooseWindow is { IsAlive: true } w && w.SceneObject.ActiveInHierarchy ? w : null;
+        Mine<CardManager>()?.chooseWindow is { IsAlive: true } w && w.SceneObject.ActiveInHierarchy ? w : null;
 
     ChoiceEvent? OpenEventWindow() =>
-        Mine(ChoiceEventManager.instance)?.choiceEvent is { IsAlive: true } e && e.SceneObject.ActiveInHierarchy ? e : null;
+        Mine<ChoiceEventManager>()?.choiceEvent is { IsAlive: true } e && e.SceneObject.ActiveInHierarchy ? e : null;
 
     static SceneObject? FindBelow(SceneObject root, string name)
     {

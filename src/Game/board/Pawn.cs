@@ -201,7 +201,7 @@ public class Pawn : Component
             : RangeSelectors.WarriorRangeSelector;
         // The nodes are met in board order as GetNodesByRange lists them, without making the list: a unit attacks
         // several times a second, and this is the battle's busiest step.
-        var candidates = new List<Pawn>();
+        var candidates = new List<Pawn>(4);
         foreach (var reached in board.grids)
         {
             if (!Live.Is(reached) || !selector(reached.layer, reached.number, campIsSelf, node)) continue;
@@ -385,17 +385,29 @@ public class Pawn : Component
         if (World.ShowsPresentation) attackAnim?.PlayEffect(this, target);
         yield return Wait.Seconds(attackAnim?.qianYao ?? 0f);
         if (!Live.Is(target)) yield break;
-        target.OnDeadEvent += KillOne;
+        var killOne = _killOne ??= KillOne;
+        target.OnDeadEvent += killOne;
         target.BeHit(Property.Attack, this);
-        target.OnDeadEvent -= KillOne;
+        target.OnDeadEvent -= killOne;
     }
+
+    // KillOne as one delegate, made once: it is bound around every blow.
+    Action<FeatureEventArgs>? _killOne;
+
+    FeatureEventArgs? _timeUpArgs;
 
     /// <summary>Offers the per-frame notification every frame of the battle.</summary>
     IEnumerator<Wait> BattleCoroutine()
     {
         while (true)
         {
-            OnTimeUpEvent?.Invoke(new FeatureEventArgs { pawn = this });
+            // Raised every frame, and nearly always turned away by the abilities' cooldowns: the arguments are made
+            // again only once an effect has had them.
+            if (OnTimeUpEvent is { } timeUp)
+            {
+                if (_timeUpArgs is not { Handed: false }) _timeUpArgs = new FeatureEventArgs { pawn = this };
+                timeUp(_timeUpArgs);
+            }
             yield return Wait.EndOfFrame;
         }
     }

@@ -22,7 +22,7 @@ public class VictorySweepLook : Component
 
     protected override void OnFrame()
     {
-        if (cover == null || LevelManager.instance is not { over: true } levels) return;
+        if (cover == null || World.Single<LevelManager>() is not { over: true } levels) return;
         if (!_deckFaded) FadeDeck();
         float progress = 1f - Math.Clamp(levels.rotateTime / (float)LevelManager.SweepNotBegun, 0f, 1f);
         if (!cover.SceneObject.ActiveSelf) cover.SceneObject.SetActive(true);

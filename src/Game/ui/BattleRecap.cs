@@ -54,7 +54,8 @@ public class BattleRecap : Component
 
     protected override void OnFrame()
     {
-        var recorder = BattleRecorder.instance;
+        // Read from this world, the one running its frame, as the managers' names would.
+        var recorder = World.Single<BattleRecorder>();
         if (recorder != _recorder)
         {
             if (_recorder != null) _recorder.BattleEnded -= OnBattleEnded;
@@ -62,7 +63,7 @@ public class BattleRecap : Component
             if (recorder != null) recorder.BattleEnded += OnBattleEnded;
         }
         // A won run ends in the closing sweep and the victory window: no recap stands over them.
-        bool runWon = Flow.LevelManager.instance is { level: > Flow.LevelManager.LastLevel } or { over: true };
+        bool runWon = World.Single<Flow.LevelManager>() is { level: > Flow.LevelManager.LastLevel } or { over: true };
         // Opened a frame after the battle's end, so that it stands in front of the event window that end opens.
         if (_pending != null)
         {

@@ -166,6 +166,36 @@ public class BattleRunTests
         Assert.InRange(timeUps, 190, 194);
     }
 
+    /// <summary>An ability that keeps the arguments each effect is given, notes what they held, and writes on them.</summary>
+    sealed class Keeper : Feature
+    {
+        public readonly List<(FeatureEventArgs Args, float DamageSeen)> Kept = new();
+        public override void ExecuteEffect(FeatureEventArgs args)
+        {
+            Kept.Add((args, args.Damage));
+            args.Damage = 5;
+        }
+        public override void CancleEffect(FeatureEventArgs args) { }
+        public override Feature Colone() => CopyBaseTo(new Keeper());
+    }
+
+    [Fact]
+    public void Each_time_up_effect_gets_arguments_of_its_own_though_the_one_before_kept_and_changed_its()
+    {
+        var b = new BattleBoard(seed: 5);
+        var unit = b.Unit(3, 1, true, attackSpeed: 0);
+        b.Unit(4, 1, false, hp: 1000);
+        var keeper = new Keeper { trigger = Trigger.OnTimeUp, CD = 1 };
+        keeper.Init(unit);
+        b.StartBattle();
+        b.World.StepSeconds(3.5f);
+
+        Assert.Equal(3, keeper.Kept.Count);
+        Assert.All(keeper.Kept, k => Assert.Same(unit, k.Args.pawn));
+        Assert.All(keeper.Kept, k => Assert.Equal(0f, k.DamageSeen));
+        Assert.Equal(3, keeper.Kept.Select(k => k.Args).Distinct().Count());
+    }
+
     [Fact]
     public void A_unit_with_no_attack_speed_never_acts()
     {

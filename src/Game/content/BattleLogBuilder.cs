@@ -4,38 +4,41 @@ using Rootline.UI;
 
 namespace Rootline.Content;
 
-/// <summary>The battle log's button on the left edge, under the settings button, and its panel along the left edge
-/// below it, hidden at first.</summary>
+/// <summary>The battle log's button on the left edge, under the settings button, and its panel at the left edge, hidden
+/// at first. The panel stands where the board leaves room: while placing, under the buttons and above the deck, left
+/// of the leader's node; in battle, when the board has come nearer and fills the left side, in the corner below it.</summary>
 public static class BattleLogBuilder
 {
     public const string ButtonText = "记录";
 
-    // A fifth of the reference width at most, so the panel never takes more than a fifth of any screen.
-    public const float PanelWidth = 360f;
+    public const float PanelWidth = 300f;
+    public const float PanelHeight = 450f;
     public const float ButtonTop = 118f;
-    const float Top = 276f;
-    const float Bottom = 200f;
-    const float LineHeight = 28f;
-    const float LineSize = 22f;
+    const float Left = 16f;
+    // While placing, the panel's top stands under the recap button (which is under the log's own).
+    const float RestTop = 276f;
+    const float BattleBottom = 16f;
+    const float LineHeight = 26f;
+    const float LineSize = 20f;
     const float HeadingHeight = 56f;
+
+    /// <summary>Where the panel stands, by its lower left corner: the anchor's height on the screen (1 the top, 0 the
+    /// bottom) and the corner's place from it, in reference pixels.</summary>
+    public static (float Anchor, Vector2 Position) PanelPlace(bool battle) =>
+        battle ? (0f, new Vector2(Left, BattleBottom)) : (1f, new Vector2(Left, -RestTop - PanelHeight));
 
     public static BattleLogPanel Build(SceneObject buttons, SceneObject panelParent)
     {
+        var (anchor, position) = PanelPlace(battle: false);
         var panel = SceneUi.Element(panelParent, "BattleLog", r =>
-        {
-            r.AnchorMin = new Vector2(0, 0);
-            r.AnchorMax = new Vector2(0, 1);
-            r.Pivot = new Vector2(0, 0.5f);
-            r.OffsetMin = new Vector2(16, Bottom);
-            r.OffsetMax = new Vector2(16 + PanelWidth, -Top);
-        });
+            r.Place(new Vector2(0, anchor), Vector2.Zero, position, new Vector2(PanelWidth, PanelHeight)));
         // Opaque: see-through, the units under it showed as ghosts among the lines.
         UiLook.Picture(panel, UiLook.Panel, new ColorF(0.13f, 0.15f, 0.2f, 1f), 0.5f, catchesPointer: true);
         var headingRect = UiLook.TopLeft(panel, "Heading", 18, 12, PanelWidth - 36, HeadingHeight - 12);
         var heading = UiLook.Label(headingRect.SceneObject, BattleLogPanel.Title, UiLook.BodySize, UiLook.Gold, TextAlign.MiddleLeft);
 
         var rows = new List<TextLabel>();
-        float height = Canvas.ReferenceSize.Y - Top - Bottom - HeadingHeight - 24f;
+        float height = PanelHeight - HeadingHeight - 24f;
         int count = (int)(height / LineHeight);
         for (int k = 0; k < count; k++)
         {
@@ -56,6 +59,8 @@ public static class BattleLogBuilder
             p.rows = rows;
             p.lineWidth = PanelWidth - 30;
             p.fontSize = LineSize;
+            p.restPlace = PanelPlace(battle: false);
+            p.battlePlace = PanelPlace(battle: true);
         });
         return log;
     }

@@ -20,11 +20,15 @@ public class BattleCamera : Component
     /// <summary>The camera of <paramref name="world"/>'s scene, when it frames battles.</summary>
     public static BattleCamera? Of(GameWorld world) => world.MainCamera?.GetComponent<BattleCamera>();
 
+    /// <summary>True from the moment the camera sets off for the battle pose until it sets off back.</summary>
+    public bool InBattlePose { get; private set; }
+
     /// <summary>Moves to the battle pose or back to the scene's own.</summary>
     public void MoveTo(bool battle)
     {
         // The closing sweep turns the camera from wherever it stands; it is left alone from then on.
         if (LevelManager.instance is { over: true }) return;
+        InBattlePose = battle;
         Transform.TweenPosition(battle ? battlePosition : restPosition, MoveSeconds, Ease.InOutQuad);
     }
 }

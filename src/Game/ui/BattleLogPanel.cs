@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rootline.Engine;
 using Rootline.Record;
 
@@ -7,7 +8,8 @@ namespace Rootline.UI;
 /// The battle log at the left edge: the record of the battle under way (or of the last one, during placement and
 /// events) as short lines coloured by side, newest at the bottom. It follows the battle as it goes; the mouse wheel
 /// over it scrolls back, and a view scrolled back stays where it is while new lines arrive. L and its button open
-/// and close it; closed, only the button shows.
+/// and close it; closed, only the button shows. It keeps clear of the board: when the camera moves between its
+/// placing and battle poses, the panel glides along with it to the place the board leaves free.
 /// </summary>
 public class BattleLogPanel : Component
 {
@@ -30,7 +32,12 @@ public class BattleLogPanel : Component
     public float lineWidth = 330f;
     public float fontSize = 20f;
 
+    /// <summary>Where the panel stands while placing and in battle: the height of its anchor on the screen (1 the top,
+    /// 0 the bottom) and its lower left corner's place from it, in reference pixels.</summary>
+    public (float Anchor, Vector2 Position) restPlace, battlePlace;
+
     readonly List<(string Text, ColorF Color)> _lines = new();
+    bool? _inBattlePlace;
     BattleHistory? _battle;
     int _converted;
     int _scroll;
@@ -47,6 +54,7 @@ public class BattleLogPanel : Component
     {
         if (World.Input.KeyPressed(Key.L)) Toggle();
         if (!IsOpen) return;
+        FollowBoard(glide: true);
         Refresh();
         float wheel = World.Input.WheelDelta;
         if (wheel != 0 && panel!.GetComponent<RectTransform>() is { } rect && World.UI.ScreenRectOf(rect) is { } onScreen
@@ -63,12 +71,35 @@ public class BattleLogPanel : Component
         panel.SetActive(open);
         if (open)
         {
+            FollowBoard(glide: false);
             _scroll = 0;
             Refresh();
             Show();
             TopWindows.Of(World).Opened(panel, Close);
         }
         else TopWindows.Of(World).Closed(panel);
+    }
+
+    // Moves the panel to the place the camera's pose leaves free, gliding as long as the camera does.
+    void FollowBoard(bool glide)
+    {
+        bool battle = Flow.BattleCamera.Of(World)?.InBattlePose ?? false;
+        if (battle == _inBattlePlace || panel?.GetComponent<RectTransform>() is not { } rect) return;
+        _inBattlePlace = battle;
+        var (anchor, position) = battle ? battlePlace : restPlace;
+        var to = new Vector2(0f, anchor);
+        if (glide)
+        {
+            rect.TweenAnchorMin(to, Flow.BattleCamera.MoveSeconds, Ease.InOutQuad);
+            rect.TweenAnchorMax(to, Flow.BattleCamera.MoveSeconds, Ease.InOutQuad);
+            rect.TweenAnchoredPosition(position, Flow.BattleCamera.MoveSeconds, Ease.InOutQuad);
+        }
+        else
+        {
+            rect.AnchorMin = to;
+            rect.AnchorMax = to;
+            rect.AnchoredPosition = position;
+        }
     }
 
     void Close()

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Rootline.Autoplay;
 using Rootline.Board;
-using Rootline.Content;
 using Rootline.Engine;
 using Rootline.Flow;
 using Rootline.UI;
@@ -18,20 +16,16 @@ public class DamageBurstTests
     [InlineData(1280, 720, 6)]      // one in the middle of the board, with room above it
     public void A_burst_of_hits_on_one_unit_stays_readable_and_below_the_level_bar(int width, int height, int rank)
     {
-        var w = new HeadlessWorld(1, new HeadlessHost { ScreenSize = new Vector2(width, height) });
-        GameSetup.Install(w.World, GameContent.Shipped());
-        w.World.LoadScene("Start");
-        w.World.Step();
         // A full board, placing (nobody strikes), with the camera in its battle pose.
-        Assert.True(FullBoard.Fill(w.World));
-        BattleCamera.Of(w.World)!.MoveTo(battle: true);
-        for (int i = 0; i < 60; i++) w.World.Step();
+        var world = FullBoardScene.Placing(width, height);
+        BattleCamera.Of(world)!.MoveTo(battle: true);
+        for (int i = 0; i < 60; i++) world.Step();
 
-        var camera = w.World.MainCamera!;
+        var camera = world.MainCamera!;
         var unit = GridManager.instance!.grids.Select(n => n.Pawn).OfType<Pawn>()
             .OrderBy(p => camera.WorldToScreenPoint(p.Transform.Position).Y).ElementAt(rank);
         var at = unit.Transform.Position;
-        float barBottom = BottomOf(w.World, w.World.Find("LevelProgress")!);
+        float barBottom = BottomOf(world, world.Find("LevelProgress")!);
         float line = 34f * height / Canvas.ReferenceSize.Y;
 
         var problems = new List<string>();
@@ -41,10 +35,10 @@ public class DamageBurstTests
         {
             // Twelve hits in a fifth of a second, as a volley of arrows or a chain of blasts brings them.
             if (frame < 12) SpriteTextManager.NewDamageNumber(1f, at.X, at.Y);
-            var numbers = w.World.Roots.Where(r => r.IsAlive).Select(r => r.GetComponent<SpriteText>()).OfType<SpriteText>().ToList();
+            var numbers = world.Roots.Where(r => r.IsAlive).Select(r => r.GetComponent<SpriteText>()).OfType<SpriteText>().ToList();
             seen.UnionWith(numbers);
             most = Math.Max(most, numbers.Count);
-            var rects = numbers.Select(t => w.World.UI.ScreenRectOf(t.text!.GetComponent<RectTransform>()!)!.Value)
+            var rects = numbers.Select(t => world.UI.ScreenRectOf(t.text!.GetComponent<RectTransform>()!)!.Value)
                 .OrderBy(r => r.Center.Y).ToList();
             // The label's box is taller than its figures: their top is about a quarter down it.
             foreach (var r in rects)
@@ -53,7 +47,7 @@ public class DamageBurstTests
             for (int i = 1; i < rects.Count; i++)
                 if (rects[i].Center.Y - rects[i - 1].Center.Y < line && numbers.All(n => n.text!.Color.A > 0.99f))
                     problems.Add($"frame {frame}: two numbers stand {rects[i].Center.Y - rects[i - 1].Center.Y:0} px apart");
-            w.World.Step();
+            world.Step();
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(10)) + $"\n(most standing at once: {most})");
         Assert.InRange(most, 1, SpriteTextManager.MostNumbersPerUnit);

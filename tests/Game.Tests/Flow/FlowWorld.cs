@@ -10,7 +10,7 @@ namespace Rootline.Game.Tests.Flow;
 /// <summary>A headless world for the turn flow, with helpers for its two managers.</summary>
 sealed class FlowWorld : HeadlessWorld
 {
-    public FlowWorld(int seed = 1) : base(seed) { }
+    public FlowWorld(int seed = 1, bool shown = true) : base(seed, shown: shown) { }
 
     /// <summary>A level manager on its own object, configured before it publishes itself.</summary>
     public LevelManager Levels(Action<LevelManager>? configure = null) =>

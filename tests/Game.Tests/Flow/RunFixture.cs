@@ -14,12 +14,13 @@ namespace Rootline.Game.Tests.Flow;
 sealed class RunFixture : IDisposable
 {
     public readonly TempContent Temp = new();
-    public readonly FlowWorld W = new();
+    public readonly FlowWorld W;
     public GameWorld World => W.World;
     public int MenuLoads;
 
-    public RunFixture(string squad = "[\"units/t_dummy\"]", bool heroMode = false)
+    public RunFixture(string squad = "[\"units/t_dummy\"]", bool heroMode = false, bool shown = true)
     {
+        W = new FlowWorld(shown: shown);
         Unit("t_champion", hp: 1000, attack: 100, range: 1, attackSpeed: 2);
         Unit("t_hero", hp: 1000, attack: 100, range: 1, attackSpeed: 2, hero: true);
         Unit("t_dummy", hp: 1, attack: 0, range: 1, attackSpeed: 0.2f);

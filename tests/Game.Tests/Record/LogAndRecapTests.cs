@@ -14,9 +14,9 @@ public class LogAndRecapTests
         run.World.Step();
     }
 
-    static RunFixture Battle(string squad = "[\"units/t_idle\", \"units/t_dummy\"]")
+    static RunFixture Battle(string squad = "[\"units/t_idle\", \"units/t_dummy\"]", bool shown = true)
     {
-        var run = new RunFixture(squad);
+        var run = new RunFixture(squad, shown: shown);
         run.StartRun();
         run.Place(run.DeckUnits()[0], 1, 1);
         run.Place(run.DeckUnits()[0], 3, 1);
@@ -108,6 +108,28 @@ public class LogAndRecapTests
         Assert.True(recap.IsOpen);
         Press(run, Key.Escape);
         Assert.False(recap.IsOpen);
+    }
+
+    [Fact]
+    public void Where_nobody_looks_the_recap_has_no_rows_but_opens_as_tall_and_closes_with_a_click_all_the_same()
+    {
+        var panels = new List<Rect?>();
+        foreach (bool shown in new[] { true, false })
+        {
+            using var run = Battle(squad: "[\"units/t_idle\", \"units/t_dummy\", \"units/t_dummy\", \"units/t_dummy\"]", shown: shown);
+            var recap = run.World.FindComponent<BattleRecap>()!;
+            run.PressStartBattle();
+            run.StepWhile("Battle");
+            run.World.Step();
+            Assert.True(recap.IsOpen);
+            var window = run.World.Find("Recap")!;
+            Assert.Equal(shown, window.GetComponentsInChildren<TextLabel>(true).Any(t => t.Text == BattleRecap.BestMark));
+            panels.Add(run.World.UI.ScreenRectOf(window.FindChild("Panel")!.GetComponent<RectTransform>()!));
+            window.FindChild("Backdrop")!.GetComponent<Button>()!.Click();
+            Assert.False(recap.IsOpen);
+        }
+        Assert.NotNull(panels[0]);
+        Assert.Equal(panels[0], panels[1]);
     }
 
     [Fact]

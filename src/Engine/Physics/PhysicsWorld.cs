@@ -80,7 +80,7 @@ public sealed class PhysicsWorld
         RaycastHit? best = null;
         if (layers.Length == 1)
         {
-            if (!_byLayer.TryGetValue(layers[0], out var onLayer)) return null;
+            if (Named(layers[0]) is not { } onLayer) return null;
             if (onLayer.TryLastAnswer(ray, maxDistance, out var last)) return last;
             CastsWorkedOut++;
             foreach (var c in onLayer.Colliders) Nearest(c, ray, maxDistance, ref best);
@@ -94,6 +94,22 @@ public sealed class PhysicsWorld
             Nearest(c, ray, maxDistance, ref best);
         }
         return best;
+    }
+
+    // The pointer casts against the same few layers, by the same name strings, every frame: the last few found are
+    // kept by the string itself, before the lookup by its letters. A layer once made is never dropped.
+    readonly (string? Name, PhysicsLayer? Layer)[] _recentLayers = new (string?, PhysicsLayer?)[4];
+    int _nextRecent;
+
+    PhysicsLayer? Named(string name)
+    {
+        var recent = _recentLayers;
+        for (int i = 0; i < recent.Length; i++)
+            if (ReferenceEquals(recent[i].Name, name)) return recent[i].Layer;
+        if (!_byLayer.TryGetValue(name, out var layer)) return null;
+        recent[_nextRecent] = (name, layer);
+        _nextRecent = (_nextRecent + 1) % recent.Length;
+        return layer;
     }
 
     // Keeps the nearer of the best so far and this collider (the earlier registered one on a tie).

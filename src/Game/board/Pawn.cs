@@ -284,8 +284,10 @@ public class Pawn : Component
         bool heroMode = GameManager.instance?.ifHeroMode ?? false;
         if (!heroMode && node.layer == 1) return;
 
-        var free = board.GetNodesByRange(RangeSelectors.WarriorRangeSelector, campIsSelf, node)
-            .Where(n => n.Pawn == null).ToList();
+        // The free road nodes in reach, in board order, as GetNodesByRange would list them before the filter.
+        var free = new List<GridNode>(4);
+        foreach (var n in board.grids)
+            if (Live.Is(n) && RangeSelectors.WarriorRangeSelector(n.layer, n.number, campIsSelf, node) && n.Pawn == null) free.Add(n);
         if (free.Count == 0) return;
         var next = free[World.Random.Range(0, free.Count)];
 

@@ -119,19 +119,22 @@ public sealed class Transform
         }
     }
 
-    // The inverse of the world matrix, for placing children at world positions (tweens do it every frame).
+    // The inverse of the world matrix, for placing children at world positions (tweens do it every frame). Only the
+    // few parents that children are placed under in world terms need one, so its room is made on first use: every
+    // object has a transform, and most never need it.
     long _inverseAt = -1;
-    Matrix4x4 _inverse;
+    Matrix4x4[]? _inverse;
 
     Matrix4x4 InverseWorldMatrix
     {
         get
         {
             var world = WorldMatrix;
-            if (_inverseAt == _worldAt) return _inverse;
-            Matrix4x4.Invert(world, out _inverse);
+            var kept = _inverse ??= new Matrix4x4[1];
+            if (_inverseAt == _worldAt) return kept[0];
+            Matrix4x4.Invert(world, out kept[0]);
             _inverseAt = _worldAt;
-            return _inverse;
+            return kept[0];
         }
     }
 

@@ -12,8 +12,8 @@ public static class RecordText
         string whom = Name(battle, e.Target);
         string text = e.Kind switch
         {
-            RecordKind.Blow when e.Ability != null => $"{who}的{e.Ability}击中{whom} {N(e.Value)}，剩{N(e.Hp)}",
-            RecordKind.Blow => $"{who}击中{whom} {N(e.Value)}，剩{N(e.Hp)}",
+            RecordKind.Blow when e.Ability != null => $"{who}的{e.Ability}击中{whom} {N(e.Value)}，剩{Left(e.Hp)}",
+            RecordKind.Blow => $"{who}击中{whom} {N(e.Value)}，剩{Left(e.Hp)}",
             RecordKind.Ability when e.Source == null => $"{whom} 生命{Signed(e.Value)}",
             RecordKind.Ability when e.Target == null => $"{who}发动{e.Ability}",
             RecordKind.Ability => $"{who}发动{e.Ability}：{whom}{(e.Value is { } v && v != 0 ? " " + Signed(v) : "")}",
@@ -40,6 +40,9 @@ public static class RecordText
     static string Name(BattleHistory battle, int? id) => battle.Unit(id)?.Label ?? "";
 
     static string N(float? value) => value is { } v ? GeneralNumber.Format(MathF.Round(v, 1)) : "";
+
+    // The health left after a blow: a blow that goes past the last of it leaves none, not less than none.
+    static string Left(float? hp) => N(hp is { } v ? MathF.Max(0f, v) : null);
 
     static string Signed(float? value) => value is { } v && v > 0 ? "+" + N(v) : N(value);
 

@@ -110,14 +110,16 @@ public sealed class SimulateWorkerFaultTests
         AssertAllEnded(workers);
     }
 
-    [Fact]
-    public void More_jobs_than_processors_are_lowered_with_a_note()
+    [Theory]
+    [InlineData(2, "rootline: --jobs 7 is more than the 2 processors; 2 workers play")]
+    [InlineData(1, "rootline: --jobs 7 is more than the 1 processor; 1 worker plays")]
+    public void More_jobs_than_processors_are_lowered_with_a_note(int processors, string note)
     {
         var (code, lines) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "3", "--seed", "4", "--jobs", "7" },
-            RootlineProcess.WithProcessors(2));
+            RootlineProcess.WithProcessors(processors));
 
         Assert.Equal(0, code);
-        Assert.Contains(lines, l => l == "rootline: --jobs 7 is more than the 2 processors; 2 workers play");
+        Assert.Contains(lines, l => l == note);
         // The note comes on standard error, which reaches the test on its own reader: it may arrive after the table.
         Assert.Matches(@"^runs 3, won \d, lost \d, unfinished 0, ", lines.Last(l => l.Length > 0 && !l.StartsWith("rootline: ", StringComparison.Ordinal)));
     }

@@ -29,8 +29,11 @@ public sealed class SimulateCommand : ICommand
         // More workers than processors only share them, each with its own memory (100 workers took 3.2 GB).
         if (request.Jobs > Environment.ProcessorCount)
         {
-            Console.Error.WriteLine($"rootline: --jobs {request.Jobs} is more than the {Environment.ProcessorCount} processors; {Environment.ProcessorCount} workers play");
-            request = request with { Jobs = Environment.ProcessorCount };
+            int processors = Environment.ProcessorCount;
+            Console.Error.WriteLine(processors == 1
+                ? $"rootline: --jobs {request.Jobs} is more than the 1 processor; 1 worker plays"
+                : $"rootline: --jobs {request.Jobs} is more than the {processors} processors; {processors} workers play");
+            request = request with { Jobs = processors };
         }
         // The content is checked while the first workers start, which takes as long: a problem ends them unheard.
         Func<string?>? check = () => ContentCheck.FirstProblem(GameContent.Shipped());

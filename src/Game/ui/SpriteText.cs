@@ -31,6 +31,9 @@ public class SpriteText : Component
     /// <summary>How far a damage number drifts in its life (a shorter way when <see cref="DriftShare"/> is below 1).</summary>
     public const float NumberDistance = 0.5f;
 
+    /// <summary>How far an effect text drifts in its life: up the board, the other way from damage numbers.</summary>
+    public const float EffectDistance = -1f;
+
     /// <summary>The whole way a text drifts: down the board by twice <paramref name="distance"/> (up for a negative
     /// one) and toward the camera.</summary>
     public static Vector3 Drift(float distance) => new(0f, -2f * distance, -1.7320508f);
@@ -80,7 +83,7 @@ public class SpriteText : Component
             text.Color = color;
             text.OutlineColor = Outline;
         }
-        StartRoutine(FloatCoroutine(-1f));
+        StartRoutine(FloatCoroutine(EffectDistance));
     }
 
     /// <summary>The text of a damage number.</summary>

@@ -7,8 +7,8 @@ namespace Rootline.UI;
 /// Makes the floating damage numbers and effect texts over units. Every text rises from its own unit; effect texts
 /// take turns through four small offsets shared by every unit of the world, so texts raised together do not cover
 /// each other. A damage number of a unit whose earlier numbers still stand near its start begins a line above them,
-/// so quick successive hits read one by one; a burst shows at most a few numbers a unit, below the level bar, the
-/// later hits adding into the newest.
+/// so quick successive hits read one by one; a burst shows at most a few numbers a unit, the later hits adding into
+/// the newest. No text rises into the level bar.
 /// </summary>
 public class SpriteTextManager : Component
 {
@@ -83,7 +83,7 @@ public class SpriteTextManager : Component
     /// <summary>How many damage numbers of one unit stand at once; the hits of a longer burst add into the newest.</summary>
     public const int MostNumbersPerUnit = 3;
 
-    /// <summary>The band at the top of the screen that damage numbers keep out of, in reference pixels: the level
+    /// <summary>The band at the top of the screen that floating texts keep out of, in reference pixels: the level
     /// bar with its level numbers under it ends 114 px down.</summary>
     public const float TopBand = 120f;
 
@@ -99,17 +99,9 @@ public class SpriteTextManager : Component
     (float Lift, float Drift, SpriteText? Joined) PlaceFor(Vector3 start)
     {
         _numbers.RemoveAll(static n => !n.IsAlive);
-        if (World.MainCamera is not { } camera) return (0f, 1f, null);
-        var screen = World.ScreenSize;
-        float pixelsPerUnit = screen.Y / Canvas.ReferenceSize.Y;
-        if (pixelsPerUnit <= 0) return (0f, 1f, null);
-        float baseY = camera.WorldToScreenPoint(start, screen).Y;
-        float ReferenceY(Vector3 p) => (baseY - camera.WorldToScreenPoint(p, screen).Y) / pixelsPerUnit;
+        if (Headroom(start, SpriteText.NumberDistance, NumberSpacing) is not var (room, rise)) return (0f, 1f, null);
 
-        // The room above the start, once half a line is left for the number's own top: the drift takes what the
-        // fullest stack leaves of it, and the lifts what the drift leaves.
-        float room = baseY / pixelsPerUnit - TopBand - NumberSpacing / 2;
-        float rise = ReferenceY(start + SpriteText.Drift(SpriteText.NumberDistance));
+        // The drift takes what the fullest stack leaves of the room, and the lifts what the drift leaves.
         float drift = rise <= 0 ? 1f : Math.Clamp((room - (MostNumbersPerUnit - 1) * NumberSpacing) / rise, 0f, 1f);
         float highest = room - Math.Max(rise, 0f) * drift;
 
@@ -118,7 +110,7 @@ public class SpriteTextManager : Component
         foreach (var n in _numbers)
             if (Vector3.DistanceSquared(n.Start, start) < 0.01f)
             {
-                _heights.Add(ReferenceY(n.Transform.Position) + n.Lift);
+                _heights.Add(HeightOver(start, n.Transform.Position) + n.Lift);
                 newest = n;
             }
         if (newest == null) return (0f, drift, null);
@@ -130,12 +122,46 @@ public class SpriteTextManager : Component
         return (lift, drift, null);
     }
 
+    /// <summary>The height of an effect text's line, in reference pixels: its 30 px text.</summary>
+    public const float EffectLine = 30f;
+
     public static void NewEffectText(string text, float x, float y, ColorF colour)
     {
         if (instance is not { EffectTextPrefab: { } prefab } manager || !manager.World.ShowsPresentation) return;
         var offset = posDic[manager._num] * SpreadScale;
         manager._num = manager._num >= 3 ? 0 : manager._num + 1;
-        manager.Spawn(prefab, new Vector3(x + offset.X, y + offset.Y, 0f) + OnUnit)?.Init(text, colour);
+        var start = new Vector3(x + offset.X, y + offset.Y, 0f) + OnUnit;
+        if (manager.Spawn(prefab, start) is not { } label) return;
+        // Over the top row an effect text drifts only as far as the room below the level bar allows, and one whose
+        // offset would start it in the band starts lower, out of it.
+        float lift = 0f, drift = 1f;
+        if (manager.Headroom(start, SpriteText.EffectDistance, EffectLine) is var (room, rise))
+        {
+            lift = Math.Min(room, 0f);
+            if (rise > 0) drift = Math.Clamp(Math.Max(room, 0f) / rise, 0f, 1f);
+        }
+        label.Place(start, lift, drift);
+        label.Init(text, colour);
+    }
+
+    // The room above a text starting at start, in reference pixels, before it would reach the band at the top (half
+    // a line is left for its own top), and how far its whole drift would raise it; none without a camera or a screen.
+    (float Room, float Rise)? Headroom(Vector3 start, float distance, float line)
+    {
+        if (World.MainCamera is not { } camera) return null;
+        var screen = World.ScreenSize;
+        float pixelsPerUnit = screen.Y / Canvas.ReferenceSize.Y;
+        if (pixelsPerUnit <= 0) return null;
+        float room = camera.WorldToScreenPoint(start, screen).Y / pixelsPerUnit - TopBand - line / 2;
+        return (room, HeightOver(start, start + SpriteText.Drift(distance)));
+    }
+
+    // How far above start the point p stands on the screen, in reference pixels.
+    float HeightOver(Vector3 start, Vector3 p)
+    {
+        var camera = World.MainCamera!;
+        var screen = World.ScreenSize;
+        return (camera.WorldToScreenPoint(start, screen).Y - camera.WorldToScreenPoint(p, screen).Y) / (screen.Y / Canvas.ReferenceSize.Y);
     }
 
     SpriteText? Spawn(Template prefab, Vector3 position)

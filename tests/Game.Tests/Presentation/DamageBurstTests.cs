@@ -57,6 +57,45 @@ public class DamageBurstTests
         Assert.All(seen, t => Assert.Equal(SpriteText.DamageText(t.Damage), t.text!.Text));
     }
 
+    [Theory]
+    [InlineData(1280, 720, 0)]      // the unit highest on the screen: its texts would rise into the level bar
+    [InlineData(1920, 1080, 0)]
+    [InlineData(1280, 720, 6)]      // one with room above it keeps the whole rise
+    public void Effect_texts_over_a_unit_stay_below_the_level_bar(int width, int height, int rank)
+    {
+        var world = FullBoardScene.Placing(width, height);
+        BattleCamera.Of(world)!.MoveTo(battle: true);
+        for (int i = 0; i < 60; i++) world.Step();
+
+        var camera = world.MainCamera!;
+        var unit = GridManager.instance!.grids.Select(n => n.Pawn).OfType<Pawn>()
+            .OrderBy(p => camera.WorldToScreenPoint(p.Transform.Position).Y).ElementAt(rank);
+        float barBottom = BottomOf(world, world.Find("LevelProgress")!);
+
+        var problems = new List<string>();
+        var seen = new HashSet<SpriteText>();
+        for (int frame = 0; frame < 150; frame++)
+        {
+            // Buffs come in waves: each wave raises the texts of a unit together, taking every offset in turn.
+            if (frame % 20 == 0 && frame < 80)
+                foreach (var text in new[] { "攻击+1", "生命+2", "穿透", "召唤" })
+                    unit.View.ShowText(text, ColorF.White);
+            foreach (var t in world.Roots.Where(r => r.IsAlive).Select(r => r.GetComponent<SpriteText>()).OfType<SpriteText>())
+            {
+                seen.Add(t);
+                var r = world.UI.ScreenRectOf(t.text!.GetComponent<RectTransform>()!)!.Value;
+                // The glyphs take the middle of the label's box, about a quarter of it above and below.
+                if (r.Y + r.Height * 0.25f < barBottom)
+                    problems.Add($"frame {frame}: \"{t.text.Text}\" at y {r.Y:0}..{r.YMax:0} reaches the level bar (bottom {barBottom:0})");
+            }
+            world.Step();
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Take(10)));
+        Assert.Equal(16, seen.Count);
+        // Only a text that has no room shortens its way up.
+        if (rank > 0) Assert.All(seen, t => Assert.Equal(1f, t.DriftShare));
+    }
+
     static float BottomOf(GameWorld world, SceneObject o)
     {
         float bottom = 0;

@@ -7,7 +7,8 @@ using Rootline.UI;
 namespace Rootline.Game.Tests.Presentation;
 
 /// <summary>A burst of hits on one unit of the real board, seen as in battle: its damage numbers stay few, a line apart
-/// and below the level bar at the top of the screen, and together they still show every hit.</summary>
+/// and below the level bar at the top of the screen, and together they still show every hit. Its effect texts keep
+/// below the bar too.</summary>
 public class DamageBurstTests
 {
     [Theory]
@@ -16,16 +17,8 @@ public class DamageBurstTests
     [InlineData(1280, 720, 6)]      // one in the middle of the board, with room above it
     public void A_burst_of_hits_on_one_unit_stays_readable_and_below_the_level_bar(int width, int height, int rank)
     {
-        // A full board, placing (nobody strikes), with the camera in its battle pose.
-        var world = FullBoardScene.Placing(width, height);
-        BattleCamera.Of(world)!.MoveTo(battle: true);
-        for (int i = 0; i < 60; i++) world.Step();
-
-        var camera = world.MainCamera!;
-        var unit = GridManager.instance!.grids.Select(n => n.Pawn).OfType<Pawn>()
-            .OrderBy(p => camera.WorldToScreenPoint(p.Transform.Position).Y).ElementAt(rank);
+        var (world, unit, barBottom) = InBattle(width, height, rank);
         var at = unit.Transform.Position;
-        float barBottom = BottomOf(world, world.Find("LevelProgress")!);
         float line = 34f * height / Canvas.ReferenceSize.Y;
 
         var problems = new List<string>();
@@ -63,14 +56,7 @@ public class DamageBurstTests
     [InlineData(1280, 720, 6)]      // one with room above it keeps the whole rise
     public void Effect_texts_over_a_unit_stay_below_the_level_bar(int width, int height, int rank)
     {
-        var world = FullBoardScene.Placing(width, height);
-        BattleCamera.Of(world)!.MoveTo(battle: true);
-        for (int i = 0; i < 60; i++) world.Step();
-
-        var camera = world.MainCamera!;
-        var unit = GridManager.instance!.grids.Select(n => n.Pawn).OfType<Pawn>()
-            .OrderBy(p => camera.WorldToScreenPoint(p.Transform.Position).Y).ElementAt(rank);
-        float barBottom = BottomOf(world, world.Find("LevelProgress")!);
+        var (world, unit, barBottom) = InBattle(width, height, rank);
 
         var problems = new List<string>();
         var seen = new HashSet<SpriteText>();
@@ -94,6 +80,20 @@ public class DamageBurstTests
         Assert.Equal(16, seen.Count);
         // Only a text that has no room shortens its way up.
         if (rank > 0) Assert.All(seen, t => Assert.Equal(1f, t.DriftShare));
+    }
+
+    // A full board, placing (nobody strikes), with the camera in its battle pose; the unit rank-th from the top of the
+    // screen, and the bottom of the level bar on the screen.
+    static (GameWorld World, Pawn Unit, float BarBottom) InBattle(int width, int height, int rank)
+    {
+        var world = FullBoardScene.Placing(width, height);
+        BattleCamera.Of(world)!.MoveTo(battle: true);
+        for (int i = 0; i < 60; i++) world.Step();
+
+        var camera = world.MainCamera!;
+        var unit = GridManager.instance!.grids.Select(n => n.Pawn).OfType<Pawn>()
+            .OrderBy(p => camera.WorldToScreenPoint(p.Transform.Position).Y).ElementAt(rank);
+        return (world, unit, BottomOf(world, world.Find("LevelProgress")!));
     }
 
     static float BottomOf(GameWorld world, SceneObject o)

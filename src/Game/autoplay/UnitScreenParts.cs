@@ -34,5 +34,5 @@ public static class UnitScreenParts
     }
 
     /// <summary>True when two rectangles share some area (touching edges do not).</summary>
-    public static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+    public static bool Overlap(Rect a, Rect b) => a.Overlaps(b);
 }

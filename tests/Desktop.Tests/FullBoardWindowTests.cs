@@ -63,7 +63,7 @@ public sealed class FullBoardWindowTests
         }
         for (int i = 0; i < parts.Count; i++)
             for (int j = i + 1; j < parts.Count; j++)
-                if (parts[i].Unit != parts[j].Unit && UnitScreenParts.Overlap(parts[i].Rect, parts[j].Rect))
+                if (parts[i].Unit != parts[j].Unit && parts[i].Rect.Overlaps(parts[j].Rect))
                     problems.Add($"{parts[i].Unit} {parts[i].Kind} {parts[i].Rect} overlaps {parts[j].Unit} {parts[j].Kind} {parts[j].Rect}");
         Assert.True(problems.Count == 0, $"{when} at {width}x{height}, {problems.Count} problems (screenshot {dir}):\n" + string.Join("\n", problems));
     }

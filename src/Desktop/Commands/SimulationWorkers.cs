@@ -19,11 +19,11 @@ public static class SimulationWorkers
     // or compiled ahead of time (ReadyToRun.targets), so it plays its first run at once; in the latter the runtime
     // recompiles the hot loop in the background. Compiling everything fully at first call instead cost each worker
     // about a second before its first run, which capped how far --jobs scales. One setting differs there: the runtime
-    // waits for a quiet tenth of a second before it recompiles hot methods, and a simulation, which meets new code in every scene it builds, keeps putting that
-    // off; without the wait a worker plays 5 to 20% more runs a second. The window's small budget of new objects
-    // between collections (Rootline.Desktop.csproj) is lifted again (the value is hexadecimal, 256 MB, above the
-    // runtime's own choice): with it a worker spent five times as long in collections, about a tenth of its time.
-    // Its small heap regions go back to the runtime's 4 MB (hexadecimal 400000) too.
+    // waits for a quiet tenth of a second before it recompiles hot methods, and a simulation, which meets new code in
+    // every scene it builds, keeps putting that off; without the wait a worker plays 5 to 20% more runs a second. The
+    // window's small budget of new objects between collections (Rootline.Desktop.csproj) is lifted again (the value is
+    // hexadecimal, 256 MB, above the runtime's own choice): with it a worker spent five times as long in collections,
+    // about a tenth of its time. Its small heap regions go back to the runtime's 4 MB (hexadecimal 400000) too.
     // Settings the user gave are kept.
     static readonly (string Name, string Value)[] WorkerRuntime =
     {

@@ -32,7 +32,4 @@ public static class UnitScreenParts
             }
         }
     }
-
-    /// <summary>True when two rectangles share some area (touching edges do not).</summary>
-    public static bool Overlap(Rect a, Rect b) => a.Overlaps(b);
 }

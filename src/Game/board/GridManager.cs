@@ -111,9 +111,14 @@ public class GridManager : Component
     {
         var list = new List<GridNode>();
         foreach (var node in grids)
-            if (Live.Is(node) && Selector(node.layer, node.number, campIsSelf, gridNode)) list.Add(node);
+            if (InRange(node, Selector, campIsSelf, gridNode)) list.Add(node);
         return list;
     }
+
+    /// <summary>True when <see cref="GetNodesByRange"/> lists <paramref name="node"/>: for walking the board's nodes
+    /// in that order without making the list.</summary>
+    public static bool InRange(GridNode node, Func<int, int, bool, GridNode, bool> selector, bool campIsSelf, GridNode gridNode) =>
+        Live.Is(node) && selector(node.layer, node.number, campIsSelf, gridNode);
 
     /// <summary>Steps in layer plus steps in number (raw numbers, across layers of different widths).</summary>
     public static float GetDistance(GridNode based, GridNode next) =>

@@ -204,7 +204,7 @@ public class Pawn : Component
         var candidates = new List<Pawn>(4);
         foreach (var reached in board.grids)
         {
-            if (!Live.Is(reached) || !selector(reached.layer, reached.number, campIsSelf, node)) continue;
+            if (!GridManager.InRange(reached, selector, campIsSelf, node)) continue;
             var other = reached.Pawn;
             if (other == null || other.campIsSelf == campIsSelf) continue;
             if (other.FeatureMono.IfHasFeature(typeof(Taunts)))
@@ -287,7 +287,7 @@ public class Pawn : Component
         // The free road nodes in reach, in board order, as GetNodesByRange would list them before the filter.
         var free = new List<GridNode>(4);
         foreach (var n in board.grids)
-            if (Live.Is(n) && RangeSelectors.WarriorRangeSelector(n.layer, n.number, campIsSelf, node) && n.Pawn == null) free.Add(n);
+            if (GridManager.InRange(n, RangeSelectors.WarriorRangeSelector, campIsSelf, node) && n.Pawn == null) free.Add(n);
         if (free.Count == 0) return;
         var next = free[World.Random.Range(0, free.Count)];
 

@@ -6,6 +6,7 @@ namespace Rootline.Deck;
 
 /// <summary>A short message across the middle of the screen that goes by itself, such as a full deck. It steps aside,
 /// above or below, from the hover panel of the unit under the pointer, so both stay readable.</summary>
+[ShownOnly]
 public class DeckNotice : Component
 {
     public const float ShowSeconds = 2.5f;
@@ -47,19 +48,23 @@ public class DeckNotice : Component
 
     protected override void OnFrame()
     {
-        if (_panel == null) return;
-        _panel.AnchoredPosition = Home;
-        if (World.FindComponent<MousePoint>()?.status is not { } hover || !hover.SceneObject.ActiveInHierarchy) return;
-        if (hover.GetComponent<RectTransform>() is not { } hoverRt || _panel.Canvas is not { } canvas) return;
-        var notice = _panel.CanvasRect;
-        var panel = hoverRt.CanvasRect;
-        if (!notice.Overlaps(panel)) return;
+        if (_panel != null) _panel.AnchoredPosition = Home + new Vector2(0, ClearOfHoverPanel(_panel));
+    }
 
-        // The nearer of the two places clear of the panel that stays on the screen (y up); none keeps it home, over it.
+    // How far the notice stands above (or below) its home so that it covers no open hover panel: the nearer of the two
+    // places clear of the panel that stays on the screen (y up), or none, over it, when neither does.
+    float ClearOfHoverPanel(RectTransform notice)
+    {
+        if (World.FindComponent<MousePoint>()?.status is not { } hover || !hover.SceneObject.ActiveInHierarchy) return 0;
+        if (hover.GetComponent<RectTransform>() is not { } hoverRt || notice.Canvas is not { } canvas) return 0;
+        var now = notice.CanvasRect;
+        var home = now with { Y = now.Y + Home.Y - notice.AnchoredPosition.Y };
+        var panel = hoverRt.CanvasRect;
+        if (!home.Overlaps(panel)) return 0;
+
         float height = World.UI.CanvasSize(canvas).Y;
-        float up = panel.YMax + PanelGap - notice.Y, down = panel.Y - PanelGap - notice.YMax;
-        bool upFits = notice.YMax + up <= height, downFits = notice.Y + down >= 0;
-        float? shift = upFits && downFits ? (up < -down ? up : down) : upFits ? up : downFits ? down : null;
-        if (shift is { } s) _panel.AnchoredPosition = Home + new Vector2(0, s);
+        float up = panel.YMax + PanelGap - home.Y, down = panel.Y - PanelGap - home.YMax;
+        bool upFits = home.YMax + up <= height, downFits = home.Y + down >= 0;
+        return upFits && downFits ? (up < -down ? up : down) : upFits ? up : downFits ? down : 0;
     }
 }

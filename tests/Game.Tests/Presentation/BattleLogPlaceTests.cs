@@ -51,12 +51,12 @@ public class BattleLogPlaceTests
             // The plate's picture is a round stone with a clear margin; its collider takes the inner nine tenths.
             var plate = new Rect(x0, y0, x1 - x0, y1 - y0);
             var stone = new Rect(plate.X + plate.Width * 0.05f, plate.Y + plate.Height * 0.05f, plate.Width * 0.9f, plate.Height * 0.9f);
-            if (UnitScreenParts.Overlap(panel, stone))
+            if (panel.Overlaps(stone))
                 problems.Add($"{(battle ? "battle" : "placing")}: the log {panel} covers node ({node.layer},{node.number}) {stone}");
         }
         var units = world.Roots.SelectMany(r => r.GetComponentsInChildren<Pawn>()).Where(p => p.IsAlive && (!battle || p.gridNode != null));
         foreach (var (unit, part, rect) in UnitScreenParts.Of(world, units))
-            if (UnitScreenParts.Overlap(panel, rect))
+            if (panel.Overlaps(rect))
                 problems.Add($"{(battle ? "battle" : "placing")}: the log {panel} covers {unit.SceneObject.Name}'s {part} {rect}");
         return problems;
     }

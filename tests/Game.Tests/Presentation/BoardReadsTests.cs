@@ -53,8 +53,6 @@ public class BoardReadsTests
         public IEnumerable<(Pawn Unit, string Part, Rect Rect)> Parts() => UnitScreenParts.Of(World, Units);
     }
 
-    static bool Overlap(Rect a, Rect b) => UnitScreenParts.Overlap(a, b);
-
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
@@ -71,7 +69,7 @@ public class BoardReadsTests
                 if (r.X < 0 || r.XMax > width || r.Y < top || r.YMax > height) problems.Add($"{when}: {Where(b, unit)} {part} {r} leaves the screen");
             for (int i = 0; i < parts.Count; i++)
                 for (int j = i + 1; j < parts.Count; j++)
-                    if (parts[i].Unit != parts[j].Unit && Overlap(parts[i].Rect, parts[j].Rect))
+                    if (parts[i].Unit != parts[j].Unit && parts[i].Rect.Overlaps(parts[j].Rect))
                         problems.Add($"{when}: {Where(b, parts[i].Unit)} {parts[i].Part} {parts[i].Rect} and {Where(b, parts[j].Unit)} {parts[j].Part} {parts[j].Rect}");
         }
         Check("at rest");
@@ -109,7 +107,7 @@ public class BoardReadsTests
             status.ShowStatus(unit, false);
             var r = b.World.UI.ScreenRectOf(panel)!.Value;
             var figure = b.Parts().First(p => p.Unit == unit && p.Part == "figure").Rect;
-            Assert.False(Overlap(r, figure), $"the panel {r} covers {Where(b, unit)}'s figure {figure}");
+            Assert.False(r.Overlaps(figure), $"the panel {r} covers {Where(b, unit)}'s figure {figure}");
             Assert.True(r.Y >= top - 0.5f && r.YMax <= height + 0.5f && r.X >= -0.5f && r.XMax <= width + 0.5f, $"the panel {r} for {Where(b, unit)}");
         }
     }

@@ -8,27 +8,15 @@ namespace Rootline.Engine;
 public sealed class RoutineRunner
 {
     readonly GameWorld _world;
-    readonly List<Routine> _running = new();
+    readonly PassList<Routine> _running = new(static r => r.IsRunning);
     bool _inEndOfFramePass;
     // Set when a routine starts waiting for the end of a frame, kept while one still does.
     bool _endOfFrameWaits;
-    // A pass walks the list in place up to the length it had at its start (routines started during it first run
-    // in the next pass); ended routines are dropped after the outermost pass, so that no pass loses its place.
-    int _passDepth;
-    bool _compactAfterPass;
 
     internal RoutineRunner(GameWorld world) => _world = world;
 
     /// <summary>Number of routines that are still running.</summary>
-    public int Count
-    {
-        get
-        {
-            int n = 0;
-            foreach (var r in _running) if (r.IsRunning) n++;
-            return n;
-        }
-    }
+    public int Count => _running.RunningCount;
 
     internal Routine Start(Component owner, IEnumerator<Wait> body)
     {
@@ -107,8 +95,7 @@ public sealed class RoutineRunner
     {
         var clock = _world.Clock;
         bool ended = false;
-        int count = _running.Count;
-        _passDepth++;
+        int count = _running.BeginPass();
         try
         {
             for (int i = 0; i < count; i++)
@@ -120,8 +107,8 @@ public sealed class RoutineRunner
                 if (!r.IsRunning) ended = true;
             }
         }
-        finally { _passDepth--; }
-        if (ended || _compactAfterPass) Compact();
+        finally { _running.EndPass(); }
+        _running.DropEnded(ended);
     }
 
     static bool TimedDue(Routine r, GameClock clock) => r.WaitingFor switch
@@ -139,23 +126,16 @@ public sealed class RoutineRunner
         return false;
     }
 
-    void Compact()
-    {
-        if (_passDepth > 0) { _compactAfterPass = true; return; }
-        _compactAfterPass = false;
-        _running.RemoveAll(static r => !r.IsRunning);
-    }
-
     // Ends the routines of components whose objects have just been destroyed.
     internal void StopAllOfDead()
     {
-        for (int i = 0; i < _running.Count; i++)
+        for (int i = 0; i < _running.Length; i++)
             if (!_running[i].Owner.IsAlive) _running[i].Stop();
     }
 
     internal void StopAllOf(Component owner)
     {
-        for (int i = 0; i < _running.Count; i++)
+        for (int i = 0; i < _running.Length; i++)
             if (_running[i].Owner == owner) _running[i].Stop();
     }
 }

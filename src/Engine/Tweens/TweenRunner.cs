@@ -7,25 +7,13 @@ namespace Rootline.Engine;
 public sealed class TweenRunner
 {
     readonly GameWorld _world;
-    readonly List<Tween> _tweens = new();
+    readonly PassList<Tween> _tweens = new(static t => t.IsRunning);
     long _order;
-    // A pass walks the list in place up to the length it had at its start (tweens started during it first move in
-    // the next one); ended tweens are dropped after the outermost pass, so that no pass loses its place.
-    int _passDepth;
-    bool _compactAfterPass;
 
     internal TweenRunner(GameWorld world) => _world = world;
 
     /// <summary>Number of tweens still running.</summary>
-    public int Count
-    {
-        get
-        {
-            int n = 0;
-            foreach (var t in _tweens) if (t.IsRunning) n++;
-            return n;
-        }
-    }
+    public int Count => _tweens.RunningCount;
 
     /// <summary>Starts a tween from now; it first moves in the frame's tween step.</summary>
     public T Start<T>(T tween) where T : Tween
@@ -57,14 +45,13 @@ public sealed class TweenRunner
     /// <summary>Brings every running tween to its end value at once, without running completion callbacks.</summary>
     public void CompleteAll()
     {
-        int count = _tweens.Count;
-        _passDepth++;
+        int count = _tweens.BeginPass();
         try
         {
             for (int i = 0; i < count; i++) _tweens[i].Complete();
         }
-        finally { _passDepth--; }
-        Compact();
+        finally { _tweens.EndPass(); }
+        _tweens.DropEnded();
     }
 
     /// <summary>The running tweens of one target.</summary>
@@ -77,8 +64,7 @@ public sealed class TweenRunner
     {
         double now = _world.Clock.TimeExact;
         bool ended = false;
-        int count = _tweens.Count;
-        _passDepth++;
+        int count = _tweens.BeginPass();
         try
         {
             for (int i = 0; i < count; i++)
@@ -88,15 +74,8 @@ public sealed class TweenRunner
                 if (!t.IsRunning) ended = true;
             }
         }
-        finally { _passDepth--; }
+        finally { _tweens.EndPass(); }
         // Tweens stopped from outside since the last pass are seen here too: every pass visits them all.
-        if (ended || _compactAfterPass) Compact();
-    }
-
-    void Compact()
-    {
-        if (_passDepth > 0) { _compactAfterPass = true; return; }
-        _compactAfterPass = false;
-        _tweens.RemoveAll(static t => !t.IsRunning);
+        _tweens.DropEnded(ended);
     }
 }

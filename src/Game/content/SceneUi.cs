@@ -77,20 +77,21 @@ public static class SceneUi
     /// <summary>A framed button with a caption; the tint colours its face.</summary>
     public static Button TextButton(SceneObject parent, string name, string caption, float textSize, ColorF tint, Action<RectTransform> place, Action onClick)
     {
-        var obj = Element(parent, name, place);
-        obj.AddComponent<Image>(i =>
-        {
-            i.Picture = ButtonPicture;
-            i.Color = tint;
-        });
-        var button = obj.AddComponent<Button>();
-        button.AddListener(onClick);
-        Label(obj, "Text", caption, textSize, ColorF.White, r => r.Stretch(12, 6, 12, 10));
+        var button = FramedButton(parent, name, tint, place, onClick);
+        Label(button.SceneObject, "Text", caption, textSize, ColorF.White, r => r.Stretch(12, 6, 12, 10));
         return button;
     }
 
     /// <summary>A square framed button showing an icon.</summary>
     public static Button IconButton(SceneObject parent, string name, Picture icon, ColorF tint, Action<RectTransform> place, Action onClick)
+    {
+        var button = FramedButton(parent, name, tint, place, onClick);
+        Image(button.SceneObject, "Icon", icon, ColorF.White, r => r.Stretch(14, 16, 14, 12)).PreserveAspect = true;
+        return button;
+    }
+
+    // The face both kinds of button share: the button frame in the tint, clicks going to onClick.
+    static Button FramedButton(SceneObject parent, string name, ColorF tint, Action<RectTransform> place, Action onClick)
     {
         var obj = Element(parent, name, place);
         obj.AddComponent<Image>(i =>
@@ -100,7 +101,6 @@ public static class SceneUi
         });
         var button = obj.AddComponent<Button>();
         button.AddListener(onClick);
-        Image(obj, "Icon", icon, ColorF.White, r => r.Stretch(14, 16, 14, 12)).PreserveAspect = true;
         return button;
     }
 

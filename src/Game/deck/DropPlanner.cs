@@ -25,25 +25,29 @@ public static class DropPlanner
         var node = target.GridNode;
         if (node != null)
         {
-            if (node.layer >= 4)
+            // The refusals are the ones that keep a slot dark while dragging: the enemy half ends the drag at once,
+            // the hero's node sends the unit back.
+            var refusal = DropRules.Refusal(target, possessionMode);
+            if (refusal == DropRules.EnemyHalf)
             {
-                moves.Add(new DropMove(DropMoveKind.Refuse, unit, Reason: DropRules.EnemyHalf));
+                moves.Add(new DropMove(DropMoveKind.Refuse, unit, Reason: refusal));
                 return moves;
             }
             var occupant = node.Pawn;
-            if (occupant == null) moves.Add(new DropMove(DropMoveKind.Place, unit, Slot: target));
+            if (refusal != null) back = back with { Reason = refusal };
+            else if (occupant == null) moves.Add(new DropMove(DropMoveKind.Place, unit, Slot: target));
             else if (!occupant.ifHero)
             {
                 // A unit that belongs to no slot has no place to hand over: it only goes back.
                 if (formerSlot != null)
                     moves.Add(new DropMove(DropMoveKind.Swap, unit, occupant, target, formerSlot, formerNode));
             }
-            else if (possessionMode)
+            else
             {
+                // Only in possession mode is the hero's node no refusal.
                 moves.Add(new DropMove(DropMoveKind.Possess, unit, occupant, target, formerSlot, formerNode));
                 return moves;
             }
-            else back = back with { Reason = DropRules.HeroStays };
             moves.Add(back);
             return moves;
         }

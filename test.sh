@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Builds Rootline and runs every test project; the last line is "N passed, N failed".
+# Builds Rootline, publishes the release folder (./publish.sh) and runs every test project; the last line is
+# "N passed, N failed". Tests of the published native programs are skipped, with the reason, where there are none.
 # On a fresh Debian machine running as root it first installs the system packages the window tests need.
 set -uo pipefail
 cd "$(dirname "$0")"
@@ -12,9 +13,10 @@ command -v xdotool >/dev/null 2>&1 || need_pkgs+=(xdotool)
 for lib in libGLX_mesa.so.0 libX11.so.6 libXcursor.so.1 libXrandr.so.2 libXinerama.so.1 libXi.so.6; do
   ldconfig -p 2>/dev/null | grep -q "$lib" || need_pkgs+=("$lib")
 done
-# The program and simulate's worker program are compiled to native code and linked with the system's C compiler
-# (src/Desktop/NativeProgram.targets, src/Worker); without one both stay plain .NET programs.
-if [ "$(uname -m)" = x86_64 ] && [ ! -x /usr/bin/clang ] && [ ! -x /usr/bin/gcc ]; then need_pkgs+=(gcc libc6-dev binutils); fi
+# publish.sh compiles the program and simulate's worker to native code and links them with the system's C compiler;
+# without one it publishes plain .NET programs and the tests of the native ones are skipped.
+has_cc() { command -v clang >/dev/null 2>&1 || command -v gcc >/dev/null 2>&1; }
+if [ "$(uname -m)" = x86_64 ] && ! has_cc; then need_pkgs+=(gcc libc6-dev binutils); fi
 if [ ${#need_pkgs[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
     echo "Installing system packages for the window tests..."
@@ -22,8 +24,8 @@ if [ ${#need_pkgs[@]} -gt 0 ]; then
     apt-get update -qq >/dev/null 2>&1
     apt-get install -y -qq xvfb xauth xdotool libgl1-mesa-dri libglx-mesa0 libx11-6 libxcursor1 libxrandr2 \
       libxinerama1 libxi6 >/dev/null 2>&1 || echo "warning: could not install every system package"
-    if [ "$(uname -m)" = x86_64 ] && [ ! -x /usr/bin/clang ] && [ ! -x /usr/bin/gcc ]; then
-      apt-get install -y -qq gcc libc6-dev binutils >/dev/null 2>&1 || echo "warning: no C compiler: the program and simulate's workers will be plain .NET programs"
+    if [ "$(uname -m)" = x86_64 ] && ! has_cc; then
+      apt-get install -y -qq gcc libc6-dev binutils >/dev/null 2>&1 || echo "warning: no C compiler: the release will hold plain .NET programs"
     fi
   else
     echo "warning: missing system packages for the window tests (${need_pkgs[*]}); run as root to install them"
@@ -40,6 +42,18 @@ if ! dotnet build Rootline.slnx -c Release -warnaserror -nologo -v quiet; then
   exit 1
 fi
 
+# The release folder the tests of the native programs run. Where a native one can be made, failing to make it is a
+# failure; elsewhere its tests are skipped and say why.
+publish_failed=0
+if ! ./publish.sh --no-archive > "$results/publish.log" 2>&1; then
+  rm -rf publish/rootline
+  if [ "$(uname -s)-$(uname -m)" = Linux-x86_64 ] && has_cc; then
+    echo "publish failed:"; tail -20 "$results/publish.log"; publish_failed=1
+  else
+    echo "warning: no release folder (publish.sh: $(tail -1 "$results/publish.log")); its tests are skipped"
+  fi
+fi
+
 run_tests() {
   dotnet test Rootline.slnx -c Release --no-build --nologo -v quiet \
     --logger "trx" --results-directory "$results" "$@"
@@ -52,14 +66,19 @@ else
 fi
 status=$?
 
-passed=0; failed=0
+passed=0; failed=$publish_failed; skipped=0
 for trx in "$results"/*.trx; do
   [ -e "$trx" ] || continue
   counters=$(grep -o '<Counters [^>]*>' "$trx" | head -n 1)
   p=$(sed -n 's/.* passed="\([0-9]*\)".*/\1/p' <<<"$counters")
   f=$(sed -n 's/.* failed="\([0-9]*\)".*/\1/p' <<<"$counters")
-  passed=$((passed + ${p:-0})); failed=$((failed + ${f:-0}))
+  s=$(sed -n 's/.* notExecuted="\([0-9]*\)".*/\1/p' <<<"$counters")
+  passed=$((passed + ${p:-0})); failed=$((failed + ${f:-0})); skipped=$((skipped + ${s:-0}))
 done
+if [ "$skipped" -gt 0 ]; then
+  echo "$skipped skipped:"
+  grep -ho '<Message>[^<]*</Message>' "$results"/*.trx 2>/dev/null | sed 's/<[^>]*>//g' | sort | uniq -c | sed 's/^/  /'
+fi
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
 echo "$passed passed, $failed failed"
 [ "$status" -eq 0 ] && [ "$failed" -eq 0 ]

@@ -10,8 +10,8 @@ namespace Rootline.Bench;
 /// checkout), measured in turns, old then new, so that a change in the machine's load hits both alike. Prints every
 /// figure of every round and the medians: simulate on one core (runs a second), simulate with --jobs 1 and 8, peak
 /// resident memory of an automatic run in the window (3000 frames, 1280x720), p99 of a frame's update and draw on a
-/// full board, and the start to the first drawn menu frame. Needs a display (xvfb-run) and this checkout built in
-/// Release.
+/// full board, and the start to the first drawn menu frame. Needs a display (xvfb-run) and this checkout published
+/// (./publish.sh).
 /// </summary>
 public static class CompareBuilds
 {
@@ -28,7 +28,7 @@ public static class CompareBuilds
         string current = Program(root);
         if (!File.Exists(current))
         {
-            Console.Error.WriteLine("rootline-bench: build this checkout first: dotnet build -c Release (no " + current + ")");
+            Console.Error.WriteLine("rootline-bench: publish this checkout first: ./publish.sh (no " + current + ")");
             return 1;
         }
         string? previous = BuildBeside(root, commit);
@@ -73,9 +73,14 @@ public static class CompareBuilds
         throw new InvalidOperationException("the repository is not above " + AppContext.BaseDirectory);
     }
 
-    internal static string Program(string checkout) => Path.Combine(checkout, "src", "Desktop", "bin", "Release", "net10.0", "rootline");
+    /// <summary>The program a player runs, as ./publish.sh leaves it in <paramref name="checkout"/>.</summary>
+    internal static string Program(string checkout) => Path.Combine(checkout, "publish", "rootline", "rootline");
 
-    // The earlier commit's program, built in a worktree of its own under the temporary folder.
+    // Commits before publish.sh built their native program with `dotnet build`.
+    static string BuiltProgram(string checkout) => Path.Combine(checkout, "src", "Desktop", "bin", "Release", "net10.0", "rootline");
+
+    // The earlier commit's program, published (or, before publish.sh, built) in a worktree of its own under the
+    // temporary folder.
     internal static string? BuildBeside(string root, string commit)
     {
         string folder = Path.Combine(Path.GetTempPath(), "rootline-" + commit);
@@ -84,10 +89,13 @@ public static class CompareBuilds
             var (code, output) = Capture("git", "-C", root, "worktree", "add", "--detach", folder, commit);
             if (code != 0) { Console.Error.WriteLine("rootline-bench: git worktree add failed: " + output); return null; }
         }
-        var (built, log) = Capture("dotnet", "build", Path.Combine(folder, "src", "Desktop"), "-c", "Release", "-nologo", "-v", "quiet");
+        bool publishes = File.Exists(Path.Combine(folder, "publish.sh"));
+        var (built, log) = publishes
+            ? Capture(Path.Combine(folder, "publish.sh"), "--no-archive")
+            : Capture("dotnet", "build", Path.Combine(folder, "src", "Desktop"), "-c", "Release", "-nologo", "-v", "quiet");
         if (built != 0) { Console.Error.WriteLine("rootline-bench: the build of " + commit + " failed: " + log); return null; }
         Console.WriteLine($"{commit} built in {folder}");
-        return Program(folder);
+        return publishes ? Program(folder) : BuiltProgram(folder);
     }
 
     internal static (int Code, string Output) Capture(string program, params string[] args)

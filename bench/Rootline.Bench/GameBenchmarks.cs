@@ -132,8 +132,21 @@ public static class GameBenchmarks
         return 0;
     }
 
-    // The program a player starts, copied beside the benchmarks: the native program where the build makes one.
-    static string Rootline() => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "rootline.exe" : "rootline");
+    // The program a player starts: the published one (./publish.sh), else the plain build beside the benchmarks,
+    // which starts slower and holds more memory, so the figures say which they measured.
+    static readonly Lazy<string> Program = new(() =>
+    {
+        string published = CompareBuilds.Program(CompareBuilds.RepoRoot());
+        if (File.Exists(published))
+        {
+            Console.WriteLine("measuring the published program " + published);
+            return published;
+        }
+        Console.WriteLine("measuring the plain build beside the benchmarks: no published program (./publish.sh makes it)");
+        return Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "rootline.exe" : "rootline");
+    });
+
+    static string Rootline() => Program.Value;
 
     static ProcessStartInfo RootlineStart(IEnumerable<string> args, bool oneCore)
     {

@@ -20,7 +20,7 @@ public static class ScalingBenchmark
         string current = CompareBuilds.Program(CompareBuilds.RepoRoot());
         if (!File.Exists(current))
         {
-            Console.Error.WriteLine("rootline-bench: build this checkout first: dotnet build -c Release (no " + current + ")");
+            Console.Error.WriteLine("rootline-bench: publish this checkout first: ./publish.sh (no " + current + ")");
             return 1;
         }
         string? previous = CompareBuilds.BuildBeside(CompareBuilds.RepoRoot(), commit);

@@ -1,34 +1,22 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 
 namespace Rootline.Desktop.Tests;
 
-/// <summary>The worker program compiled to native code plays exactly what the program itself plays, and a worker
-/// plays the run numbers its parent sends, whichever of the two it is.</summary>
+/// <summary>The worker program published as native code plays exactly what the plain program plays by itself, and a
+/// worker plays the run numbers its parent sends, whichever of the two it is.</summary>
 public sealed class SimulationWorkerProgramTests
 {
-    static readonly string NativeWorker = Path.Combine(AppContext.BaseDirectory, SimulationWorkers.WorkerProgramName);
-
-    // As the build decides (NativeLinker in Directory.Build.props): Release on 64-bit Linux with a C compiler to link;
-    // the program itself is compiled to native code on the same condition.
-    internal static bool NativeWorkerExpected => OperatingSystem.IsLinux() && RuntimeInformation.OSArchitecture == Architecture.X64
-        && (File.Exists("/usr/bin/clang") || File.Exists("/usr/bin/gcc"));
-
     static IEnumerable<string> WithoutSpeed(IEnumerable<string> lines) =>
         lines.Where(l => l.Length > 0).Select(l => Regex.Replace(l, @", [\d.]+ runs/s$", ""));
 
     [Fact]
-    public void The_native_worker_program_is_beside_the_program_where_the_build_names_the_machine()
+    public void The_plain_build_has_no_worker_program_so_simulate_plays_in_copies_of_itself()
     {
-        Assert.Equal(NativeWorkerExpected, File.Exists(NativeWorker));
-        if (!NativeWorkerExpected) return;
-        var head = new byte[4];
-        using (var file = File.OpenRead(NativeWorker)) file.ReadExactly(head);
-        Assert.Equal(new byte[] { 0x7f, (byte)'E', (byte)'L', (byte)'F' }, head);
+        Assert.False(File.Exists(Path.Combine(AppContext.BaseDirectory, SimulationWorkers.WorkerProgramName)));
     }
 
-    [Theory]
+    [PublishedTheory]
     [InlineData("--runs", "7", "--seed", "21", "--jobs", "3")]
     [InlineData("--runs", "4", "--seed", "5", "--jobs", "2", "--hero", "--possession")]
     public void The_native_workers_print_the_table_the_program_itself_prints(params string[] options)
@@ -37,23 +25,16 @@ public sealed class SimulationWorkerProgramTests
         var processors = RootlineProcess.WithProcessors(3);
         var self = RootlineProcess.WithProcessors(3, new Dictionary<string, string?> { [SimulationWorkers.WorkerProgramVariable] = "self" });
         var (selfCode, bySelf) = RootlineProcess.RunToEnd(args, self, seconds: 120);
-        var (nativeCode, byNative) = RootlineProcess.RunToEnd(args, processors, seconds: 120);
+        var (nativeCode, byNative) = RootlineProcess.RunToEnd(args, processors, seconds: 120, program: PublishedProgram.Folder);
         Assert.Equal((0, 0), (selfCode, nativeCode));
         Assert.Matches(@"^runs \d, won \d, lost \d, unfinished 0, [\d.]+ runs/s$", byNative.Last(l => l.Length > 0));
         Assert.Equal(WithoutSpeed(bySelf), WithoutSpeed(byNative));
     }
 
-    public static TheoryData<string> Workers()
-    {
-        var data = new TheoryData<string> { "self" };
-        if (NativeWorkerExpected) data.Add("native");
-        return data;
-    }
-
     // Starts a worker with the options given, sends it the input and answers its exit code, output and errors.
     static (int Code, string[] Output, string Errors) RunWorker(string which, string input, params string[] options)
     {
-        var info = new ProcessStartInfo(which == "native" ? NativeWorker : RootlineProcess.Program());
+        var info = new ProcessStartInfo(which == "native" ? PublishedProgram.Worker : RootlineProcess.Program());
         if (which != "native") info.ArgumentList.Add("simulate");
         foreach (var o in options) info.ArgumentList.Add(o);
         info.RedirectStandardInput = info.RedirectStandardOutput = info.RedirectStandardError = true;
@@ -67,9 +48,13 @@ public sealed class SimulationWorkerProgramTests
         return (process.ExitCode, output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries), errors.Result);
     }
 
-    [Theory]
-    [MemberData(nameof(Workers))]
-    public void A_worker_plays_the_runs_sent_on_its_input_in_the_order_sent_and_ends_with_the_input(string which)
+    [Fact]
+    public void The_program_as_worker_plays_the_runs_sent_on_its_input_in_the_order_sent() => PlaysTheRunsSent("self");
+
+    [PublishedFact]
+    public void The_native_worker_plays_the_runs_sent_on_its_input_in_the_order_sent() => PlaysTheRunsSent("native");
+
+    static void PlaysTheRunsSent(string which)
     {
         var (code, output, errors) = RunWorker(which, "4\n0\n", "--runs", "6", "--seed", "11", SimulationRequest.RunsOnInputOption);
         Assert.True(code == 0, errors);
@@ -80,9 +65,13 @@ public sealed class SimulationWorkerProgramTests
         Assert.Equal(runs[0][(runs[0].IndexOf(' ', 4) + 1)..], alone.Single(l => l.StartsWith("run 0 ", StringComparison.Ordinal))[6..]);
     }
 
-    [Theory]
-    [MemberData(nameof(Workers))]
-    public void A_worker_sent_a_number_that_names_no_run_stops_with_a_message(string which)
+    [Fact]
+    public void The_program_as_worker_sent_a_number_that_names_no_run_stops_with_a_message() => StopsOnABadRunNumber("self");
+
+    [PublishedFact]
+    public void The_native_worker_sent_a_number_that_names_no_run_stops_with_a_message() => StopsOnABadRunNumber("native");
+
+    static void StopsOnABadRunNumber(string which)
     {
         var (code, output, errors) = RunWorker(which, "1\n6\n", "--runs", "6", "--seed", "3", SimulationRequest.RunsOnInputOption);
         Assert.Equal(1, code);
@@ -90,10 +79,9 @@ public sealed class SimulationWorkerProgramTests
         Assert.Contains("was sent \"6\", not a run number below 6", errors);
     }
 
-    [Fact]
+    [PublishedFact]
     public void The_native_worker_started_without_its_part_is_a_usage_error()
     {
-        if (!NativeWorkerExpected) return;
         var (code, _, errors) = RunWorker("native", "", "--runs", "3");
         Assert.Equal(2, code);
         Assert.Contains("rootline-worker:", errors);
@@ -117,12 +105,12 @@ public sealed class SimulationWorkerProgramTests
         Assert.Equal($"rootline: Data/cards/{Path.GetFileName(card)}: HealPoint: must be a number", problem);
     }
 
-    [Fact]
+    // The release folder holds a native worker only on Linux.
+    [PublishedFact, System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void A_worker_program_that_cannot_run_leaves_the_runs_to_the_program_itself_with_a_note()
     {
-        if (!NativeWorkerExpected || !OperatingSystem.IsLinux()) return;
         using var programFolder = new TempFolder("rootline-program-");
-        Microsoft.VisualBasic.FileIO.FileSystem.CopyDirectory(AppContext.BaseDirectory, programFolder.Path);
+        Microsoft.VisualBasic.FileIO.FileSystem.CopyDirectory(PublishedProgram.Folder, programFolder.Path);
         string worker = Path.Combine(programFolder.Path, SimulationWorkers.WorkerProgramName);
         File.SetUnixFileMode(worker, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         var args = new[] { "simulate", "--runs", "3", "--seed", "8", "--jobs", "2" };

@@ -15,9 +15,9 @@ public static class SimulationWorkers
     /// <summary>The line a worker writes for each run it has played: the prefix, the run's index, its record.</summary>
     public const string RunLinePrefix = SimulationPart.RunLinePrefix;
 
-    // A worker that is this program runs with the runtime's usual settings: it is native code (NativeProgram.targets)
-    // or compiled ahead of time (ReadyToRun.targets), so it plays its first run at once; in the latter the runtime
-    // recompiles the hot loop in the background. Compiling everything fully at first call instead cost each worker
+    // A worker that is this program runs with the runtime's usual settings: published, it is native code and plays
+    // its first run at once; a plain build compiles as it goes and the runtime recompiles the hot loop in the
+    // background. Compiling everything fully at first call instead cost each worker
     // about a second before its first run, which capped how far --jobs scales. One setting differs there: the runtime
     // waits for a quiet tenth of a second before it recompiles hot methods, and a simulation, which meets new code in
     // every scene it builds, keeps putting that off; without the wait a worker plays 5 to 20% more runs a second. The

@@ -14,6 +14,9 @@ public sealed class StartSceneBuilder
     static readonly ColorF StartTint = new(0.36f, 0.72f, 0.42f);
     static readonly ColorF ExitTint = new(0.72f, 0.42f, 0.34f);
     static readonly ColorF TitleColor = new(1f, 0.93f, 0.7f);
+    static readonly ColorF DailyTint = new(0.38f, 0.55f, 0.8f);
+    static readonly ColorF CodexTint = new(0.55f, 0.47f, 0.32f);
+    const float MenuHeight = 980;
 
     public string Background = "";
     public string Title = "";
@@ -79,26 +82,38 @@ public sealed class StartSceneBuilder
         SceneUi.Image(canvas, "Background", new Picture(Background, new(1920, 1080)), ColorF.White, r => r.Stretch());
         RunSummaryBuilder.Build(canvas);
 
-        var menu = SceneUi.Element(canvas, "Menu", r => r.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(760, 920)));
+        var menu = SceneUi.Element(canvas, "Menu", r => r.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(760, MenuHeight)));
         SceneUi.Image(menu, "Panel", SceneUi.PanelPicture, ColorF.White, r => r.Stretch());
-        SceneUi.Label(menu, "Title", Title, 96, TitleColor, r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -50), new(700, 130))).OutlineWidth = 4;
+        SceneUi.Label(menu, "Title", Title, 96, TitleColor, r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -40), new(700, 130))).OutlineWidth = 4;
         if (Subtitle.Length > 0)
-            SceneUi.Label(menu, "Subtitle", Subtitle, SceneUi.BodySize, new ColorF(0.92f, 0.92f, 0.88f), r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -180), new(680, 44)));
+            SceneUi.Label(menu, "Subtitle", Subtitle, SceneUi.BodySize, new ColorF(0.92f, 0.92f, 0.88f), r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -165), new(680, 44)));
 
         var script = menu.AddComponent<StartScript>();
         SceneUi.TextButton(menu, "StartButton", StartText, 36, StartTint,
-            r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -260), new(440, 100)), HudPieces.Click)
+            r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -226), new(440, 96)), HudPieces.Click)
             .AddListener(() => script.OnStartButtonClick(GameScene));
+        AddDailyAndCodex(menu, script, -338);
 
-        AddSwitch(menu, "HeroToggle", Hero, -400, game?.ifHeroMode ?? Hero.InitialValue, t => t.SetHero());
-        AddSwitch(menu, "PossessionToggle", Possession, -530, game?.ifPossessionMode ?? Possession.InitialValue, t => t.SetPossession());
+        AddSwitch(menu, "HeroToggle", Hero, -466, game?.ifHeroMode ?? Hero.InitialValue, t => t.SetHero());
+        AddSwitch(menu, "PossessionToggle", Possession, -592, game?.ifPossessionMode ?? Possession.InitialValue, t => t.SetPossession());
 
-        Settings.SeedFieldBuilder.Build(menu, -668);
+        Settings.SeedFieldBuilder.Build(menu, -718);
         Settings.SettingsWindowBuilder.Build(canvas, new Vector2(1, 1), new Vector2(-28, -26));
 
         SceneUi.TextButton(menu, "ExitButton", ExitText, SceneUi.ButtonTextSize, ExitTint,
-            r => r.Place(new(0.5f, 0f), new(0.5f, 0f), new(0, 44), new(360, 84)), HudPieces.Click)
+            r => r.Place(new(0.5f, 0f), new(0.5f, 0f), new(0, 38), new(360, 84)), HudPieces.Click)
             .AddListener(script.OnExitButtonClick);
+    }
+
+    // The daily run's button with the line that names today's run under it, and the codex's button beside it.
+    static void AddDailyAndCodex(SceneObject menu, StartScript script, float y)
+    {
+        var row = SceneUi.Element(menu, "DailyRow", r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, y), new(560, 112)));
+        SceneUi.TextButton(row, "DailyButton", Settings.DailySeed.Caption, SceneUi.ButtonTextSize, DailyTint,
+            r => r.Place(new(0f, 1f), new(0f, 1f), Vector2.Zero, new(330, 72)), HudPieces.Click)
+            .AddListener(() => script.OnDailyButtonClick(GameSetup.GameScene));
+        SceneUi.Label(row, "DailyLabel", Settings.DailySeed.Label(Settings.DailySeed.Today()), SceneUi.SmallSize, new ColorF(0.85f, 0.85f, 0.8f),
+            r => r.Place(new(0f, 0f), new(0f, 0f), Vector2.Zero, new(560, 36)), TextAlign.MiddleLeft);
     }
 
     // A switch row: the box with its tick, the caption that reads the state in words, and a line explaining it.

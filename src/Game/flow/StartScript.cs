@@ -13,6 +13,15 @@ public class StartScript : Component
         GameManager.instance?.LoadLevel(levelName);
     }
 
+    /// <summary>Starts today's daily run (the day's seed, the menu's modes) in the named game scene.</summary>
+    public void OnDailyButtonClick(string levelName)
+    {
+        if (Settings.RunSeed.Of(World) is not { } seed) return;
+        seed.BeginDaily(Settings.DailySeed.Today());
+        World.Log.Info("Start");
+        GameManager.instance?.LoadLevel(levelName);
+    }
+
     public void OnExitButtonClick()
     {
         World.Log.Info("quit");

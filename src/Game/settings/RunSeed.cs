@@ -20,6 +20,9 @@ public sealed class RunSeed : Component
     /// <summary>The seed of the run being played (or last played); none before the first run.</summary>
     public int? Current { get; private set; }
 
+    /// <summary>The day whose daily run is being played (or was last played); none for any other run.</summary>
+    public DateOnly? Daily { get; private set; }
+
     /// <summary>The world's run seed, if installed.</summary>
     public static RunSeed? Of(GameWorld world) => world.FindComponent<RunSeed>();
 
@@ -54,12 +57,22 @@ public sealed class RunSeed : Component
     {
         if (!TryParse(FieldText, out var typed)) return false;
         var random = World.Random;
-        int seed = typed ?? (random.Untouched ? random.Seed : random.Range(1, int.MaxValue));
+        Start(typed ?? (random.Untouched ? random.Seed : random.Range(1, int.MaxValue)), null);
+        return true;
+    }
+
+    /// <summary>Called as the daily run of <paramref name="day"/> starts: the day's seed, whatever the field holds
+    /// (the field keeps its text for the next ordinary run).</summary>
+    public void BeginDaily(DateOnly day) => Start(DailySeed.For(day), day);
+
+    void Start(int seed, DateOnly? daily)
+    {
         // Reseeding a stream nothing has drawn from with its own seed changes nothing, as it should.
-        random.Reseed(seed);
+        World.Random.Reseed(seed);
         World.PresentationRandom.Reseed(seed);
         Current = seed;
-        World.Log.Info("Run seed " + seed.ToString(CultureInfo.InvariantCulture));
-        return true;
+        Daily = daily;
+        World.Log.Info((daily != null ? "Daily run " + daily.Value.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) + ", run seed " : "Run seed ")
+            + seed.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -13,10 +13,14 @@ public static class RunSeedLabel
     /// <summary>The label's text for a seed.</summary>
     public static string TextOf(int seed) => Prefix + seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>The label's text for the run shown in a world: the daily run names its day.</summary>
+    public static string TextOf(GameWorld world) =>
+        RunSeed.Of(world)?.Daily is { } day ? DailySeed.Label(day) : TextOf(RunSeed.SeedOf(world));
+
     /// <summary>Builds the label at the top-left corner, beside the gear button.</summary>
     public static TextLabel Build(SceneObject parent)
     {
-        var rt = UiLook.TopLeft(parent, "RunSeed", 128, 46, 420, 44);
-        return UiLook.Label(rt.SceneObject, TextOf(RunSeed.SeedOf(parent.World)), UiLook.BodySize, Faint, TextAlign.MiddleLeft);
+        var rt = UiLook.TopLeft(parent, "RunSeed", 128, 46, 620, 44);
+        return UiLook.Label(rt.SceneObject, TextOf(parent.World), UiLook.BodySize, Faint, TextAlign.MiddleLeft);
     }
 }

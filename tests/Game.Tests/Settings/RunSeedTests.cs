@@ -1,5 +1,6 @@
 using Rootline.Board;
 using Rootline.Engine;
+using Rootline.Flow;
 using Rootline.Settings;
 
 namespace Rootline.Game.Tests.Settings;
@@ -81,5 +82,35 @@ public class RunSeedTests
         s.Click("StartButton");
         s.World.StepFrames(3);
         Assert.Equal(valid ? GameSetup.GameScene : GameSetup.StartScene, s.World.CurrentScene);
+    }
+
+    [Fact]
+    public void The_daily_run_plays_the_days_seed_whatever_the_field_holds_and_typing_that_seed_plays_it_again()
+    {
+        var today = DailySeed.Today();
+        int daily = DailySeed.For(today);
+        // A seed of the day alone: the same date gives the same seed, neighbouring days others, all positive.
+        Assert.Equal(daily, DailySeed.For(DateOnly.FromDateTime(DateTime.UtcNow)));
+        var days = Enumerable.Range(0, 400).Select(d => DailySeed.For(new DateOnly(2027, 1, 1).AddDays(d))).ToList();
+        Assert.All(days, s => Assert.True(s > 0));
+        Assert.Equal(days.Count, days.Distinct().Count());
+        Assert.Equal("每日挑战 2027-01-04 · 种子 " + DailySeed.For(new DateOnly(2027, 1, 4)), DailySeed.Label(new DateOnly(2027, 1, 4)));
+
+        using var s = new SettingsWorld(seed: 9, seedField: "123");
+        Assert.Equal(DailySeed.Label(today), s.World.Find("DailyLabel")!.GetComponent<TextLabel>()!.Text);
+        s.Click("DailyButton");
+        for (int i = 0; i < 30 && LevelManager.instance?.Brain?.CurrentState?.Name != "Place"; i++) s.World.Step();
+        Assert.Equal(daily, RunSeed.Of(s.World)!.Current);
+        Assert.Equal(DailySeed.Label(today), s.World.Find("RunSeed")!.GetComponent<TextLabel>()!.Text);
+        string deal = s.W.Log.Texts.Last(t => t.StartsWith("Starting deck: "));
+        var enemies = string.Join(",", GridManager.instance!.grids.Select(n => n.Pawn?.TestCardData.Name ?? "-"));
+        s.BackToMenu();
+        // The field kept its own digits; typing the day's seed instead plays the daily run again, as an ordinary one.
+        Assert.Equal("123", RunSeed.Of(s.World)!.FieldText);
+        RunSeed.Of(s.World)!.FieldText = daily.ToString();
+        string again = FirstPlacement(s);
+        Assert.Equal(deal + " | " + enemies, again);
+        Assert.Null(RunSeed.Of(s.World)!.Daily);
+        Assert.Equal(RunSeedLabel.TextOf(daily), s.World.Find("RunSeed")!.GetComponent<TextLabel>()!.Text);
     }
 }

@@ -40,7 +40,7 @@ static class PredictBenchmark
             var rates = new List<double>();
             foreach (var snapshot in snapshots)
             {
-                var battle = scaled ? new BattleSnapshot { Units = snapshot.Units, HeroMode = snapshot.HeroMode } : snapshot;
+                var battle = scaled ? new BattleSnapshot { Units = snapshot.Units, HeroMode = snapshot.HeroMode, Time = snapshot.Time } : snapshot;
                 var clock = Stopwatch.StartNew();
                 double chance = WinChance.Estimate(battle, plays, 7);
                 double rate = plays / clock.Elapsed.TotalSeconds;

@@ -44,6 +44,17 @@ public sealed class GameClock
     /// <summary>Number of frames advanced so far; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>
+    /// Sets the scaled time before the first frame, for a world that plays on from a moment of another: its waits
+    /// and cooldowns then read the same times as they would there. Refused once the clock has advanced.
+    /// </summary>
+    public void StartAt(double scaledSeconds)
+    {
+        if (FrameCount != 0) throw new InvalidOperationException("The clock has already advanced; its start can no longer be set.");
+        if (!double.IsFinite(scaledSeconds) || scaledSeconds < 0) throw new ArgumentOutOfRangeException(nameof(scaledSeconds), "a start time is a finite number of seconds, not below 0");
+        _time = scaledSeconds;
+    }
+
     /// <summary>Advances one frame of <paramref name="unscaledSeconds"/> (normally <see cref="FixedStep"/>).</summary>
     public void Advance(double unscaledSeconds = FixedStep)
     {

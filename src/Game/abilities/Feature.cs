@@ -94,6 +94,21 @@ public abstract class Feature
 
     bool Has(Trigger flag) => (trigger & flag) != 0;
 
+    /// <summary>
+    /// A copy of the ability as it stands, for a copy of the battle: the clone of its kind with this one's name,
+    /// uses (against <see cref="maxTriggerNum"/>) and last cast (against the clock it was cast by). The root that
+    /// handed it on is not carried: it belongs to the live board, and the game's own rebuild from the card before a
+    /// battle lets go of it too.
+    /// </summary>
+    public Feature CopyAsItStands()
+    {
+        var copy = Colone();
+        copy.name = name;
+        copy.triggerNum = triggerNum;
+        copy.lastSpellTime = lastSpellTime;
+        return copy;
+    }
+
     /// <summary>Copies the fields every kind's clone carries over; the copy keeps its own name and counters.</summary>
     protected T CopyBaseTo<T>(T copy) where T : Feature
     {

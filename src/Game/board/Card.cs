@@ -18,6 +18,14 @@ public class Card
     public List<Root> RootList = new();
     public bool ifHero;
 
+    /// <summary>The card's six stats, read or written as one.</summary>
+    public UnitStats Stats
+    {
+        get => new(HealPoint, Attack, Defence, Range, Speed, AttackSpeed);
+        set => (HealPoint, Attack, Defence, Range, Speed, AttackSpeed) =
+            (value.HealPoint, value.Attack, value.Defence, value.Range, value.Speed, value.AttackSpeed);
+    }
+
     /// <summary>
     /// A fresh card filled from a card record: its values, and a clone of each of its abilities and roots in order.
     /// The name is left empty; panels read it from the record.
@@ -26,12 +34,7 @@ public class Card
     {
         var card = new Card
         {
-            HealPoint = data.HealPoint,
-            Attack = data.Attack,
-            Defence = data.Defence,
-            Range = data.Range,
-            Speed = data.Speed,
-            AttackSpeed = data.AttackSpeed,
+            Stats = data.Stats,
             Description = data.Description,
             ifHero = data.ifHero,
         };
@@ -40,5 +43,18 @@ public class Card
         foreach (var root in data.RootList)
             if (root != null) card.RootList.Add(root.Colone());
         return card;
+    }
+
+    /// <summary>
+    /// The one copy of a card: its name, stats, text and hero flag, and a copy of each ability and root as it stands
+    /// (the abilities' uses and last casts, the roots' hand-on counts), bound to no unit. It shares nothing a battle
+    /// changes with this card.
+    /// </summary>
+    public Card Copy()
+    {
+        var copy = new Card { name = name, Stats = Stats, Description = Description, ifHero = ifHero };
+        foreach (var feature in Features) copy.Features.Add(feature.CopyAsItStands());
+        foreach (var root in RootList) copy.RootList.Add(root.Colone());
+        return copy;
     }
 }

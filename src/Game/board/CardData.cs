@@ -20,6 +20,9 @@ public class CardData
     public string Description = "";
     public bool ifHero;
 
+    /// <summary>The record's six stats as one value.</summary>
+    public UnitStats Stats => new(HealPoint, Attack, Defence, Range, Speed, AttackSpeed);
+
     /// <summary>A new ability of the kind, as its constructor makes it; null for a value that names no kind.</summary>
     public Feature? CreatNewFeature(FeatureEffectType effectType) => FeatureBuilder.CreatNewFeature(effectType);
 

@@ -52,7 +52,7 @@ public class Pawn : Component
     public event Action<FeatureEventArgs>? OnMaxlifeChangeEvent;
 
     /// <summary>Raised each time the unit's death sequence asks for the end-of-battle check (see
-    /// <see cref="CheckIfEnd"/>), so a board without a level manager can still be watched.</summary>
+    /// <see cref="CheckIfEnd"/>), so a board without a referee can still be watched.</summary>
     public event Action<Pawn>? EndCheckAsked;
 
     static readonly ColorF HealColor = new(0f, 1f, 0f, 1f);
@@ -357,11 +357,12 @@ public class Pawn : Component
         OnKillEvent?.Invoke(new FeatureEventArgs { pawn = this });
     }
 
-    /// <summary>Asks the level manager to check, a moment from now, whether the battle is over.</summary>
+    /// <summary>Asks the world's referee (the level manager's, in a run) to check, a moment from now, whether the
+    /// battle is over.</summary>
     public void CheckIfEnd()
     {
         EndCheckAsked?.Invoke(this);
-        LevelManager.instance?.OnPawnDeadCheckIfEnd();
+        BattleReferee.instance?.OnPawnDeadCheckIfEnd();
     }
 
     // ---- timed routines -------------------------------------------------------------------------------------

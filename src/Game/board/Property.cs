@@ -22,14 +22,21 @@ public class Property : Component
         set => _AttackSpeed = Math.Min(value, MaxAttackSpeed);
     }
 
-    /// <summary>Copies the card's stats; health is refilled to the card value.</summary>
-    public void InitByCard(Card card)
+    /// <summary>The six live stats, read or written as one (the attack speed still capped).</summary>
+    public UnitStats Stats
     {
-        HealPoint = card.HealPoint;
-        Attack = card.Attack;
-        Defence = card.Defence;
-        Range = card.Range;
-        Speed = card.Speed;
-        AttackSpeed = card.AttackSpeed;
+        get => new(HealPoint, Attack, Defence, Range, Speed, AttackSpeed);
+        set
+        {
+            HealPoint = value.HealPoint;
+            Attack = value.Attack;
+            Defence = value.Defence;
+            Range = value.Range;
+            Speed = value.Speed;
+            AttackSpeed = value.AttackSpeed;
+        }
     }
+
+    /// <summary>Copies the card's stats; health is refilled to the card value.</summary>
+    public void InitByCard(Card card) => Stats = card.Stats;
 }

@@ -17,7 +17,6 @@ public class LevelManager : Component
     public const int LastLevel = 10;
     public const int SweepNotBegun = 120;
     const float SweepStepDegrees = 0.5f;
-    const float EndCheckDelay = 1.5f;
 
     /// <summary>The LevelManager of the world running on this thread.</summary>
     public static LevelManager? instance
@@ -47,10 +46,16 @@ public class LevelManager : Component
 
     TurnStateBrain Turns => (TurnStateBrain)(brain ?? throw new InvalidOperationException("The run has not started."));
 
+    /// <summary>Ends the run's battles: its checks decide only while the turn is in "Battle", and a decided battle
+    /// goes on to the battle state's end.</summary>
+    internal BattleReferee Referee { get; private set; } = null!;
+
     protected override void OnCreated()
     {
         ClaimSingle<LevelManager>();
         PawnBuilder.SetCharaParent(World, charaParent);
+        Referee = SceneObject.AddComponent<BattleReferee>(r => r.Open = () => brain?.CurrentState is TSBattle);
+        Referee.Decided += playerWon => Turns.BattleState.EndBattle(playerWon);
     }
 
     protected override void OnDestroyed() => ReleaseSingle<LevelManager>();
@@ -201,18 +206,9 @@ public class LevelManager : Component
         ifCanCheckPawn = true;
     }
 
-    /// <summary>A unit has died: the end check runs 1.5 s of game time after the last death.</summary>
-    public void OnPawnDeadCheckIfEnd()
-    {
-        StopAllRoutines();
-        StartRoutine(WaitForEndCheck());
-    }
-
-    IEnumerator<Wait> WaitForEndCheck()
-    {
-        yield return Wait.Seconds(EndCheckDelay);
-        Turns.BattleState.CheckIfBattleEnd();
-    }
+    /// <summary>A unit has died: the end check runs <see cref="BattleReferee.EndCheckDelay"/> s of game time after
+    /// the last death.</summary>
+    public void OnPawnDeadCheckIfEnd() => Referee.OnPawnDeadCheckIfEnd();
 
     /// <summary>The defeat panel.</summary>
     public void OnFall() => fall?.SetActive(true);

@@ -13,24 +13,25 @@ public class TSBattle : PState
 
     public override void StateInit() { }
 
+    // The deck's sinking only shows, so it goes first and the battle's start stays one call.
     public override void StateStart()
     {
-        GridManager.instance!.OnBattleStart();
         Blackboard.GetData<DeckMove?>("DeckMove")?.MoveDown();
-        GridManager.instance!.StartBattlePawns();
+        BattleSetup.StartBattle(GridManager.instance!);
     }
 
     public override void StateUpdate() { }
 
     public override void StateEnd() => Blackboard.GetData<DeckMove?>("DeckMove")?.MoveUp();
 
-    /// <summary>Decides whether the battle is over and where the run goes. A late check outside the battle does nothing.</summary>
-    public void CheckIfBattleEnd()
+    /// <summary>Decides whether the battle is over and where the run goes: the run's referee checks now. A late
+    /// check outside the battle does nothing.</summary>
+    public void CheckIfBattleEnd() => LevelManager.instance?.Referee.Check();
+
+    /// <summary>The referee found the battle over: every unit is stopped and reset, and the run goes on.</summary>
+    internal void EndBattle(bool playerWon)
     {
-        if (_brain.CurrentState != this) return;
         var grid = GridManager.instance!;
-        var (over, playerWon) = grid.CheckIfEndBattle();
-        if (!over) return;
         Record.BattleRecorder.instance?.EndBattle(playerWon);
         grid.OnBattleEnd();
         var levels = LevelManager.instance!;

@@ -15,20 +15,7 @@ public class TSPlace : PState
 
     public override void StateUpdate() { }
 
-    // Each pass finishes for every unit before the next begins, so a root handing an ability to a unit later in
-    // the node list is never undone by that unit's rebuild.
-    public override void StateEnd()
-    {
-        BoardUnits.ForEach(p => p.InitByCard());
-        BoardUnits.ForEach(p =>
-        {
-            p.PanelPlaceToBattle();
-            p.InitHealthBar();
-        });
-        Record.BattleRecorder.instance?.BeginBattle(LevelManager.instance?.level ?? 0, GameManager.instance?.ifHeroMode ?? false, BoardUnits.All());
-        BoardUnits.ForEach(p => p.ExecuteRoots());
-        BoardUnits.ForEach(p => p.FeatureMono.InitFeatures());
-    }
+    public override void StateEnd() => BattleSetup.LeavePlacement();
 
     /// <summary>Placement accepted: on to the battle.</summary>
     public void OnPlaceOver() => TransferTo("Battle");

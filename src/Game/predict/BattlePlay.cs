@@ -1,5 +1,4 @@
 using Rootline.Board;
-using Rootline.Content;
 using Rootline.Deck;
 using Rootline.Engine;
 using Rootline.Flow;
@@ -23,7 +22,6 @@ public static class BattlePlay
         // A new world becomes this thread's running one; the scope hands the thread back to the world it was in.
         using var back = GameWorld.Current?.Enter();
         var world = new GameWorld(new HeadlessHost(), seed) { ShowsPresentation = false };
-        world.Clock.TimeScale = snapshot.TimeScale;
         try
         {
             return Fight(world, snapshot);
@@ -45,52 +43,19 @@ public static class BattlePlay
         // Summons are built under the world's unit parent, as in the game.
         var parent = world.CreateObject("Units");
         PawnBuilder.SetCharaParent(world, parent);
-        foreach (var unit in snapshot.Units) Stand(world, board, parent, unit);
+        var units = snapshot.StandOn(board, parent);
 
-        // What leaving placement does, pass by pass over the board, then what the battle's start does.
-        var units = board.grids.Select(n => n.Pawn).OfType<Pawn>().ToList();
-        foreach (var p in units) p.InitByCard();
-        foreach (var p in units) p.InitHealthBar();
-        foreach (var p in units) p.ExecuteRoots();
-        foreach (var p in units) p.FeatureMono.InitFeatures();
+        bool decided = false, playerWon = false;
+        var referee = world.CreateObject("Referee").AddComponent<BattleReferee>(r => r.Open = () => !decided);
+        referee.Decided += won => (decided, playerWon) = (true, won);
 
-        var referee = world.CreateObject("Referee").AddComponent<PredictionReferee>();
-        board.OnBattleStart();
-        referee.Watch(board);
-        board.StartBattlePawns();
+        BattleSetup.LeavePlacement();
+        BattleSetup.StartBattle(board);
 
         double start = world.Clock.TimeExact;
         var quiet = new QuietWatch(board, units, start);
-        while (!referee.Decided && world.Clock.TimeExact - start < GiveUpSeconds && !quiet.Stuck(world.Clock.TimeExact))
+        while (!decided && world.Clock.TimeExact - start < GiveUpSeconds && !quiet.Stuck(world.Clock.TimeExact))
             world.Step();
-        return new PlayResult(referee.Decided && referee.PlayerWon, referee.Decided, (float)(world.Clock.TimeExact - start));
-    }
-
-    static void Stand(GameWorld world, GridManager board, SceneObject parent, UnitSnapshot unit)
-    {
-        var pawn = world.Instantiate(unit.Template, parent).GetComponent<Pawn>()!;
-        var card = UnitSnapshot.CopyCard(unit.Card);
-        card.CurrentPawn = pawn;
-        pawn.Card = card;
-        pawn.ifHero = unit.Hero;
-        var property = pawn.Property;
-        property.HealPoint = unit.HealPoint;
-        property.Attack = unit.Attack;
-        property.Defence = unit.Defence;
-        property.Range = unit.Range;
-        property.Speed = unit.Speed;
-        property.AttackSpeed = unit.AttackSpeed;
-        pawn.FeatureMono.Features.AddRange(unit.Features.Select(f => f.Colone()));
-        pawn.Roots.RootList = unit.Roots.Select(r => r.Colone()).ToList();
-        pawn.campIsSelf = unit.Player;
-        // The stat panels only show; a prediction's units carry them switched off.
-        pawn.PlacePanel?.SceneObject.SetActive(false);
-        pawn.BattlePanel?.SceneObject.SetActive(false);
-
-        var node = board.grids[unit.NodeIndex];
-        node.Pawn = pawn;
-        pawn.gridNode = node;
-        if (node.GetComponent<CardPosition>() is { } slot) pawn.PawnAnchor.SetAnchor(slot);
-        pawn.Transform.Position = board.gridTransforms[unit.NodeIndex];
+        return new PlayResult(decided && playerWon, decided, (float)(world.Clock.TimeExact - start));
     }
 }

@@ -1,21 +1,40 @@
 using Rootline.Board;
+using Rootline.Engine;
 
 namespace Rootline.Predict;
 
-/// <summary>The coming battle in plain values: every unit on the board as it stands, the hero-mode switch and the
-/// game's speed (the frame steps it makes decide how finely the battle's moments fall).</summary>
+/// <summary>
+/// The coming battle in plain values: every unit on the board as it stands (see <see cref="UnitSnapshot"/>), the
+/// hero-mode switch, the game's speed (the frame steps it makes decide how finely the battle's moments fall) and
+/// the game time of the moment copied, which a play's clock starts from so every cooldown stands as it did.
+/// </summary>
 public sealed class BattleSnapshot
 {
     public required IReadOnlyList<UnitSnapshot> Units { get; init; }
     public bool HeroMode { get; init; }
     public float TimeScale { get; init; } = 1f;
 
-    /// <summary>Copies the units standing on <paramref name="board"/>, in node order.</summary>
+    /// <summary>Game seconds of the world copied at the moment of the copy.</summary>
+    public double Time { get; init; }
+
+    /// <summary>Copies the units standing on <paramref name="board"/>, in node order, and its world's moment.</summary>
     public static BattleSnapshot Of(GridManager board, bool heroMode)
     {
         var units = new List<UnitSnapshot>();
         for (int i = 0; i < board.grids.Count; i++)
             if (board.grids[i].Pawn is { } pawn) units.Add(UnitSnapshot.Of(pawn, i));
-        return new BattleSnapshot { Units = units, HeroMode = heroMode, TimeScale = board.World.Clock.TimeScale };
+        var clock = board.World.Clock;
+        return new BattleSnapshot { Units = units, HeroMode = heroMode, TimeScale = clock.TimeScale, Time = clock.TimeExact };
+    }
+
+    /// <summary>Stands every unit of the copy on <paramref name="board"/> (a board of the running world whose clock
+    /// has not advanced yet), sets that clock to the copy's moment and speed, and answers the units in node order.
+    /// The battle then begins through <see cref="Flow.BattleSetup"/>, as the game's own does.</summary>
+    public List<Pawn> StandOn(GridManager board, SceneObject parent)
+    {
+        var clock = board.World.Clock;
+        clock.StartAt(Time);
+        clock.TimeScale = TimeScale;
+        return Units.Select(u => u.StandOn(board, parent)).ToList();
     }
 }

@@ -1,13 +1,16 @@
 using Rootline.Abilities;
 using Rootline.Board;
 using Rootline.Content;
+using Rootline.Deck;
+using Rootline.Engine;
 
 namespace Rootline.Predict;
 
 /// <summary>
 /// One unit on the board as it stands before a battle, in plain values: where it stands, its side, the template it
-/// is built from, its card, its live stats and the abilities and roots it holds (a possessed hero's own included).
-/// Every ability and root is a clone, so the copy shares nothing that a battle changes with the live unit.
+/// is built from, its card, its live stats and the abilities and roots it holds (a possessed hero's included), each
+/// ability with its uses and last cast and each root with its hand-on count. Everything is a copy, so the snapshot
+/// shares nothing that a battle changes with the live unit.
 /// </summary>
 public sealed class UnitSnapshot
 {
@@ -16,12 +19,7 @@ public sealed class UnitSnapshot
     public bool Hero { get; init; }
     public required UnitTemplate Template { get; init; }
     public required Card Card { get; init; }
-    public float HealPoint { get; init; }
-    public float Attack { get; init; }
-    public float Defence { get; init; }
-    public int Range { get; init; }
-    public float Speed { get; init; }
-    public float AttackSpeed { get; init; }
+    public UnitStats Stats { get; init; }
     public required IReadOnlyList<Feature> Features { get; init; }
     public required IReadOnlyList<Root> Roots { get; init; }
 
@@ -32,35 +30,39 @@ public sealed class UnitSnapshot
         Player = pawn.campIsSelf,
         Hero = pawn.ifHero,
         Template = TemplateOf(pawn),
-        Card = CopyCard(pawn.Card),
-        HealPoint = pawn.Property.HealPoint,
-        Attack = pawn.Property.Attack,
-        Defence = pawn.Property.Defence,
-        Range = pawn.Property.Range,
-        Speed = pawn.Property.Speed,
-        AttackSpeed = pawn.Property.AttackSpeed,
-        Features = pawn.FeatureMono.Features.Select(f => f.Colone()).ToList(),
+        Card = pawn.Card.Copy(),
+        Stats = pawn.Property.Stats,
+        Features = pawn.FeatureMono.Features.Select(f => f.CopyAsItStands()).ToList(),
         Roots = pawn.Roots.RootList.Select(r => r.Colone()).ToList(),
     };
 
-    /// <summary>A fresh card with its own clones of the abilities and roots, bound to no unit.</summary>
-    public static Card CopyCard(Card card)
+    /// <summary>
+    /// Builds the unit in the running world under <paramref name="parent"/> and stands it on its node of
+    /// <paramref name="board"/>, as placement leaves a unit: with copies of its own, so the snapshot can be stood up
+    /// again.
+    /// </summary>
+    public Pawn StandOn(GridManager board, SceneObject parent)
     {
-        var copy = new Card
-        {
-            name = card.name,
-            HealPoint = card.HealPoint,
-            Attack = card.Attack,
-            Defence = card.Defence,
-            Range = card.Range,
-            Speed = card.Speed,
-            AttackSpeed = card.AttackSpeed,
-            Description = card.Description,
-            ifHero = card.ifHero,
-        };
-        foreach (var feature in card.Features) copy.Features.Add(feature.Colone());
-        foreach (var root in card.RootList) copy.RootList.Add(root.Colone());
-        return copy;
+        var world = parent.World;
+        var pawn = world.Instantiate(Template, parent).GetComponent<Pawn>()!;
+        var card = Card.Copy();
+        card.CurrentPawn = pawn;
+        pawn.Card = card;
+        pawn.ifHero = Hero;
+        pawn.Property.Stats = Stats;
+        pawn.FeatureMono.Features.AddRange(Features.Select(f => f.CopyAsItStands()));
+        pawn.Roots.RootList = Roots.Select(r => r.Colone()).ToList();
+        pawn.campIsSelf = Player;
+        // The stat panels only show; where they were built they start switched off.
+        pawn.PlacePanel?.SceneObject.SetActive(false);
+        pawn.BattlePanel?.SceneObject.SetActive(false);
+
+        var node = board.grids[NodeIndex];
+        node.Pawn = pawn;
+        pawn.gridNode = node;
+        if (node.GetComponent<CardPosition>() is { } slot) pawn.PawnAnchor.SetAnchor(slot);
+        pawn.Transform.Position = board.gridTransforms[NodeIndex];
+        return pawn;
     }
 
     // What the battle reads of a unit's template, rebuilt from the unit: its class, card record, the wind-up of its

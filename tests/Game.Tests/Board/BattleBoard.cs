@@ -80,11 +80,7 @@ sealed class BattleBoard : HeadlessWorld
     }
 
     /// <summary>What the battle state does when the battle begins.</summary>
-    public void StartBattle()
-    {
-        Board.OnBattleStart();
-        Board.StartBattlePawns();
-    }
+    public void StartBattle() => BattleSetup.StartBattle(Board);
 
     public (int layer, int number)? Where(Pawn pawn) => pawn.gridNode is { } n ? (n.layer, n.number) : null;
 }

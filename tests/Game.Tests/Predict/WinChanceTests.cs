@@ -80,7 +80,7 @@ public class WinChanceTests
         hero.FeatureMono.Features.Add(new Sweep());
         hero.Property.HealPoint = 4;
         var copy = BattleSnapshot.Of(heroes.Board, heroMode: true).Units.Single();
-        Assert.Equal((true, 4f), (copy.Hero, copy.HealPoint));
+        Assert.Equal((true, 4f), (copy.Hero, copy.Stats.HealPoint));
         Assert.IsType<Sweep>(Assert.Single(copy.Features));
         Assert.NotSame(hero.FeatureMono.Features[0], copy.Features[0]);
     }

@@ -37,43 +37,63 @@ public sealed class SettingsStore
         return new SettingsStore(Path.Combine(config, "rootline", "settings.json"));
     }
 
-    /// <summary>The settings in the file, or the defaults (with one log line) when there is no usable file.</summary>
+    /// <summary>The settings in the file, or the defaults (with one log line) when there is no usable file. The file
+    /// is read only when it is a regular file of a settings file's size, and the read never waits: a pipe or a device
+    /// in its place gives the defaults too. A file that is there but broken is kept beside the new one as
+    /// settings.json.broken when the settings are next saved, so hand edits are not lost.</summary>
     public GameSettings Read(GameLog log)
     {
-        if (!File.Exists(FilePath))
-        {
-            log.Info(Directory.Exists(FilePath)
-                ? "Settings: " + FilePath + " is a folder, not a file; using the defaults"
-                : "Settings: no settings file yet; using the defaults");
-            return GameSettings.Defaults;
-        }
+        _keepBroken = false;
         string text;
         try
         {
-            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes) throw new InvalidDataException($"the file holds {stream.Length} bytes");
-            using var reader = new StreamReader(stream, new UTF8Encoding(false, throwOnInvalidBytes: true));
-            text = reader.ReadToEnd();
+            var bytes = BoundedFile.ReadAllBytes(FilePath, MaxFileBytes);
+            // An editor may have put the byte-order mark in front.
+            int start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+            text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes, start, bytes.Length - start);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or DecoderFallbackException)
+        catch (FileNotFoundException)
         {
-            log.Warning("Settings: " + FilePath + " could not be read (" + e.Message + "); using the defaults");
+            log.Info("Settings: no settings file yet; using the defaults");
+            return GameSettings.Defaults;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            if (BoundedFile.KindOf(FilePath) == BoundedFile.Kind.Folder)
+            {
+                log.Info("Settings: " + FilePath + " is a folder, not a file; using the defaults");
+                return GameSettings.Defaults;
+            }
+            _keepBroken = true;
+            log.Warning("Settings: " + FilePath + " could not be read (" + e.Message + "); using the defaults" + KeptNote);
             return GameSettings.Defaults;
         }
         try
         {
             var settings = Parse(text, out var problems);
             if (problems.Count > 0)
-                log.Warning("Settings: " + FilePath + ": " + string.Join("; ", problems) + "; those fields take their defaults");
+            {
+                _keepBroken = true;
+                log.Warning("Settings: " + FilePath + ": " + string.Join("; ", problems) + "; those fields take their defaults" + KeptNote);
+            }
             else log.Info("Settings read from " + FilePath + ": " + Describe(settings));
             return settings;
         }
         catch (JsonException e)
         {
-            log.Warning("Settings: " + FilePath + " is not a settings file (" + e.Message + "); using the defaults");
+            _keepBroken = true;
+            log.Warning("Settings: " + FilePath + " is not a settings file (" + e.Message + "); using the defaults" + KeptNote);
             return GameSettings.Defaults;
         }
     }
+
+    /// <summary>Where a broken settings file is kept when the settings are saved over it.</summary>
+    public string BrokenPath => FilePath + ".broken";
+
+    string KeptNote => "; the file will be kept as " + Path.GetFileName(BrokenPath) + " when the settings are saved";
+
+    // The file read last was broken: it is moved aside, not overwritten, by the next save.
+    bool _keepBroken;
 
     /// <summary>
     /// Reads settings from JSON text: an object whose known fields are taken when they have the right kind of
@@ -143,7 +163,8 @@ public sealed class SettingsStore
     }
 
     /// <summary>Writes the settings: the folder is made for the user alone, the text goes to a new file beside the
-    /// old one, which is then renamed into place. Answers false (with one log line) when it could not.</summary>
+    /// old one, which is then renamed into place; a broken file read before is first renamed to
+    /// <see cref="BrokenPath"/>. Answers false (with one log line) when it could not, and then nothing is lost.</summary>
     public bool Write(GameSettings settings, GameLog log)
     {
         string folder = Path.GetDirectoryName(FilePath)!;
@@ -159,6 +180,12 @@ public sealed class SettingsStore
                 stream.Write(Encoding.UTF8.GetBytes(Format(settings)));
                 stream.Flush(flushToDisk: true);
             }
+            if (_keepBroken && (File.Exists(FilePath) || new FileInfo(FilePath).LinkTarget != null))
+            {
+                File.Move(FilePath, BrokenPath, overwrite: true);
+                log.Info("Settings: the broken file was kept as " + BrokenPath);
+            }
+            _keepBroken = false;
             File.Move(temp, FilePath, overwrite: true);
             return true;
         }
@@ -170,7 +197,9 @@ public sealed class SettingsStore
         }
     }
 
-    // The settings folder is the user's alone: made with owner-only rights, and tightened if it was made looser.
+    // The settings folder is the user's alone: made with owner-only rights, and tightened if it was made looser. A
+    // link in its place (settings kept with the user's other dotfiles) is written through when the folder it leads to
+    // is the user's own; a link to anyone else's folder is not.
     static void PrivateFolder(string folder)
     {
         const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
@@ -182,8 +211,18 @@ public sealed class SettingsStore
         string? parent = Path.GetDirectoryName(folder);
         if (parent != null) Directory.CreateDirectory(parent);
         var info = new DirectoryInfo(folder);
-        if (info.LinkTarget != null) throw new IOException(folder + " is a link; the settings are kept only in a real folder");
-        if (!info.Exists) Directory.CreateDirectory(folder, OwnerOnly);
-        else if ((File.GetUnixFileMode(folder) & ~OwnerOnly) != 0) File.SetUnixFileMode(folder, OwnerOnly);
+        if (info.LinkTarget != null)
+        {
+            if (BoundedFile.KindOf(folder) != BoundedFile.Kind.Folder)
+                throw new IOException(folder + " is a link that leads to no folder");
+            if (!BoundedFile.OwnedByUser(folder))
+                throw new IOException(folder + " is a link to a folder of another user; the settings are kept only in a folder of yours");
+        }
+        else if (!info.Exists)
+        {
+            Directory.CreateDirectory(folder, OwnerOnly);
+            return;
+        }
+        if ((File.GetUnixFileMode(folder) & ~OwnerOnly) != 0) File.SetUnixFileMode(folder, OwnerOnly);
     }
 }

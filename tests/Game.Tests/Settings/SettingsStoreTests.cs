@@ -1,5 +1,6 @@
 using System.Text;
 using Rootline.Engine;
+using Rootline.Game.Tests.Robustness;
 using Rootline.Settings;
 
 namespace Rootline.Game.Tests.Settings;
@@ -101,7 +102,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_others_may_read_is_closed_and_a_linked_folder_is_refused()
+    public void A_folder_others_may_read_is_closed_and_a_linked_folder_is_written_through_only_when_it_is_the_users()
     {
         if (OperatingSystem.IsWindows()) return;
         string folder = Path.GetDirectoryName(Store.FilePath)!;
@@ -110,13 +111,65 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(Store.Write(GameSettings.Defaults, _log));
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
 
-        // Someone's link where the folder should be: nothing is written through it.
-        var elsewhere = Directory.CreateDirectory(Path.Combine(_root, "elsewhere")).FullName;
+        // The settings kept with the user's dotfiles: the link leads to a folder of the user's own.
+        var dotfiles = Directory.CreateDirectory(Path.Combine(_root, "dotfiles")).FullName;
         var linked = new SettingsStore(Path.Combine(_root, "linked", "settings.json"));
-        Directory.CreateSymbolicLink(Path.Combine(_root, "linked"), elsewhere);
-        Assert.False(linked.Write(GameSettings.Defaults, _log));
-        Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+        Directory.CreateSymbolicLink(Path.Combine(_root, "linked"), dotfiles);
+        Assert.True(linked.Write(GameSettings.Defaults with { MusicVolume = 12 }, _log));
+        Assert.Equal(12, linked.Read(_log).MusicVolume);
+        Assert.Equal(new[] { Path.Combine(dotfiles, "settings.json") }, Directory.GetFileSystemEntries(dotfiles));
+        Assert.Empty(_captured.Warnings);
+
+        // A link to a folder that leads nowhere, or (where this test may hand a folder to another user) to someone
+        // else's: nothing is written through it.
+        var nowhere = new SettingsStore(Path.Combine(_root, "nowhere", "settings.json"));
+        Directory.CreateSymbolicLink(Path.Combine(_root, "nowhere"), Path.Combine(_root, "gone"));
+        Assert.False(nowhere.Write(GameSettings.Defaults, _log));
         Assert.Contains("link", Assert.Single(_captured.Warnings));
+        Assert.False(Directory.Exists(Path.Combine(_root, "gone")));
+        var others = Directory.CreateDirectory(Path.Combine(_root, "others")).FullName;
+        File.SetUnixFileMode(others, (UnixFileMode)0b111_111_111);
+        if (!SpecialFile.GiveAway(others)) return;
+        var foreign = new SettingsStore(Path.Combine(_root, "foreign", "settings.json"));
+        Directory.CreateSymbolicLink(Path.Combine(_root, "foreign"), others);
+        Assert.False(foreign.Write(GameSettings.Defaults, _log));
+        Assert.Contains("another user", _captured.Warnings.Last());
+        Assert.Empty(Directory.GetFileSystemEntries(others));
+    }
+
+    // What may stand where the settings file should be: each is read at once (never waiting for a writer), never
+    // past the size of a settings file, and gives the defaults with one warning.
+    public static TheoryData<string> SpecialFiles => new() { "fifo", "link to /dev/zero", "link to /dev/urandom" };
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles))]
+    public async Task A_pipe_or_a_device_in_the_files_place_is_not_waited_for_nor_read_without_end(string what)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(Path.GetDirectoryName(Store.FilePath)!);
+        if (what == "fifo") Assert.True(SpecialFile.MakeFifo(Store.FilePath));
+        else File.CreateSymbolicLink(Store.FilePath, what["link to ".Length..]);
+        // A read caught waiting fails the test instead of hanging it.
+        var read = await Task.Run(() => Store.Read(_log)).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Equal(GameSettings.Defaults, read);
+        Assert.Contains(Store.FilePath, Assert.Single(_captured.Warnings));
+    }
+
+    [Fact]
+    public void A_broken_file_is_kept_beside_the_first_save_and_a_sound_one_is_simply_replaced()
+    {
+        byte[] handEdited = "{\"musicVolume\": 30, \"effectsVolume\": 40,, }"u8.ToArray();
+        WriteFile(handEdited);
+        var store = Store;
+        Assert.Equal(GameSettings.Defaults, store.Read(_log));
+        Assert.True(store.Write(GameSettings.Defaults with { MusicVolume = 80 }, _log));
+        Assert.Equal(handEdited, File.ReadAllBytes(store.BrokenPath));
+        Assert.Equal(80, store.Read(_log).MusicVolume);
+
+        // The next save replaces a sound file and leaves the kept one alone.
+        Assert.True(store.Write(GameSettings.Defaults with { MusicVolume = 81 }, _log));
+        Assert.Equal(handEdited, File.ReadAllBytes(store.BrokenPath));
+        Assert.Equal(new[] { store.FilePath, store.BrokenPath }, Directory.GetFileSystemEntries(Path.GetDirectoryName(store.FilePath)!).Order(StringComparer.Ordinal));
     }
 
     [Fact]

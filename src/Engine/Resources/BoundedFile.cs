@@ -38,6 +38,24 @@ public static class BoundedFile
         return buffer;
     }
 
+    /// <summary>The UTF-8 text of the regular file at <paramref name="path"/> (a byte-order mark in front is skipped),
+    /// read as <see cref="ReadAllBytes"/> reads it; bytes that are no UTF-8 throw <see cref="InvalidDataException"/>.</summary>
+    public static string ReadAllText(string path, int maxBytes)
+    {
+        var bytes = ReadAllBytes(path, maxBytes);
+        int start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+        try
+        {
+            return StrictUtf8.GetString(bytes, start, bytes.Length - start);
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            throw new InvalidDataException(path + " is not UTF-8 text");
+        }
+    }
+
+    static readonly System.Text.UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
+
     /// <summary>A file larger than the bound it was read with.</summary>
     public sealed class TooLargeException(string path, int maxBytes)
         : IOException($"{path} is larger than {maxBytes:N0} bytes")

@@ -2,7 +2,8 @@ namespace Rootline.Content;
 
 /// <summary>
 /// The ranges authored numbers must keep to. Beyond them the rules still run but a battle stops making sense: a
-/// unit no blow can kill, an attack that never comes, a wait longer than any battle.
+/// unit no blow can kill, an attack that never comes, a wait longer than any battle. The sizes bound what a file
+/// can cost the player: every simulation worker and the window read all of it.
 /// </summary>
 public static class ContentLimits
 {
@@ -23,4 +24,11 @@ public static class ContentLimits
 
     /// <summary>The most times an ability or root may be set to run.</summary>
     public const int Count = 1_000_000;
+
+    /// <summary>The largest content file in bytes (the largest shipped one holds about 8 KB).</summary>
+    public const int FileBytes = 1024 * 1024;
+
+    /// <summary>The longest text in characters: a card's description, a help paragraph, a name (the longest shipped
+    /// one is about 120).</summary>
+    public const int TextLength = 2000;
 }

@@ -72,13 +72,35 @@ public sealed class GameContent
             else
             {
                 var reader = ContentKinds.ReaderFor(path) ?? throw new ContentException(file, "", "is in a folder that holds no known kind of content");
-                var node = JsonNode.Parse(file, File.ReadAllText(full));
+                var node = JsonNode.Parse(file, ReadText(file, full));
                 value = reader(node, this, path);
             }
             _cache[path] = value;
             return value;
         }
         finally { _reading.Remove(path); }
+    }
+
+    /// <summary>The text of a content file: a regular file of at most <see cref="ContentLimits.FileBytes"/>, read
+    /// without waiting (a pipe in its place is refused, not waited on).</summary>
+    public static string ReadText(string file, string full)
+    {
+        try
+        {
+            return BoundedFile.ReadAllText(full, ContentLimits.FileBytes);
+        }
+        catch (BoundedFile.TooLargeException)
+        {
+            throw new ContentException(file, "", $"is larger than {ContentLimits.FileBytes:N0} bytes, the most a content file may hold");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(file, "", "cannot be read (" + e.Message + ")");
+        }
+        catch (InvalidDataException)
+        {
+            throw new ContentException(file, "", "is not UTF-8 text");
+        }
     }
 
     /// <summary>Reads every content file and sound clip once; the first broken one fails with its message.</summary>

@@ -116,10 +116,14 @@ public readonly struct JsonNode
             if (System.Array.IndexOf(known, name) < 0) throw Error(name, "is not a known field");
     }
 
+    /// <summary>A text of at most <see cref="ContentLimits.TextLength"/> characters.</summary>
     public string AsString()
     {
         if (_e.ValueKind != JsonValueKind.String) throw Error("must be a text");
-        return _e.GetString()!;
+        string text = _e.GetString()!;
+        if (text.Length > ContentLimits.TextLength)
+            throw Error($"is a text of {text.Length:N0} characters; a text may hold at most {ContentLimits.TextLength:N0}");
+        return text;
     }
 
     public float AsFloat()

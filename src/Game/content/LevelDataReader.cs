@@ -14,6 +14,9 @@ public static class LevelDataReader
         var data = new LevelData { Description = node.String("Description", ""), pawns = new List<UnitTemplate?>() };
         foreach (var entry in entries)
             data.pawns.Add(entry.IsNull ? null : content.Reference<UnitTemplate>(entry, "prefab"));
+        // A battle ends when one side has fallen: against nobody it would never end.
+        if (data.pawns.All(p => p == null))
+            throw node.Error("pawns", "holds no unit; a squad needs at least one");
         return data;
     }
 }

@@ -47,17 +47,14 @@ public sealed class SettingsStore
         string text;
         try
         {
-            var bytes = BoundedFile.ReadAllBytes(FilePath, MaxFileBytes);
-            // An editor may have put the byte-order mark in front.
-            int start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
-            text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes, start, bytes.Length - start);
+            text = BoundedFile.ReadAllText(FilePath, MaxFileBytes);
         }
         catch (FileNotFoundException)
         {
             log.Info("Settings: no settings file yet; using the defaults");
             return GameSettings.Defaults;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             if (BoundedFile.KindOf(FilePath) == BoundedFile.Kind.Folder)
             {

@@ -7,7 +7,9 @@ namespace Rootline.UI;
 
 /// <summary>
 /// Tick marks inside a unit's health bar, one per point of maximum health. Built as its own mesh (one thin quad a
-/// tick) and rebuilt only when the bar is set up, after heals, or when its rectangle changes.
+/// tick) and rebuilt only when the bar is set up, after heals, or when its rectangle changes. Past
+/// <see cref="MaxTicks"/> points the ticks of a bar this size already run together into one dark band, so a larger
+/// maximum is drawn as that many: a unit of a million points costs no more than one of a hundred.
 /// </summary>
 public class HPscale : MeshGraphic
 {
@@ -18,6 +20,9 @@ public class HPscale : MeshGraphic
 
     /// <summary>Tick width above 20 health, where ticks stand closer.</summary>
     public float ScaleWidth2 = 1.05f;
+
+    /// <summary>The most ticks a bar shows.</summary>
+    public const int MaxTicks = 100;
 
     float HPmax = 5f;
     float scaledist;
@@ -65,7 +70,7 @@ public class HPscale : MeshGraphic
         if (pawn?.Card != null && pawn.Property != null && pawn.Property.HealPoint > pawn.Card.HealPoint)
             HPmax = pawn.Property.HealPoint;
         var rect = GetPixelAdjestedRect();
-        scaledist = rect.Width / HPmax;
+        scaledist = rect.Width / MathF.Min(HPmax, MaxTicks);
         curWidth = HPmax > 20 ? ScaleWidth2 : ScaleWidth;
         // A bar with no width (or a negative maximum) would never end the walk.
         if (!(scaledist > 0)) return;

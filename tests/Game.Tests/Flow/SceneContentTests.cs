@@ -12,13 +12,13 @@ public class SceneContentTests
     public void A_squad_reads_its_entries_in_order_and_a_longer_one_is_rejected_naming_file_and_field()
     {
         using var temp = new TempContent();
-        temp.Write("Data/levels/short.json", "{\"pawns\": [null, null], \"Description\": \"两格\"}");
+        temp.Write("Data/levels/short.json", "{\"pawns\": [null, \"units/goblin\"], \"Description\": \"两格\"}");
         temp.Write("Data/levels/long.json", "{\"pawns\": [null, null, null, null, null, null, null, null]}");
         temp.Write("Data/levels/typo.json", "{\"pawn\": []}");
         var content = temp.Content();
 
         var squad = content.Get<LevelData>("Data/levels/short");
-        Assert.Equal(new UnitTemplate?[] { null, null }, squad.pawns);
+        Assert.Equal(new[] { null, content.Get<UnitTemplate>("prefab/units/goblin") }, squad.pawns);
         Assert.Equal("两格", squad.Description);
 
         var tooLong = Assert.Throws<ContentException>(() => content.Get<LevelData>("Data/levels/long"));

@@ -30,7 +30,7 @@ sealed class TempContent : IDisposable
 
     /// <summary>
     /// Stand-ins for whatever the shipped game scene names that is not there (yet): plain units with their cards,
-    /// empty squads and calm events, so a test of the scene itself needs no authored roster.
+    /// squads of one stand-in unit and calm events, so a test of the scene itself needs no authored roster.
     /// </summary>
     public void WriteStandIns()
     {
@@ -46,7 +46,8 @@ sealed class TempContent : IDisposable
             WriteIfMissing($"prefab/{unit}.json", $"{{\"class\": \"SampleWarrior\", \"picture\": \"sprites/goblin.png\", \"card\": \"cards/stand_in\"}}");
         WriteIfMissing("Data/cards/stand_in.json", "{\"Name\": \"替身\", \"HealPoint\": 10, \"Attack\": 2, \"Range\": 1, \"Speed\": 3, \"AttackSpeed\": 1}");
         foreach (var squad in Names(scene["levelPools"]))
-            WriteIfMissing($"Data/{squad}.json", "{\"pawns\": [null, null, null, null, null, null, null]}");
+            WriteIfMissing($"Data/{squad}.json", "{\"pawns\": [null, null, null, \"units/stand_in\", null, null, null]}");
+        WriteIfMissing("prefab/units/stand_in.json", "{\"class\": \"SampleWarrior\", \"picture\": \"sprites/goblin.png\", \"card\": \"cards/stand_in\"}");
         foreach (var window in Names(scene["events"]))
             WriteIfMissing($"prefab/{window}.json",
                 "{\"title\": \"休整\", \"Choice1\": {\"text\": \"继续\", \"effect\": {\"kind\": \"Continue\"}}, \"Choice2\": {\"text\": \"继续\", \"effect\": {\"kind\": \"Continue\"}}}");

@@ -54,6 +54,8 @@ public class HPscaleTests
     [InlineData(25, 1, 24, -46, 4, 1.05)]   // above 20 the ticks narrow, the margin does not
     [InlineData(1, 1, 0, 0, 0, 0)]          // the first tick would fall on the right end
     [InlineData(0, 1, 0, 0, 0, 0)]          // nothing to scale, and no division by zero
+    [InlineData(100, 1, 99, -49, 1, 1.05)]  // the most ticks a bar shows, one a point
+    [InlineData(1_000_000, 1, 99, -49, 1, 1.05)] // beyond that the bar looks as it does at the bound
     public void Ticks_stand_one_health_point_apart_from_the_left(float hp, float scaleWidth, int count, float first, float step, float width)
     {
         var (_, _, scale) = Bar(hp, scaleWidth);

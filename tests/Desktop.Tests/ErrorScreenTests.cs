@@ -69,17 +69,22 @@ public sealed class ErrorScreenTests
         Assert.Equal(CrashReport.ExitCode, p.WaitForExit(30));
     }
 
-    [Fact]
-    public void Broken_content_shows_its_file_and_field_instead_of_the_menu_and_exits_with_1()
+    [Theory]
+    [InlineData("a text for a card's health", "Data/cards/archer.json: HealPoint: must be a number")]
+    // The window's own font holds no Chinese, so without the game's font the screen says it in plain letters.
+    [InlineData("an empty font file", "fonts/rootline.ttf: is not a usable font")]
+    public void Broken_content_shows_its_file_and_field_instead_of_the_menu_and_exits_with_1(string broken, string message)
     {
         WindowCollection.RequireDisplay();
-        // A copy of the program whose content has a card with a text for its health.
         using var programFolder = new TempFolder("rootline-program-");
         var program = programFolder.Path;
         Copy(AppContext.BaseDirectory, program);
-        var card = Directory.GetFiles(Path.Combine(program, "content", "Data", "cards"), "*.json").Order().First();
-        string name = "Data/cards/" + Path.GetFileName(card);
-        File.WriteAllText(card, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(card), "\"HealPoint\":\\s*[0-9.]+", "\"HealPoint\": \"many\""));
+        if (broken == "an empty font file") File.WriteAllBytes(Path.Combine(program, "content", "fonts", "rootline.ttf"), Array.Empty<byte>());
+        else
+        {
+            var card = Path.Combine(program, "content", "Data", "cards", "archer.json");
+            File.WriteAllText(card, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(card), "\"HealPoint\":\\s*[0-9.]+", "\"HealPoint\": \"many\""));
+        }
         using var shotsFolder = new TempFolder("rootline-shots-");
         using var dataFolder = new TempFolder("rootline-data-");
         var shots = shotsFolder.Path;
@@ -89,7 +94,7 @@ public sealed class ErrorScreenTests
             DataFolder(dataFolder.Path), program: program);
         string output = string.Join("\n", lines);
         Assert.True(code == 1, $"exit {code}:\n" + output);
-        Assert.Contains(lines, l => l.Contains($"The game's content is broken: {name}: HealPoint: must be a number"));
+        Assert.Contains(lines, l => l.Contains("The game's content is broken: " + message));
         AssertMessageDrawn(Path.Combine(shots, "last.png"));
     }
 

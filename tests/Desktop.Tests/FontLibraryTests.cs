@@ -43,6 +43,6 @@ public sealed class FontLibraryTests
         Assert.NotNull(fonts.Metrics);
         Assert.Equal(new[] { (int)'龘' }, fonts.Lacking);
         Assert.Empty(capture.Lines);
-        Assert.Contains("lacks 1 of the characters the game shows (龘)", FontCheck.Lacks(fonts.Lacking));
+        Assert.Contains("lacks 1 of the characters the game shows (龘)", FontCheck.Lacks(fonts.Lacking, new ContentFolder(Path.GetDirectoryName(Path.GetDirectoryName(path))!)));
     }
 }

@@ -71,7 +71,9 @@ public sealed class PlayCommand : ICommand
         catch (ContentException e)
         {
             world.Log.Warning("The game's content is broken: " + e.Message);
-            return MessageScreen.Show(host, ContentTitle, ErrorColor, e.Message, plan, 1);
+            // The window's own font shows no Chinese: without the game's font the title is said in plain letters.
+            string title = host.Fonts.Problem == null ? ContentTitle : PlainContentTitle;
+            return MessageScreen.Show(host, title, ErrorColor, e.Message, plan, 1);
         }
         catch (Exception e)
         {
@@ -84,6 +86,7 @@ public sealed class PlayCommand : ICommand
     }
 
     const string ContentTitle = "游戏内容有误，无法开始";
+    const string PlainContentTitle = "Rootline cannot start: its content is broken";
     static readonly ColorF ErrorColor = new(1f, 0.62f, 0.45f, 1f);
 
     static void StartScene(GameWorld world, RaylibHost host, PlayOptions options)
@@ -99,10 +102,12 @@ public sealed class PlayCommand : ICommand
         // window size given for this start keeps it a window, and --no-audio has no device for the volumes.
         PlayerSettings.Install(world, SettingsStore.ForUser(), applyFullscreen: options.Size == null);
         var content = GameContent.Shipped();
-        // The window's font was read against the content's texts when the window opened (a font that could not be
-        // read at all is logged there); the game goes on without the characters it lacks, and says so.
+        // The window's font was read against the content's texts when the window opened. Without it no Chinese could
+        // be shown at all, so the start stops as for broken content; a font that lacks a few characters lets the
+        // game go on without them, and says where they stand.
+        if (host.Fonts.Problem is { } noFont) throw new ContentException(FontCheck.FontFile, "", noFont);
         if (host.Fonts.Lacking.Count > 0)
-            world.Log.Warning($"rootline: {FontCheck.Lacks(host.Fonts.Lacking)}; those characters show as \"?\"");
+            world.Log.Warning($"rootline: {FontCheck.Lacks(host.Fonts.Lacking, host.Content)}; those characters show as \"?\"");
         GameSetup.Install(world, content);
         if (options.Seed is { } seed) RunSeed.Of(world)!.FieldText = seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (options.Autoplay)

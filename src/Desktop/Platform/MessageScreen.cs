@@ -15,6 +15,9 @@ public static class MessageScreen
     /// <summary>What every message screen says last.</summary>
     public const string LeaveText = "按 Esc 退出";
 
+    /// <summary>The same in the letters the window's built-in font holds, for a start without the game's font.</summary>
+    public const string PlainLeaveText = "Press Esc to quit";
+
     static readonly ColorF Backdrop = new(0.08f, 0.07f, 0.06f, 1f);
     static readonly ColorF BodyColor = new(0.92f, 0.9f, 0.86f, 1f);
 
@@ -22,13 +25,14 @@ public static class MessageScreen
     public static int Show(RaylibHost host, string title, ColorF titleColor, string body, RunPlan plan, int exitCode)
     {
         var world = new GameWorld(host, 0);
-        world.RegisterScene(SceneName, w => Build(w, title, titleColor, body));
+        string leave = host.Fonts.Problem == null ? LeaveText : PlainLeaveText;
+        world.RegisterScene(SceneName, w => Build(w, title, titleColor, body, leave));
         world.LoadScene(SceneName);
         int shown = host.Run(world, plan);
         return exitCode != 0 ? exitCode : shown;
     }
 
-    static void Build(GameWorld world, string title, ColorF titleColor, string body)
+    static void Build(GameWorld world, string title, ColorF titleColor, string body, string leave)
     {
         var canvas = world.CreateObject("MessageCanvas");
         canvas.AddComponent<RectTransform>();
@@ -38,7 +42,7 @@ public static class MessageScreen
             .SceneObject.AddComponent<Image>(i => i.Color = Backdrop);
         Label(canvas, "Title", title, 56, titleColor, new(0.1f, 0.68f), new(0.9f, 0.86f), TextAlign.MiddleCenter);
         Label(canvas, "Body", body, 30, BodyColor, new(0.12f, 0.22f), new(0.88f, 0.64f), TextAlign.UpperCenter);
-        Label(canvas, "Leave", LeaveText, 32, titleColor, new(0.1f, 0.08f), new(0.9f, 0.18f), TextAlign.MiddleCenter);
+        Label(canvas, "Leave", leave, 32, titleColor, new(0.1f, 0.08f), new(0.9f, 0.18f), TextAlign.MiddleCenter);
     }
 
     static void Label(SceneObject canvas, string name, string text, float size, ColorF color,

@@ -32,6 +32,9 @@ public sealed class RaylibHost : IHost, IDisposable
 
     readonly UiAtlas _uiAtlas;
 
+    /// <summary>The content folder the window reads its pictures and font from.</summary>
+    public ContentFolder Content { get; }
+
     /// <summary>The game's font.</summary>
     public FontLibrary Fonts => _fonts;
 
@@ -40,6 +43,7 @@ public sealed class RaylibHost : IHost, IDisposable
     public RaylibHost(ContentFolder content, GameLog log, (int Width, int Height)? size, bool noAudio)
     {
         _log = log;
+        Content = content;
         NativeHeap.Tune();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: pictures bring their own soft edges (transparent margins, filtered textures) and the

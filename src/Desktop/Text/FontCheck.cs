@@ -24,20 +24,37 @@ public static class FontCheck
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            return $"{FontFile}: is not a usable font ({e.Message})";
+            return FontFile + ": " + Unusable(e);
         }
         var wanted = TextCharacters.Collect(content.Folder);
         foreach (var text in InterfaceTexts(content)) TextCharacters.AddText(text, wanted);
         var missing = wanted.Where(c => !font.Has(c)).ToList();
-        return missing.Count == 0 ? null : Lacks(missing);
+        return missing.Count == 0 ? null : Lacks(missing, content.Folder);
     }
 
-    /// <summary>The problem of a font without <paramref name="missing"/> (not empty), showing the first few.</summary>
-    public static string Lacks(IReadOnlyCollection<int> missing)
+    /// <summary>What is wrong with a font file that could not be read.</summary>
+    public static string Unusable(Exception e) => $"is not a usable font ({e.Message})";
+
+    /// <summary>The problem of a font without <paramref name="missing"/> (not empty), showing the first few. Where
+    /// they stand in a content text (an emoji in a card's name), the file and field holding the first of them are
+    /// named, since that is what to mend; characters only the interface shows are the font's to hold.</summary>
+    public static string Lacks(IReadOnlyList<int> missing, ContentFolder content)
     {
-        string shown = string.Concat(missing.Take(20).Select(char.ConvertFromUtf32));
-        return $"{FontFile}: lacks {missing.Count} of the characters the game shows ({shown}{(missing.Count > 20 ? "…" : "")})";
+        var places = TextCharacters.PlacesOf(content, missing);
+        if (missing.FirstOrDefault(places.ContainsKey) is var first && places.TryGetValue(first, out var place))
+        {
+            var here = missing.Where(c => places.GetValueOrDefault(c) == place).ToList();
+            int elsewhere = missing.Count - here.Count;
+            return $"{place}: holds {Count(here.Count)} the font {FontFile} lacks ({Shown(here)})" +
+                   (elsewhere > 0 ? $"; {Count(elsewhere)} more that it lacks stand elsewhere" : "");
+        }
+        return $"{FontFile}: lacks {missing.Count} of the characters the game shows ({Shown(missing)})";
     }
+
+    static string Count(int n) => n == 1 ? "1 character" : n + " characters";
+
+    static string Shown(IReadOnlyCollection<int> characters) =>
+        string.Concat(characters.Take(20).Select(char.ConvertFromUtf32)) + (characters.Count > 20 ? "…" : "");
 
     // The labels of both scenes as they are built, hidden windows included: the menu, the buttons, the panels.
     static IEnumerable<string> InterfaceTexts(GameContent content)

@@ -48,6 +48,7 @@ public sealed class FontLibrary : IDisposable
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
+            Problem = FontCheck.Unusable(e);
             _log.Warning($"Font {path} could not be read ({e.Message}); text uses the built-in font");
             _failed = true;
         }
@@ -55,6 +56,10 @@ public sealed class FontLibrary : IDisposable
         _drawable = new HashSet<int>(_codepoints);
         Measurer = new FontTextMeasurer(Metrics);
     }
+
+    /// <summary>Why the font file could not be read ("is not a usable font (…)"), or null when it was. Without it only the built-in font draws,
+    /// which holds no Chinese.</summary>
+    public string? Problem { get; }
 
     /// <summary>The wanted characters the font does not hold (they show as "?"); empty when it could not be read,
     /// which the log has said already.</summary>

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Rootline.Engine;
 
 namespace Rootline.Desktop;
 
@@ -45,7 +46,10 @@ public sealed class TrueTypeFont
     }
 
     /// <summary>Reads a font file; fails with <see cref="InvalidDataException"/> when it is not a usable TrueType font.</summary>
-    public static TrueTypeFont Load(string path) => Parse(File.ReadAllBytes(path));
+    public static TrueTypeFont Load(string path) => Parse(BoundedFile.ReadAllBytes(path, MaxFileBytes));
+
+    /// <summary>The largest font file read (the shipped subset is far smaller; a whole CJK font is about 20 MB).</summary>
+    public const int MaxFileBytes = 64 * 1024 * 1024;
 
     /// <summary>Reads a font from its bytes.</summary>
     public static TrueTypeFont Parse(byte[] data)

@@ -54,6 +54,7 @@ public sealed class TrueTypeFont
     /// <summary>Reads a font from its bytes.</summary>
     public static TrueTypeFont Parse(byte[] data)
     {
+        if (data.Length == 0) throw new InvalidDataException("the font file is empty");
         try
         {
             return ParseTables(data);

@@ -38,7 +38,10 @@ public static class Program
         world.BuildDrawList(capture);
 
         var fontPath = content.Resolve("fonts/rootline.ttf")!;
-        using var bare = new BareLoop(capture, host.Textures, fontPath, CodepointsOf(host));
+        // The bare loop keeps textures of its own: the game's renderer lets go of a picture's texture once it has copied
+        // it into an array texture, and a deleted texture samples as black, which costs the rasteriser next to nothing.
+        using var bareTextures = new TextureCache(content, log);
+        using var bare = new BareLoop(capture, bareTextures, fontPath, CodepointsOf(host));
         Console.WriteLine($"{bare.QuadCount} sprites, {bare.TextCount} texts, {Width}x{Height}, frame cap off, " +
                           $"{host.Fonts.CharacterCount} characters an atlas, {frames} frames a round, {rounds} rounds");
 

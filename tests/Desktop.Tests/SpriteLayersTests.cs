@@ -1,7 +1,8 @@
 namespace Rootline.Desktop.Tests;
 
 /// <summary>The world's pictures drawn from array textures against each from its own texture, in the real window:
-/// the same pixels, at a size where the units are drawn well below their pictures' size and at one nearer it. Text
+/// the same pixels, at a size where the units are drawn well below their pictures' size and at one nearer it, with
+/// the page picked as this driver picks it and by branches (as on a graphics card). Text
 /// outlines may differ by a level or two where they are drawn as copies of the text rather than from their own
 /// atlas. A wrong layer, a stale mipmap or an edge that no longer clamps differs by far more. The win-chance panel in
 /// the lower right corner is left out: it shows its estimate when the estimate is done, which a loaded machine may
@@ -12,15 +13,20 @@ public sealed class SpriteLayersTests
     const int ShotFrame = 150, OutlineRounding = 3;
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void A_full_board_drawn_from_array_textures_is_the_picture_drawn_from_a_texture_a_picture(int width, int height)
+    [InlineData(1280, 720, null)]
+    [InlineData(1920, 1080, null)]
+    [InlineData(1280, 720, "branches")]
+    public void A_full_board_drawn_from_array_textures_is_the_picture_drawn_from_a_texture_a_picture(int width, int height, string? pick)
     {
         WindowCollection.RequireDisplay();
         using var folder = new TempFolder("rootline-layers-");
-        var (layered, layeredLines) = Shot(folder.Path, "layered", width, height, layers: null);
+        var (layered, layeredLines) = Shot(folder.Path, "layered", width, height, layers: pick);
         var (own, ownLines) = Shot(folder.Path, "own", width, height, layers: "off");
-        Assert.Contains(layeredLines, l => l.Contains(FrameRenderer.LayersLine));
+        var layersLine = Assert.Single(layeredLines, l => l.Contains(FrameRenderer.LayersLine));
+        // "..., the page picked by index (llvmpipe (LLVM 15.0.6, 256 bits))": the driver's name closes the line.
+        var picked = layersLine.Contains(FrameRenderer.ByIndex) ? FrameRenderer.ByIndex : FrameRenderer.ByBranches;
+        var renderer = layersLine[(layersLine.IndexOf(picked, StringComparison.Ordinal) + picked.Length + 2)..^1];
+        Assert.Equal(pick == null && FrameRenderer.IndexesPages(renderer) ? FrameRenderer.ByIndex : FrameRenderer.ByBranches, picked);
         Assert.DoesNotContain(ownLines, l => l.Contains(FrameRenderer.LayersLine));
 
         var differing = new List<string>();

@@ -17,13 +17,18 @@ public sealed class FrameRenderer : IDisposable
     readonly UiBatcher _ui = new();
     readonly UiAtlas? _atlas;
     readonly SpriteLayers? _layers;
-    Shader _spriteShader;
+    // Pictures with a texture of their own are drawn with the plain shader, layered ones with the layered shader.
+    Shader _spriteShader, _layeredShader;
 
-    /// <summary>Set to "off", world pictures are drawn from their own textures (for comparing the pictures).</summary>
+    /// <summary>Set to "off", world pictures are drawn from their own textures (for comparing the pictures); set to
+    /// "branches", the layered shader picks the page by branches on every driver.</summary>
     public const string LayersVariable = "ROOTLINE_SPRITE_LAYERS";
 
     /// <summary>The log line's start when world pictures are drawn from array textures.</summary>
     public const string LayersLine = "World pictures drawn from array textures: ";
+
+    /// <summary>The log line's words for the page picked by index and by branches.</summary>
+    public const string ByIndex = "the page picked by index", ByBranches = "the page picked by branches";
 
     public FrameRenderer(TextureCache textures, FontLibrary fonts, UiAtlas? atlas = null, GameLog? log = null)
     {
@@ -31,13 +36,22 @@ public sealed class FrameRenderer : IDisposable
         _atlas = atlas is { Valid: true } ? atlas : null;
         _fonts = fonts;
         _text = new TextDrawer(fonts, _ui);
-        if (Environment.GetEnvironmentVariable(LayersVariable) != "off" && SpriteLayers.Create(textures, log) is { } layers)
+        _spriteShader = AlphaDiscardShader.Load();
+        var setting = Environment.GetEnvironmentVariable(LayersVariable);
+        if (setting != "off" && SpriteLayers.Create(textures, log) is { } layers)
         {
-            _spriteShader = AlphaDiscardShader.LoadLayered(layers.PageLimit);
-            if (_spriteShader.Id != Rlgl.GetShaderIdDefault())
+            bool indexed = setting != "branches" && IndexesPages(layers.Renderer);
+            var layered = AlphaDiscardShader.LoadLayered(layers.PageLimit, indexed);
+            if (layered == null && indexed)
+            {
+                indexed = false;
+                layered = AlphaDiscardShader.LoadLayered(layers.PageLimit, indexed);
+            }
+            if (layered is { } shader)
             {
                 _layers = layers;
-                log?.Info($"{LayersLine}{layers.PageLimit} pages at most");
+                _layeredShader = shader;
+                log?.Info($"{LayersLine}{layers.PageLimit} pages at most, {(indexed ? ByIndex : ByBranches)} ({layers.Renderer})");
             }
             else
             {
@@ -45,8 +59,12 @@ public sealed class FrameRenderer : IDisposable
                 log?.Warning("The layered sprite shader was refused; world pictures keep their own textures");
             }
         }
-        if (_layers == null) _spriteShader = AlphaDiscardShader.Load();
     }
+
+    /// <summary>Whether the layered shader should pick its page by index on this driver: on Mesa's software
+    /// rasteriser, where a branch a page costs a texture sample a page for every fragment (see
+    /// <see cref="AlphaDiscardShader.LoadLayered"/>).</summary>
+    public static bool IndexesPages(string renderer) => renderer.StartsWith("llvmpipe", StringComparison.Ordinal);
 
     /// <summary>Draws inside BeginDrawing/EndDrawing.</summary>
     public void Render(DrawList frame)
@@ -87,14 +105,23 @@ public sealed class FrameRenderer : IDisposable
         Rlgl.SetMatrixProjection(RaylibMatrix.FromEngine(frame.ViewProjection));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.EnableDepthTest();
-        Raylib.BeginShaderMode(_spriteShader);
-        // Layered pictures all name raylib's white texture, so that consecutive ones stay in one draw call.
+        // Layered pictures all name raylib's white texture, so that consecutive ones stay in one draw call. A change
+        // between a layered picture and one with its own texture is a new draw call anyway, so the change of shader
+        // there costs none more (raylib draws the pending quads when the shader changes).
         uint layered = Rlgl.GetTextureIdDefault();
         _layers?.Bind();
+        bool inLayered = false;
+        Raylib.BeginShaderMode(_spriteShader);
         foreach (var s in frame.Sprites)
         {
-            if (_layers?.Find(s.Picture) is { } slot)
-                Quads.World(layered, s.C0, s.C1, s.C2, s.C3, Colors.ToRaylib(s.Color), slot);
+            var slot = _layers?.Find(s.Picture);
+            if (slot.HasValue != inLayered)
+            {
+                inLayered = slot.HasValue;
+                Raylib.BeginShaderMode(inLayered ? _layeredShader : _spriteShader);
+            }
+            if (slot is { } at)
+                Quads.World(layered, s.C0, s.C1, s.C2, s.C3, Colors.ToRaylib(s.Color), at);
             else
                 Quads.World(_textures.Get(s.Picture).Id, s.C0, s.C1, s.C2, s.C3, Colors.ToRaylib(s.Color));
         }
@@ -208,7 +235,8 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _layers?.Dispose();
-        if (_spriteShader.Id != 0 && _spriteShader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_spriteShader);
-        _spriteShader = default;
+        foreach (var shader in new[] { _spriteShader, _layeredShader })
+            if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(shader);
+        _spriteShader = _layeredShader = default;
     }
 }

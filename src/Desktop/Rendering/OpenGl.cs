@@ -15,7 +15,7 @@ public sealed unsafe class OpenGl
     public const int Rgba8 = 0x8058;
     public const uint MinFilter = 0x2801, MagFilter = 0x2800, WrapS = 0x2802, WrapT = 0x2803, MaxLevel = 0x813D;
     public const int Linear = 0x2601, LinearMipmapLinear = 0x2703, ClampToEdge = 0x812F;
-    public const uint MaxTextureImageUnits = 0x8872;
+    public const uint MaxTextureImageUnits = 0x8872, Renderer = 0x1F01;
 
     delegate* unmanaged<int, uint*, void> _genTextures;
     delegate* unmanaged<int, uint*, void> _deleteTextures;
@@ -27,6 +27,7 @@ public sealed unsafe class OpenGl
     delegate* unmanaged<uint> _getError;
     delegate* unmanaged<void> _finish;
     delegate* unmanaged<uint, int*, void> _getIntegerv;
+    delegate* unmanaged<uint, byte*> _getString;
     delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> _texSubImage2D;
 
     OpenGl() { }
@@ -41,7 +42,7 @@ public sealed unsafe class OpenGl
             || !Find("glActiveTexture", out var active) || !Find("glTexImage3D", out var image3D)
             || !Find("glTexParameteri", out var parameter) || !Find("glCopyImageSubData", out var copy)
             || !Find("glGetError", out var error) || !Find("glFinish", out var finish) || !Find("glGetIntegerv", out var integer)
-            || !Find("glTexSubImage2D", out var subImage2D))
+            || !Find("glTexSubImage2D", out var subImage2D) || !Find("glGetString", out var text))
             return null;
         gl._genTextures = (delegate* unmanaged<int, uint*, void>)gen;
         gl._deleteTextures = (delegate* unmanaged<int, uint*, void>)del;
@@ -53,6 +54,7 @@ public sealed unsafe class OpenGl
         gl._getError = (delegate* unmanaged<uint>)error;
         gl._finish = (delegate* unmanaged<void>)finish;
         gl._getIntegerv = (delegate* unmanaged<uint, int*, void>)integer;
+        gl._getString = (delegate* unmanaged<uint, byte*>)text;
         gl._texSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)subImage2D;
         return gl;
     }
@@ -96,6 +98,9 @@ public sealed unsafe class OpenGl
 
     /// <summary>The oldest error recorded since the last call (0 for none).</summary>
     public uint Error() => _getError();
+
+    /// <summary>One of the driver's strings (such as <see cref="Renderer"/>), empty when it gives none.</summary>
+    public string Text(uint name) => Marshal.PtrToStringUTF8((IntPtr)_getString(name)) ?? "";
 
     public int Integer(uint name)
     {

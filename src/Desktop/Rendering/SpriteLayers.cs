@@ -49,6 +49,7 @@ public sealed class SpriteLayers : IDisposable
         _textures = textures;
         _log = log;
         _maxPages = maxPages;
+        Renderer = gl.Text(OpenGl.Renderer);
         _standIn = NewPage(2, 2, 2, 1);
         Bind();
     }
@@ -60,6 +61,9 @@ public sealed class SpriteLayers : IDisposable
         int pages = Math.Min(MaxPages, gl.Integer(OpenGl.MaxTextureImageUnits) - 1);
         return pages > 0 ? new SpriteLayers(gl, textures, log, pages) : null;
     }
+
+    /// <summary>The driver's name for itself (GL_RENDERER), such as "llvmpipe (LLVM 15.0.6, 256 bits)".</summary>
+    public string Renderer { get; }
 
     /// <summary>Pages the shader must read (never more than <see cref="MaxPages"/>).</summary>
     public int PageLimit => _maxPages;

@@ -234,12 +234,12 @@ public class Pawn : Component
 
         if (Property.Range <= 1)
         {
-            for (int i = 0; i < ordered.Count && i < AttackNum; i++) StartRoutine(AttackCoroutine(ordered[i]));
+            for (int i = 0; i < ordered.Count && i < AttackNum; i++) StartRoutine(AttackCoroutine(ordered[i], node));
         }
         else
         {
             var target = assassin ? ordered[0] : ordered[World.Random.Range(0, ordered.Count)];
-            StartRoutine(AttackCoroutine(target));
+            StartRoutine(AttackCoroutine(target, node));
         }
 
         OnAttackEvent?.Invoke(new FeatureEventArgs
@@ -304,13 +304,16 @@ public class Pawn : Component
     }
 
     /// <summary>Takes a hit: be-hit abilities first, then damage reduced by defence (at least 1).</summary>
-    public void BeHit(float damage, Pawn? attacker)
+    public void BeHit(float damage, Pawn? attacker) => BeHit(damage, attacker, null, null);
+
+    // A unit's own blow also tells the record where striker and target stood when it was aimed.
+    void BeHit(float damage, Pawn? attacker, GridNode? aimedFrom, GridNode? aimedAt)
     {
         if (HP <= 0) return;
         OnBeHitEvent?.Invoke(new FeatureEventArgs { pawn = this, Attacker = attacker });
         float dealt = Math.Max(damage - Property.Defence, 1f);
         HP -= dealt;
-        BattleRecorder.instance?.Blow(attacker, this, dealt, HP);
+        BattleRecorder.instance?.Blow(attacker, this, dealt, HP, aimedFrom, aimedAt);
         View.ShowDamage(dealt);
         UpdateHealthBar();
         if (HP <= 0) Dead();
@@ -383,14 +386,16 @@ public class Pawn : Component
     }
 
     /// <summary>One blow: the hit effect, the wind-up, then the hit, with this unit told if it kills.</summary>
-    IEnumerator<Wait> AttackCoroutine(Pawn target)
+    IEnumerator<Wait> AttackCoroutine(Pawn target, GridNode from)
     {
+        var aimedAt = target.gridNode;
+        BattleRecorder.instance?.Aimed(this, from, target);
         if (World.ShowsPresentation) attackAnim?.PlayEffect(this, target);
         yield return Wait.Seconds(attackAnim?.qianYao ?? 0f);
         if (!Live.Is(target)) yield break;
         var killOne = _killOne ??= KillOne;
         target.OnDeadEvent += killOne;
-        target.BeHit(Property.Attack, this);
+        target.BeHit(Property.Attack, this, from, aimedAt);
         target.OnDeadEvent -= killOne;
     }
 

@@ -43,8 +43,31 @@ public sealed class BattleHistory
             Id = _units.Count + 1, Name = name, IsPlayer = isPlayer, IsHero = isHero, Summoned = summoned,
             Layer = layer, Number = number, StartHealth = health, EndHealth = health,
         };
+        MarkAmong(unit);
         _units.Add(unit);
         return unit;
+    }
+
+    static readonly string[] Marks = { "甲", "乙", "丙", "丁", "戊", "己", "庚", "辛", "壬", "癸" };
+
+    /// <summary>The mark of the <paramref name="index"/>th unit (from 0) of one card in a battle.</summary>
+    public static string MarkOf(int index) => index < Marks.Length ? Marks[index] : (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // Units of one card are told apart by their order of joining. The first of a card is marked only once a second
+    // joins before anything happened (so no line already written changes its name); a later newcomer takes the next mark.
+    void MarkAmong(RecordedUnit unit)
+    {
+        int same = 0;
+        RecordedUnit? first = null;
+        foreach (var other in _units)
+            if (other.Name == unit.Name)
+            {
+                first ??= other;
+                same++;
+            }
+        if (same == 0) return;
+        if (first!.Mark.Length == 0 && _entries.Count == 0) first.Mark = MarkOf(0);
+        unit.Mark = MarkOf(same);
     }
 
     internal int Add(RecordEntry entry)

@@ -60,6 +60,7 @@ public static class BattleLogJson
                 if (e.Ability != null) w.WriteString("ability", e.Ability);
                 if (e.From is { } from) w.WriteString("from", Node(from));
                 if (e.To is { } to) w.WriteString("to", Node(to));
+                if (e.Stat != null) w.WriteString("stat", e.Stat);
                 if (e.Kind == RecordKind.End) Units(w, battle);
                 w.WriteEndObject();
             }
@@ -99,6 +100,7 @@ public static class BattleLogJson
             w.WriteStartObject();
             w.WriteNumber("id", u.Id);
             w.WriteString("name", u.Name);
+            if (u.Mark.Length > 0) w.WriteString("mark", u.Mark);
             w.WriteString("side", u.IsPlayer ? "player" : "enemy");
             w.WriteString("node", string.Create(CultureInfo.InvariantCulture, $"({u.Layer},{u.Number})"));
             if (u.Summoned) w.WriteBoolean("summoned", true);

@@ -29,7 +29,7 @@ public sealed class BattleRecorder : Component
     bool _battleOpen;
 
     // An ability under way: its line, kept open until it ends so the first unit it works on becomes its target.
-    record struct Scope(int Line, RecordedUnit Source, string Kind, RecordedUnit? Target, float Value);
+    record struct Scope(int Line, RecordedUnit Source, string Kind, RecordedUnit? Target, float Value, string? Stat);
 
     /// <summary>The run under way, or the last one once it has ended; null before the first.</summary>
     public RunHistory? Run { get; private set; }
@@ -131,9 +131,20 @@ public sealed class BattleRecorder : Component
 
     // ---- what the rules report -------------------------------------------------------------------------------
 
+    /// <summary>Told of every blow a unit aims, as it decides: the striker, the node it stands on, the target (which
+    /// still stands where it was aimed at). The record does nothing with it; checks listen.</summary>
+    public event Action<Pawn, GridNode, Pawn>? Aiming;
+
+    /// <summary>A unit aims a blow at <paramref name="target"/> from <paramref name="from"/>; the blow lands after
+    /// its wind-up.</summary>
+    public void Aimed(Pawn attacker, GridNode from, Pawn target)
+    {
+        if (_battleOpen) Aiming?.Invoke(attacker, from, target);
+    }
+
     /// <summary>A blow took <paramref name="dealt"/> health from <paramref name="target"/>; a blow with no striker
-    /// inside an ability counts for the ability's owner.</summary>
-    public void Blow(Pawn? attacker, Pawn target, float dealt, float healthAfter)
+    /// inside an ability counts for the ability's owner. A unit's blow names where both stood when it was aimed.</summary>
+    public void Blow(Pawn? attacker, Pawn target, float dealt, float healthAfter, GridNode? aimedFrom = null, GridNode? aimedAt = null)
     {
         if (!_battleOpen) return;
         var victim = Of(target);
@@ -141,26 +152,41 @@ public sealed class BattleRecorder : Component
         victim.DamageTaken += dealt;
         if (source != null) source.DamageDealt += dealt;
         string? kind = attacker == null ? CurrentAbility?.Kind : null;
-        Battle!.Add(new RecordEntry(Now, RecordKind.Blow, source?.Id, victim.Id, dealt, healthAfter, kind));
-        Touch(victim, dealt);
+        Battle!.Add(new RecordEntry(Now, RecordKind.Blow, source?.Id, victim.Id, dealt, healthAfter, kind,
+            NodeIndex(aimedFrom), NodeIndex(aimedAt)));
+        Touch(victim, dealt, null);
     }
 
-    /// <summary>A heal moved <paramref name="target"/>'s health by <paramref name="gained"/> (negative when it hurt);
-    /// a gain counts as healing done for the owner of the ability that gave it.</summary>
+    /// <summary>A heal moved <paramref name="target"/>'s health by <paramref name="gained"/>. A gain counts as healing
+    /// done for the owner of the ability that gave it; a loss (an ability that takes health) counts as damage taken,
+    /// and as damage dealt by that owner, as a blow's would.</summary>
     public void Heal(Pawn target, float gained, float healthAfter)
     {
         if (!_battleOpen) return;
         var unit = Of(target);
-        unit.Healing += gained;
-        if (gained > 0 && CurrentAbility?.Source is { } source) source.HealingDone += gained;
-        if (!Touch(unit, gained))
-            Battle!.Add(new RecordEntry(Now, RecordKind.Ability, null, unit.Id, gained, healthAfter));
+        var source = CurrentAbility?.Source;
+        if (gained >= 0)
+        {
+            unit.Healing += gained;
+            if (gained > 0 && source != null) source.HealingDone += gained;
+        }
+        else
+        {
+            unit.DamageTaken -= gained;
+            if (source != null) source.DamageDealt -= gained;
+        }
+        if (!Touch(unit, gained, HealthWord))
+            Battle!.Add(new RecordEntry(Now, RecordKind.Ability, null, unit.Id, gained, healthAfter, Stat: HealthWord));
     }
 
-    /// <summary>The running ability works on <paramref name="target"/> (a stat change, a gift).</summary>
-    public void Touched(Pawn target, float value)
+    /// <summary>The word of the health stat in ability lines.</summary>
+    public const string HealthWord = "生命";
+
+    /// <summary>The running ability works on <paramref name="target"/>: a change of <paramref name="stat"/> ("攻击")
+    /// by <paramref name="value"/>, or a gift (no stat).</summary>
+    public void Touched(Pawn target, float value, string? stat = null)
     {
-        if (_battleOpen) Touch(Of(target), value);
+        if (_battleOpen) Touch(Of(target), value, stat);
     }
 
     /// <summary>An ability passes its gate and takes effect; dispose the answer when its effect is done.</summary>
@@ -171,7 +197,7 @@ public sealed class BattleRecorder : Component
         var source = recorder.Of(args.pawn!);
         string kind = KindName(feature);
         int line = recorder.Battle!.Add(new RecordEntry(recorder.Now, RecordKind.Ability, source.Id, null, null, null, kind));
-        recorder._abilities.Add(new Scope(line, source, kind, null, 0));
+        recorder._abilities.Add(new Scope(line, source, kind, null, 0, null));
         return new AbilityScope(recorder, recorder._abilities.Count);
     }
 
@@ -182,7 +208,7 @@ public sealed class BattleRecorder : Component
         _abilities.RemoveRange(depth - 1, _abilities.Count - depth + 1);
         if (scope.Target == null) return;
         var line = Battle.Entries[scope.Line];
-        Battle.Replace(scope.Line, line with { Target = scope.Target.Id, Value = scope.Value });
+        Battle.Replace(scope.Line, line with { Target = scope.Target.Id, Value = scope.Value, Stat = scope.Stat });
     }
 
     /// <summary>A root of <paramref name="giver"/> handed <paramref name="ability"/> to <paramref name="receiver"/>.</summary>
@@ -255,17 +281,17 @@ public sealed class BattleRecorder : Component
 
     Scope? CurrentAbility => _abilities.Count > 0 ? _abilities[^1] : null;
 
-    // The innermost ability that has no target yet takes this unit and value; answers whether one did.
-    bool Touch(RecordedUnit unit, float value)
+    // The innermost ability that has no target yet takes this unit, value and stat; answers whether one did.
+    bool Touch(RecordedUnit unit, float value, string? stat)
     {
         if (_abilities.Count == 0) return false;
         var scope = _abilities[^1];
         if (scope.Target != null)
         {
-            if (scope.Target == unit) _abilities[^1] = scope with { Value = scope.Value + value };
+            if (scope.Target == unit) _abilities[^1] = scope with { Value = scope.Value + value, Stat = scope.Stat ?? stat };
             return true;
         }
-        _abilities[^1] = scope with { Target = unit, Value = value };
+        _abilities[^1] = scope with { Target = unit, Value = value, Stat = stat };
         return true;
     }
 

@@ -5,7 +5,11 @@ namespace Rootline.Record;
 /// <summary>A record line as a short Chinese sentence for the battle log, and the side it belongs to.</summary>
 public static class RecordText
 {
-    /// <summary>The line's words, after its game time ("3.5  剑士(3,1)击中骷髅(4,1) 7，剩3").</summary>
+    /// <summary>The line shown before a battle has been fought, saying what the log will hold.</summary>
+    public const string Before = "开战后，这里逐条记下每次出手、能力、移动与倒下。";
+
+    /// <summary>The line's words, after its game time ("3.5  剑士甲击中骷髅 7，剩3"). A blow whose target stepped on
+    /// during the wind-up says where it was aimed: the striker chose it there, inside its reach.</summary>
     public static string Line(BattleHistory battle, RecordEntry e)
     {
         string who = Name(battle, e.Source);
@@ -13,10 +17,10 @@ public static class RecordText
         string text = e.Kind switch
         {
             RecordKind.Blow when e.Ability != null => $"{who}的{e.Ability}击中{whom} {N(e.Value)}，剩{Left(e.Hp)}",
-            RecordKind.Blow => $"{who}击中{whom} {N(e.Value)}，剩{Left(e.Hp)}",
-            RecordKind.Ability when e.Source == null => $"{whom} 生命{Signed(e.Value)}",
+            RecordKind.Blow => $"{who}击中{whom} {N(e.Value)}，剩{Left(e.Hp)}{AimedAway(battle, e)}",
+            RecordKind.Ability when e.Source == null => $"{whom} {e.Stat ?? BattleRecorder.HealthWord}{Signed(e.Value)}",
             RecordKind.Ability when e.Target == null => $"{who}发动{e.Ability}",
-            RecordKind.Ability => $"{who}发动{e.Ability}：{whom}{(e.Value is { } v && v != 0 ? " " + Signed(v) : "")}",
+            RecordKind.Ability => $"{who}发动{e.Ability}：{whom}{Change(e)}",
             RecordKind.Root => $"{who}传递{e.Ability}给{whom}",
             RecordKind.Summon => $"{who}召唤{whom}",
             RecordKind.Revive => $"{whom}复生，生命{N(e.Hp)}",
@@ -38,6 +42,22 @@ public static class RecordText
     }
 
     static string Name(BattleHistory battle, int? id) => battle.Unit(id)?.Label ?? "";
+
+    // "攻击+1" for a stat change, "+5" for a blow or gift with a value, nothing for one without.
+    static string Change(RecordEntry e) => e.Value is { } v && (v != 0 || e.Stat != null) ? " " + e.Stat + Signed(v) : "";
+
+    // Where the target stood when the blow was aimed, when it has stepped on since.
+    static string AimedAway(BattleHistory battle, RecordEntry e)
+    {
+        if (e.To is not { } aimed || e.Target is not { } target) return "";
+        int? now = null;
+        foreach (var line in battle.Entries)
+        {
+            if (line.Equals(e)) break;
+            if (line.Kind == RecordKind.Move && line.Source == target && line.To is { } to) now = to;
+        }
+        return now is { } stands && stands != aimed ? $"（出手时在{Node(aimed)}）" : "";
+    }
 
     static string N(float? value) => value is { } v ? GeneralNumber.Format(MathF.Round(v, 1)) : "";
 

@@ -36,6 +36,9 @@ public sealed class RecordedUnit
     /// <summary>Down at the end: it fell and did not rise again.</summary>
     public bool Fallen => Deaths > Revivals;
 
-    /// <summary>"剑士(3,2)": the card name and the node it began on.</summary>
-    public string Label => $"{Name}({Layer},{Number})";
+    /// <summary>What tells it from other units of its card in the same battle ("甲", "乙"), or "" when it is the only one.</summary>
+    public string Mark { get; internal set; } = "";
+
+    /// <summary>"剑士乙": the card name and its mark, the same wherever the unit walks.</summary>
+    public string Label => Name + Mark;
 }

@@ -14,6 +14,7 @@ namespace Rootline.Soak;
 /// checks stand guard over it);
 /// a node or slot never answers a fallen unit outside a battle, nor a unit of the wrong side;
 /// outside a battle every unit belongs to a slot, and a node slot's unit stands on that node;
+/// every blow, as it is aimed, goes at an enemy on a node the striker's reach marks show;
 /// and each time the turn comes back to placement, whatever the battle and the event made besides units is gone
 /// within a few seconds, so the scene comes back to its first placement's objects: no effect, text or sound player
 /// is left behind.
@@ -39,6 +40,8 @@ public sealed class InvariantChecker
     int _baselineCount;
     bool _inPlacement;
     BattleHistory? _recordChecked;
+    BattleRecorder? _watchedRecorder;
+    string? _aimProblem;
 
     public InvariantChecker(GameWorld world) => _world = world;
 
@@ -48,9 +51,18 @@ public sealed class InvariantChecker
     /// <summary>How many decided battles had their record checked.</summary>
     public int RecordChecks { get; private set; }
 
+    /// <summary>How many aimed blows had their reach checked.</summary>
+    public long AimChecks { get; private set; }
+
     /// <summary>Checks every rule; answers what broke first, or null when all hold.</summary>
     public string? Check()
     {
+        WatchAims();
+        if (_aimProblem is { } aimed)
+        {
+            _aimProblem = null;
+            return "blow out of reach: " + aimed;
+        }
         if (CheckRecord() is { } wrong) return wrong;
         var level = Live.Of(LevelManager.instance);
         var board = Live.Of(GridManager.instance);
@@ -62,6 +74,23 @@ public sealed class InvariantChecker
         bool fallenAllowed = state == DefeatState;
         return CheckNodes(board, inBattle, fallenAllowed) ?? CheckSlots(board, inBattle, fallenAllowed) ?? CheckUnits(inBattle)
             ?? CheckBaseline(level, state);
+    }
+
+    // Blows are checked the moment they are aimed, when the board still stands as the striker saw it.
+    void WatchAims()
+    {
+        var recorder = Live.Of(BattleRecorder.instance);
+        if (recorder == _watchedRecorder) return;
+        if (_watchedRecorder != null) _watchedRecorder.Aiming -= OnAiming;
+        _watchedRecorder = recorder;
+        if (recorder != null) recorder.Aiming += OnAiming;
+    }
+
+    void OnAiming(Pawn attacker, GridNode from, Pawn target)
+    {
+        AimChecks++;
+        if (_aimProblem == null && Live.Of(GridManager.instance) is { } board)
+            _aimProblem = BlowReach.Problem(board, attacker, from, target);
     }
 
     // Each battle's record, once it is decided, must hold together and agree with the board's verdict.

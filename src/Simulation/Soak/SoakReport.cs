@@ -32,6 +32,9 @@ public sealed class SoakReport
     /// <summary>Decided battles whose record was checked.</summary>
     public long RecordChecks { get; internal set; }
 
+    /// <summary>How many aimed blows had their reach checked.</summary>
+    public long AimChecks { get; internal set; }
+
     /// <summary>Frames of random input, and the worlds (seeds) they were played in.</summary>
     public long RandomFrames { get; internal set; }
     public int RandomWorlds { get; internal set; }
@@ -82,6 +85,7 @@ public sealed class SoakReport
             t.Append(c, $"runs: {Runs} ({Victories} victories, {Defeats} defeats, {Unfinished} unfinished, {Broken} stopped by what broke), {Frames} frames, ");
             t.Append(c, $"{BaselineChecks} placements counted\n");
             t.Append(c, $"{RecordChecks} battle records checked\n");
+            t.Append(c, $"{AimChecks} blows checked against their reach\n");
             foreach (var (mode, (runs, victories)) in ByMode.OrderBy(p => p.Key))
                 t.Append(c, $"  {mode}: {runs} runs, {victories} victories\n");
         }

@@ -122,6 +122,7 @@ public sealed class SoakRunner
         report.Frames += frames;
         report.BaselineChecks += game.Checker.BaselineChecks;
         report.RecordChecks += game.Checker.RecordChecks;
+        report.AimChecks += game.Checker.AimChecks;
         report.AddRun(mode, player.Record.Outcome, broken: !sound);
         if (sound && player.Record.Outcome == RunOutcome.Endless)
             report.Add(new InvariantViolation(game.World.Clock.FrameCount, index, game.Seed,
@@ -182,6 +183,7 @@ public sealed class SoakRunner
         foreach (var (action, n) in random.Actions) report.Actions[action] = report.Actions.GetValueOrDefault(action) + n;
         report.BaselineChecks += game.Checker.BaselineChecks;
         report.RecordChecks += game.Checker.RecordChecks;
+        report.AimChecks += game.Checker.AimChecks;
         game.Close();
     }
 }

@@ -31,6 +31,37 @@ public class ReachTests
         return Describe(Reach.From(b.Board, unit, b.Node(layer, number), playerHalfOnly));
     }
 
+    // The soak's check of each blow as it is aimed: the first unit of the layout strikes from where it stands at the
+    // one standing on the target node. A blow the marks would show passes; each broken one is caught.
+    [Theory]
+    [InlineData("a warrior's road neighbour forward", "P32 E42", 1, 4, 2, null)]
+    [InlineData("an archer's band", "P21 E41", 2, 4, 1, null)]
+    [InlineData("the play-test's druid: (3,4) never reaches (2,1)", "P34 E21", 2, 2, 1, "outside its reach marks")]
+    [InlineData("a warrior striking back down the road behind it", "P32 E21", 1, 2, 1, "outside its reach marks")]
+    [InlineData("a warrior striking across where no road runs", "P31 E44", 1, 4, 4, "outside its reach marks")]
+    [InlineData("an archer one layer past its band", "P21 E51", 2, 5, 1, "outside its reach marks")]
+    [InlineData("a blow at its own side", "P32 P42", 1, 4, 2, "own side")]
+    public void A_blow_aimed_outside_the_reach_marks_is_caught(string name, string layout, int range, int layer, int number, string? complaint)
+    {
+        var b = new BattleBoard();
+        var units = b.Units(layout);
+        var striker = units[0];
+        striker.Property.Range = range;
+        var target = b.Node(layer, number).Pawn!;
+        var problem = BlowReach.Problem(b.Board, striker, striker.gridNode!, target);
+        if (complaint == null) Assert.True(problem == null, name + ": " + problem);
+        else Assert.Contains(complaint, problem ?? name + " passed");
+    }
+
+    [Fact]
+    public void A_blow_at_a_unit_off_the_board_is_caught()
+    {
+        var b = new BattleBoard();
+        var units = b.Units("P32 E42");
+        b.Node(4, 2).Pawn = null;
+        Assert.Contains("no node", BlowReach.Problem(b.Board, units[0], units[0].gridNode!, units[1]));
+    }
+
     [Fact]
     public void Dragging_marks_the_reach_from_the_node_under_the_pointer_and_hovering_a_placed_unit_marks_its_own()
     {

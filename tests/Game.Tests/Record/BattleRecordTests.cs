@@ -28,7 +28,7 @@ public class BattleRecordTests
         var battle = recorder.Battle!;
         Assert.Equal(1, battle.Level);
         Assert.True(battle.PlayerWon);
-        Assert.Equal(new[] { "t_champion(1,1)", "t_champion(3,1)", "t_dummy(6,1)" }, battle.Units.Select(u => u.Label));
+        Assert.Equal(new[] { "t_champion甲", "t_champion乙", "t_dummy" }, battle.Units.Select(u => u.Label));
         Assert.Equal(new[] { true, true, false }, battle.Units.Select(u => u.IsPlayer));
 
         // The front champion walks up to the dummy, strikes once, and the dummy falls to that blow; with nothing left
@@ -38,6 +38,9 @@ public class BattleRecordTests
         Assert.Equal(new[] { RecordKind.Blow, RecordKind.Death, RecordKind.Kill, RecordKind.End }, kinds.Where(k => k != RecordKind.Move));
         var blow = battle.Entries.Single(e => e.Kind == RecordKind.Blow);
         Assert.Equal((2, 3, 100f, -99f), (blow.Source, blow.Target, blow.Value, blow.Hp));
+        // Aimed from the node the champion last stepped onto, at the dummy's node.
+        var lastMove = battle.Entries.Last(e => e.Kind == RecordKind.Move && e.Time <= blow.Time);
+        Assert.Equal((lastMove.To, (int?)13), (blow.From, blow.To));
         var moves = battle.Entries.Where(e => e.Kind == RecordKind.Move).ToList();
         Assert.All(moves, m => Assert.Equal(2, m.Source));
         Assert.Equal(3, moves[0].From);
@@ -83,6 +86,38 @@ public class BattleRecordTests
         Assert.Equal((5f, 2f), (s.DamageDealt, s.DamageTaken));
         Assert.Equal((2, 1, true), (p.Deaths, p.Revivals, p.Fallen));
         Assert.Equal(p.StartHealth - p.EndHealth, p.DamageTaken - p.Revived);
+    }
+
+    [Fact]
+    public void Health_an_ability_takes_counts_as_damage_and_a_stat_change_names_its_stat()
+    {
+        var b = new AbilityBoard();
+        var recorder = BattleRecorder.Ensure(b.World);
+        using var running = b.World.Enter();
+        // Struck, it takes 2 health from its striker, as the shadow archer's opening arrow takes the hero's, and
+        // grows its own attack by 1.
+        var archer = b.Unit(3, 1, player: true, hp: 20, features: new Feature[]
+        {
+            new PropertyChange { trigger = Trigger.OnBeHit, TargetPawn = PropertyChange.TargetType.Attacker,
+                TargetProperty = PropertyChange.PropertyeType.HealPoint, AddValue = -2 },
+            new PropertyChange { trigger = Trigger.OnBeHit, TargetPawn = PropertyChange.TargetType.Self,
+                TargetProperty = PropertyChange.PropertyeType.Attack, AddValue = 1 },
+        });
+        var striker = b.Unit(4, 1, player: false, hp: 10, attack: 3);
+        b.EndPlacement();
+        recorder.BeginRun(false, false);
+        recorder.BeginBattle(1, false, new[] { archer, striker });
+        archer.BeHit(3, striker);
+        recorder.EndBattle(playerWon: true);
+
+        var battle = recorder.Battle!;
+        var abilities = battle.Entries.Where(e => e.Kind == RecordKind.Ability).ToList();
+        Assert.Equal(("生命", -2f, 2), (abilities[0].Stat, abilities[0].Value, abilities[0].Target));
+        Assert.Equal(("攻击", 1f, 1), (abilities[1].Stat, abilities[1].Value, abilities[1].Target));
+        var (a, s) = (battle.Units[0], battle.Units[1]);
+        Assert.Equal((2f, 3f), (a.DamageDealt, a.DamageTaken));
+        Assert.Equal((3f, 2f, 0f), (s.DamageDealt, s.DamageTaken, s.Healing));
+        Assert.All(battle.Units, u => Assert.Equal(u.StartHealth - u.EndHealth, u.DamageTaken - u.Healing - u.Revived));
     }
 
     public static TheoryData<string, string> Corruptions => new()

@@ -2,19 +2,60 @@ using Rootline.Record;
 
 namespace Rootline.Game.Tests.Record;
 
-/// <summary>The battle log's sentence for a blow tells the health left as a player reads it.</summary>
+/// <summary>The battle log's sentences as a player reads them: units by card name and mark, the stat an ability
+/// changed, the health left never below none, and where a blow was aimed when its target stepped on meanwhile.</summary>
 public class RecordTextTests
 {
-    [Theory]
-    [InlineData(7f, -3f, null, "1.5  剑士(3,1)击中骷髅(4,1) 7，剩0")]      // past the last of its health: none left
-    [InlineData(4f, 0f, null, "1.5  剑士(3,1)击中骷髅(4,1) 4，剩0")]
-    [InlineData(2f, 2.5f, "火球", "1.5  剑士(3,1)的火球击中骷髅(4,1) 2，剩2.5")]
-    public void A_blow_tells_its_damage_and_the_health_left_never_below_none(float damage, float hp, string? ability, string line)
+    // Two swordsmen of the player's and a skeleton of the enemy's; the skeleton began on (4,1).
+    static BattleHistory Battle()
     {
         var battle = new BattleHistory { Level = 1 };
         battle.AddUnit("剑士", isPlayer: true, isHero: false, summoned: false, layer: 3, number: 1, health: 10);
         battle.AddUnit("骷髅", isPlayer: false, isHero: false, summoned: false, layer: 4, number: 1, health: 10);
-        var blow = new RecordEntry(1.5f, RecordKind.Blow, Source: 1, Target: 2, Value: damage, Hp: hp, Ability: ability);
-        Assert.Equal(line, RecordText.Line(battle, blow));
+        battle.AddUnit("剑士", isPlayer: true, isHero: false, summoned: false, layer: 3, number: 2, health: 10);
+        return battle;
+    }
+
+    public static TheoryData<RecordEntry, string> Lines => new()
+    {
+        { new(1.5f, RecordKind.Blow, 1, 2, 7, -3), "1.5  剑士甲击中骷髅 7，剩0" }, // past the last of its health: none left
+        { new(1.5f, RecordKind.Blow, 3, 2, 4, 0), "1.5  剑士乙击中骷髅 4，剩0" },
+        { new(1.5f, RecordKind.Blow, 1, 2, 2, 2.5f, "火球"), "1.5  剑士甲的火球击中骷髅 2，剩2.5" },
+        { new(1.5f, RecordKind.Ability, 1, 3, 1, null, "修改属性", Stat: "攻击"), "1.5  剑士甲发动修改属性：剑士乙 攻击+1" },
+        { new(0f, RecordKind.Ability, 2, 1, -2, 8, "修改属性", Stat: "生命"), "0.0  骷髅发动修改属性：剑士甲 生命-2" },
+        { new(2f, RecordKind.Ability, null, 3, 3, 9, Stat: "生命"), "2.0  剑士乙 生命+3" },
+        { new(2f, RecordKind.Ability, 2, null, null, null, "嘲讽"), "2.0  骷髅发动嘲讽" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void A_line_names_units_by_card_and_mark_and_tells_what_changed(RecordEntry entry, string line) =>
+        Assert.Equal(line, RecordText.Line(Battle(), entry));
+
+    [Fact]
+    public void A_blow_whose_target_stepped_on_during_the_wind_up_says_where_it_was_aimed()
+    {
+        var battle = Battle();
+        int skeletonOn41 = 7, skeletonOn31 = 3;
+        battle.Add(new RecordEntry(1f, RecordKind.Move, 2, From: 8, To: skeletonOn41));
+        battle.Add(new RecordEntry(1.2f, RecordKind.Move, 2, From: skeletonOn41, To: skeletonOn31 + 1));
+        var aimedBefore = new RecordEntry(1.3f, RecordKind.Blow, 1, 2, 2, 8, From: 3, To: skeletonOn41);
+        var aimedThere = new RecordEntry(1.3f, RecordKind.Blow, 1, 2, 2, 6, From: 3, To: skeletonOn31 + 1);
+        battle.Add(aimedBefore);
+        battle.Add(aimedThere);
+        Assert.Equal("1.3  剑士甲击中骷髅 2，剩8（出手时在(4,1)）", RecordText.Line(battle, aimedBefore));
+        Assert.Equal("1.3  剑士甲击中骷髅 2，剩6", RecordText.Line(battle, aimedThere));
+    }
+
+    [Fact]
+    public void Units_of_one_card_keep_their_marks_and_a_later_summon_takes_the_next_without_renaming_the_first()
+    {
+        var battle = new BattleHistory { Level = 1 };
+        var first = battle.AddUnit("树苗", true, false, false, 3, 1, 5);
+        var other = battle.AddUnit("哥布林", false, false, false, 4, 1, 5);
+        battle.Add(new RecordEntry(1f, RecordKind.Move, 2, From: 7, To: 8));
+        var summoned = battle.AddUnit("树苗", true, false, true, 3, 2, 5);
+        var third = battle.AddUnit("树苗", true, false, true, 3, 3, 5);
+        Assert.Equal(new[] { "树苗", "哥布林", "树苗乙", "树苗丙" }, new[] { first, other, summoned, third }.Select(u => u.Label));
     }
 }

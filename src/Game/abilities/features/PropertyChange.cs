@@ -48,6 +48,7 @@ public class PropertyChange : Feature
         float a = AddValue, m = MutiValue;
         var card = target.Card;
         var property = target.Property;
+        float before = Current(property, TargetProperty);
         ColorF colour;
         switch (TargetProperty)
         {
@@ -78,6 +79,7 @@ public class PropertyChange : Feature
                 if (IfForever) card.AttackSpeed = (card.AttackSpeed + a) * m;
                 property.AttackSpeed = property.AttackSpeed + a;
                 property.AttackSpeed = property.AttackSpeed * m;
+                Rootline.Record.BattleRecorder.instance?.Touched(target, property.AttackSpeed - before, DescriptionWord(TargetProperty));
                 return;
             case PropertyeType.Defence:
                 if (IfForever) card.Defence = (card.Defence + a) * m;
@@ -87,7 +89,8 @@ public class PropertyChange : Feature
             default:
                 return;
         }
-        Rootline.Record.BattleRecorder.instance?.Touched(target, a);
+        // The record tells the change as it came out, the multiplier included.
+        Rootline.Record.BattleRecorder.instance?.Touched(target, Current(property, TargetProperty) - before, StatWord(TargetProperty));
         string multiplier = m != 1 ? GeneralNumber.Format(m) : "";
         FeatureSupport.ShowOver(target, multiplier + StatWord(TargetProperty) + FeatureSupport.AddText(a), colour);
     }
@@ -122,6 +125,17 @@ public class PropertyChange : Feature
         }
         return GetTriggerText() + target + change + (IfForever ? "(永久)" : "");
     }
+
+    static float Current(Property property, PropertyeType stat) => stat switch
+    {
+        PropertyeType.Attack => property.Attack,
+        PropertyeType.HealPoint => property.HealPoint,
+        PropertyeType.Range => property.Range,
+        PropertyeType.Speed => property.Speed,
+        PropertyeType.AtkSpeed => property.AttackSpeed,
+        PropertyeType.Defence => property.Defence,
+        _ => 0,
+    };
 
     static string StatWord(PropertyeType stat) => stat switch
     {

@@ -77,7 +77,9 @@ for trx in "$results"/*.trx; do
 done
 if [ "$skipped" -gt 0 ]; then
   echo "$skipped skipped:"
-  grep -ho '<Message>[^<]*</Message>' "$results"/*.trx 2>/dev/null | sed 's/<[^>]*>//g' | sort | uniq -c | sed 's/^/  /'
+  # The reason each skipped test gave, counted.
+  awk '/outcome="NotExecuted"/{skip=1} skip && /<Message>/{gsub(/.*<Message>|<\/Message>.*/,""); print; skip=0}
+       /<\/UnitTestResult>/{skip=0}' "$results"/*.trx | sort | uniq -c | sed 's/^ */  /'
 fi
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
 echo "$passed passed, $failed failed"

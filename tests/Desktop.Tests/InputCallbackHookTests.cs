@@ -1,35 +1,43 @@
 namespace Rootline.Desktop.Tests;
 
-/// <summary>Finding raylib's button callback in the window record, on the record's shape as this machine has it.</summary>
+/// <summary>The input hook finds the window library's callback setters in raylib's symbol table and goes in on the
+/// pinned Raylib-cs release; an upgrade that breaks what it relies on fails here, loudly, before quick clicks are
+/// quietly lost.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class InputCallbackHookTests
 {
-    const int Low = 0x40_0000, High = 0x60_0000;
+    static readonly string Library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
 
-    // The window record as seen here: settings, the context's functions (some outside raylib), then the callbacks
-    // from the position one on, then the platform's state.
-    static nint[] Record(Action<nint[]>? change = null)
+    [Fact]
+    public void The_hook_goes_in_on_the_open_window()
     {
-        var words = new nint[120];
-        words[3] = 0x1234;
-        for (int i = 72; i < 80; i++) words[i] = Low + 0x1000 + i; // context functions, no shape of callbacks
-        int pos = 90;
-        int[] block = { 0x10, 0x11, 0, 0, 0x14, 0x15, 0x16, 0, 0, 0x19, 0x1a, 0x1b, 0x1c, 0x1d, 0x1e, 0, 0x20 };
-        for (int i = 0; i < block.Length; i++) words[pos + i] = block[i] == 0 ? 0 : Low + 0x8000 + block[i];
-        words[108] = 0x7000_0000;
-        change?.Invoke(words);
-        return words;
+        WindowCollection.RequireDisplay();
+        var (code, lines) = RootlineProcess.RunToEnd(new[] { "--test-scene", "--no-audio", "--size", "640x360", "--frames", "10" });
+        Assert.Equal(0, code);
+        Assert.True(lines.Contains(InputCallbackHook.InstalledLine),
+            "the input hook did not go in (quick clicks are lost without it); after a Raylib-cs upgrade follow the note in " +
+            "InputCallbackHook.cs. rootline wrote:\n" + string.Join("\n", lines));
     }
 
     [Fact]
-    public void The_button_slot_is_found_in_the_callback_block_and_nowhere_else()
+    public void The_window_library_functions_are_read_from_raylibs_symbol_table()
     {
-        Assert.Equal(99, InputCallbackHook.FindButtonSlot(Record(), Low, High));
-        // Without the position callback (older raylib) the block has the same shape.
-        Assert.Equal(99, InputCallbackHook.FindButtonSlot(Record(w => w[90] = 0), Low, High));
-        // A record of another shape is left alone: a handler missing, a slot filled that raylib leaves empty, or
-        // addresses outside raylib.
-        Assert.Equal(-1, InputCallbackHook.FindButtonSlot(Record(w => w[99] = 0), Low, High));
-        Assert.Equal(-1, InputCallbackHook.FindButtonSlot(Record(w => w[92] = Low + 5), Low, High));
-        Assert.Equal(-1, InputCallbackHook.FindButtonSlot(Record(), High + 1, High + 0x1000));
+        var names = new[] { "InitWindow", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwGetPlatform", "glfwGetCurrentContext" };
+        var found = ElfSymbols.Find(Library, names.Append("no_such_function").ToArray());
+        Assert.Equal(names.Order(), found.Keys.Order());
+        Assert.Equal(names.Length, found.Values.Distinct().Count());
+        Assert.DoesNotContain(0ul, found.Values);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_whole_library_is_refused_with_its_name()
+    {
+        using var folder = new TempFolder("rootline-elf-");
+        string cut = Path.Combine(folder.Path, "cut.so"), picture = Path.Combine(folder.Path, "picture.so");
+        File.WriteAllBytes(cut, File.ReadAllBytes(Library)[..4096]);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "sprites", "ui_button.png"), picture);
+
+        Assert.Contains("cut short", Assert.Throws<InvalidDataException>(() => ElfSymbols.Find(cut, new[] { "InitWindow" })).Message);
+        Assert.Contains("picture.so: not a 64-bit", Assert.Throws<InvalidDataException>(() => ElfSymbols.Find(picture, new[] { "InitWindow" })).Message);
     }
 }

@@ -46,7 +46,7 @@ public static class FullBoard
             pawn.gridNode = node;
             if (node.GetComponent<CardPosition>() is { } slot) pawn.PawnAnchor.SetAnchor(slot);
             pawn.Transform.Position = node.Transform.Position;
-            pawn.campIsSelf = node.layer <= 3;
+            pawn.campIsSelf = node.OnPlayerHalf;
         }
         world.Step();
         return true;

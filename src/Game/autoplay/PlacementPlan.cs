@@ -19,7 +19,7 @@ public static class PlacementPlan
     {
         var plan = new List<(GridNode, Pawn)>();
         var free = units.Where(u => !u.ifHero).OrderByDescending(Worth).ThenBy(Order).ToList();
-        var open = nodes.Where(n => n.layer <= 3 && n.Pawn is not { ifHero: true }).ToList();
+        var open = nodes.Where(n => n.OnPlayerHalf && n.Pawn is not { ifHero: true }).ToList();
 
         var leaderNode = open.FirstOrDefault(n => n.layer == 1);
         if (leaderNode != null)
@@ -35,7 +35,7 @@ public static class PlacementPlan
 
         var chosen = free.Take(open.Count).ToList();
         var rear = new Queue<GridNode>(open.Where(n => n.layer == 2));
-        var front = new Queue<GridNode>(open.Where(n => n.layer == 3));
+        var front = new Queue<GridNode>(open.Where(n => n.layer == GridManager.PlayerFrontLayer));
 
         // Ranged units behind, those with roots first; melee units in front, the toughest first.
         var ranged = chosen.Where(IsRanged).OrderByDescending(u => u.TestCardData.RootList.Count > 0).ThenByDescending(Worth).ThenBy(Order);

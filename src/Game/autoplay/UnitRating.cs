@@ -10,13 +10,11 @@ namespace Rootline.Autoplay;
 /// </summary>
 public static class UnitRating
 {
-    const float AttackSpeedCap = 1.5f;
-
     /// <summary>How long the unit lasts against ordinary blows: health, stretched by defence.</summary>
     public static float Toughness(CardData card) => MathF.Max(card.HealPoint, 1f) * (1f + MathF.Max(card.Defence, 0f) / 3f);
 
     /// <summary>Damage the unit offers per second.</summary>
-    public static float Striking(CardData card) => MathF.Max(card.Attack, 0f) * Math.Clamp(card.AttackSpeed, 0f, AttackSpeedCap);
+    public static float Striking(CardData card) => MathF.Max(card.Attack, 0f) * Math.Clamp(card.AttackSpeed, 0f, Property.MaxAttackSpeed);
 
     /// <summary>The overall worth used to rank units: recruits, and who gets a place on the board.</summary>
     public static float Of(CardData card)

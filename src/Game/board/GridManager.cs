@@ -15,6 +15,13 @@ public class GridManager : Component
         set => WorldSingle<GridManager>.Current = value;
     }
 
+    /// <summary>The front layer of the player's half: the player's units stand on layers 1 to this one, the enemy's
+    /// on the layers beyond it, from <see cref="EnemyFrontLayer"/> to 6.</summary>
+    public const int PlayerFrontLayer = 3;
+
+    /// <summary>The front layer of the enemy's half, across the middle from <see cref="PlayerFrontLayer"/>.</summary>
+    public const int EnemyFrontLayer = PlayerFrontLayer + 1;
+
     /// <summary>The nodes in front of each rear node within its own half, in hand-on order.</summary>
     public static readonly IReadOnlyDictionary<(int layer, int number), IReadOnlyList<(int layer, int number)>> SubNodeDic =
         new Dictionary<(int layer, int number), IReadOnlyList<(int layer, int number)>>
@@ -85,8 +92,8 @@ public class GridManager : Component
         var list = new List<GridNode?>();
         if (ifPlayer)
         {
-            if (layer == 3) list.Add(GetGridNode(4, number));
-            else if (layer < 3)
+            if (layer == PlayerFrontLayer) list.Add(GetGridNode(EnemyFrontLayer, number));
+            else if (layer < PlayerFrontLayer)
             {
                 list.Add(GetGridNode(layer + 1, 2 * number - 1));
                 list.Add(GetGridNode(layer + 1, 2 * number));
@@ -95,8 +102,8 @@ public class GridManager : Component
         }
         else
         {
-            if (layer == 4) list.Add(GetGridNode(3, number));
-            else if (layer > 4)
+            if (layer == EnemyFrontLayer) list.Add(GetGridNode(PlayerFrontLayer, number));
+            else if (layer > EnemyFrontLayer)
             {
                 list.Add(GetGridNode(layer - 1, 2 * number - 1));
                 list.Add(GetGridNode(layer - 1, 2 * number));
@@ -144,7 +151,7 @@ public class GridManager : Component
     /// <summary>The empty nodes of one half, nearest to <paramref name="basedNode"/> first (ties in node order).</summary>
     public List<GridNode> GetAvaliableNodes(GridNode basedNode, bool ifComputer)
     {
-        var free = grids.Where(n => Live.Is(n) && n.Pawn == null && (ifComputer ? n.layer >= 4 : n.layer <= 3));
+        var free = grids.Where(n => Live.Is(n) && n.Pawn == null && n.OnPlayerHalf != ifComputer);
         return free.OrderBy(n => GetDistance(n, basedNode)).ToList();
     }
 

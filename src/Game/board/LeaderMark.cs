@@ -57,7 +57,7 @@ public class LeaderMark : Component
 
     /// <summary>Only normal mode has a leader; the mark shows while placing.</summary>
     public static bool Wanted(LevelManager? levels, GameManager? modes) =>
-        !(modes?.ifHeroMode ?? false) && levels?.Brain?.CurrentState is TSPlace && levels.level <= 10;
+        !(modes?.ifHeroMode ?? false) && levels?.Brain?.CurrentState is TSPlace && levels.level <= LevelManager.LastLevel;
 
     protected override void OnFrame()
     {

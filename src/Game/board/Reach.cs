@@ -19,7 +19,7 @@ public static class Reach
         bool side = unit.campIsSelf;
         foreach (var node in board.grids)
         {
-            if (node == from || (playerHalfOnly && node.layer > 3)) continue;
+            if (node == from || (playerHalfOnly && !node.OnPlayerHalf)) continue;
             bool inReach = range >= 2
                 ? RangeSelectors.ArcherReaches(node.layer, side, from.layer, range)
                 : RangeSelectors.WarriorRangeSelector(node.layer, node.number, side, from);

@@ -57,7 +57,7 @@ public class ReachOverlay : Component
         if (Dragged() is { } dragged)
         {
             var target = MousePoint.CurrentCardPosition?.GridNode;
-            return target == null || target.layer > 3 ? NoMarks : Reach.From(_board, dragged, target);
+            return target is not { OnPlayerHalf: true } ? NoMarks : Reach.From(_board, dragged, target);
         }
         if (MousePoint.CurrentPawn is { gridNode: { } node } hovered)
             return Reach.From(_board, hovered, node, playerHalfOnly: !hovered.campIsSelf);

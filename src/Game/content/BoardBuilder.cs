@@ -76,7 +76,8 @@ public static class BoardBuilder
         Vector3 floorCentre, Vector2 floorSize)
     {
         // The middle runs halfway between the two front rows.
-        float middle = (centres[3].X + centres[7].X) / 2;
+        float middle = (centres[GridManager.GetGridNum(GridManager.PlayerFrontLayer, 1)].X
+            + centres[GridManager.GetGridNum(GridManager.EnemyFrontLayer, 1)].X) / 2;
         float left = floorCentre.X - floorSize.X / 2, right = floorCentre.X + floorSize.X / 2;
         Tint(world, boardObj, "PlayerHalf", left, middle, floorCentre.Y, floorSize.Y, PlayerTint);
         Tint(world, boardObj, "EnemyHalf", middle, right, floorCentre.Y, floorSize.Y, EnemyTint);

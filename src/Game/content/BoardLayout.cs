@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rootline.Board;
 
 namespace Rootline.Content;
 
@@ -30,12 +31,15 @@ public sealed class BoardLayout
 
     public static BoardLayout Default => new();
 
+    // The board's centre line runs between the two front layers.
+    const float MiddleLayer = GridManager.PlayerFrontLayer + 0.5f;
+
     /// <summary>The centre of node <paramref name="index"/> on the floor.</summary>
     public Vector3 NodePosition(int index)
     {
         if (Nodes != null) return Nodes[index];
         var (layer, number) = NodeOf(index);
-        float x = (layer - 3.5f) * LayerSpacing;
+        float x = (layer - MiddleLayer) * LayerSpacing;
         return new Vector3(x, NumberY(layer, number), 0f);
     }
 

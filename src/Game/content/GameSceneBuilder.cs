@@ -17,8 +17,6 @@ namespace Rootline.Content;
 /// </summary>
 public sealed class GameSceneBuilder
 {
-    public const int LevelCount = 10;
-
     static readonly ColorF BattleTint = new(0.95f, 0.62f, 0.25f);
     static readonly ColorF MenuButtonTint = new(0.36f, 0.6f, 0.72f);
     static readonly ColorF DefeatColor = new(1f, 0.45f, 0.4f);
@@ -83,7 +81,7 @@ public sealed class GameSceneBuilder
         var bar = node.Get("levelBar");
         bar.RejectUnknown("moveTime", "positions");
         var positions = bar.Array("positions").Select(p => p.AsFloat()).ToList();
-        if (positions.Count < LevelCount) throw bar.Error("positions", $"holds {positions.Count} places; the bar needs one for each of the {LevelCount} levels");
+        if (positions.Count < LevelManager.LastLevel) throw bar.Error("positions", $"holds {positions.Count} places; the bar needs one for each of the {LevelManager.LastLevel} levels");
 
         var texts = node.Get("texts");
         texts.RejectUnknown("startBattle", "tip", "defeatTitle", "defeatBody", "victoryTitle", "victoryBody", "backToMenu");
@@ -118,7 +116,7 @@ public sealed class GameSceneBuilder
     // Every level must be able to draw a squad: a missing or empty pool would stop the run at that level.
     static List<List<LevelData>> ReadPools(JsonNode pools, GameContent content)
     {
-        var names = Enumerable.Range(1, LevelCount).Select(i => "level" + i).ToArray();
+        var names = Enumerable.Range(1, LevelManager.LastLevel).Select(i => "level" + i).ToArray();
         pools.RejectUnknown(names);
         var result = new List<List<LevelData>>();
         foreach (var name in names)
@@ -179,7 +177,7 @@ public sealed class GameSceneBuilder
         var managerObj = world.CreateObject("LevelManager");
         var selector = managerObj.AddComponent<LevelSelector>(s =>
         {
-            for (int level = 1; level <= LevelCount; level++) s.GetPool(level)!.AddRange(LevelPools[level - 1]);
+            for (int level = 1; level <= LevelManager.LastLevel; level++) s.GetPool(level)!.AddRange(LevelPools[level - 1]);
         });
         var placeOver = BuildPlaceOverButton(uiTwo);
         // Nobody sees a simulated run: it plays without the panel and its worker.
@@ -220,7 +218,7 @@ public sealed class GameSceneBuilder
     {
         var track = SceneUi.Element(group, "LevelProgress", r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -34), new(980, 48)));
         SceneUi.Image(track, "Track", SceneUi.ProgressPicture, ColorF.White, r => r.Stretch());
-        for (int i = 0; i < LevelCount; i++)
+        for (int i = 0; i < LevelManager.LastLevel; i++)
         {
             float centre = BarPositions[i] + LevelBar.MarkerWidth / 2;
             var mark = SceneUi.Element(track, "Mark" + (i + 1), r =>

@@ -17,7 +17,7 @@ public static class DropRules
     {
         var node = slot.GridNode;
         if (node == null) return null;
-        if (node.layer >= 4) return EnemyHalf;
+        if (!node.OnPlayerHalf) return EnemyHalf;
         if (node.Pawn is { ifHero: true } && !possessionMode) return HeroStays;
         return null;
     }

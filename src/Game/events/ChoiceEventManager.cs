@@ -9,7 +9,7 @@ namespace Rootline.Events;
 public class ChoiceEventManager : Component
 {
     public const int FirstEventLevel = 2;
-    public const int LastEventLevel = 10;
+    public const int LastEventLevel = LevelManager.LastLevel;
     public const int EndLevel = 11;
 
     /// <summary>The ChoiceEventManager of the world running on this thread.</summary>

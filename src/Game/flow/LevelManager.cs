@@ -64,7 +64,7 @@ public class LevelManager : Component
     {
         if (start) brain?.Update();
 
-        if (level == 11 && !over)
+        if (level == LastLevel + 1 && !over)
         {
             over = true;
             uiOne?.SetActive(false);
@@ -202,7 +202,7 @@ public class LevelManager : Component
     /// <summary>A choice effect that goes straight to placement.</summary>
     public void OnEventChoiceToPlace()
     {
-        Turns.TransferTo("Place");
+        Turns.TransferTo(TurnStates.Place);
         ifCanCheckPawn = true;
     }
 

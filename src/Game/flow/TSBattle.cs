@@ -9,7 +9,7 @@ public class TSBattle : PState
 {
     public TSBattle(PStateBrain brain) : base(brain) { }
 
-    public override string Name => "Battle";
+    public override string Name => TurnStates.Battle;
 
     public override void StateInit() { }
 
@@ -39,9 +39,9 @@ public class TSBattle : PState
         {
             levels.level++;
             Record.BattleRecorder.instance?.EndRun(Record.RunEnd.Victory);
-            TransferTo("Place");
+            TransferTo(TurnStates.Place);
         }
-        else if (playerWon) TransferTo("Event");
-        else TransferTo("End");
+        else if (playerWon) TransferTo(TurnStates.Event);
+        else TransferTo(TurnStates.End);
     }
 }

@@ -7,7 +7,7 @@ public class TSChoose : PState
 {
     public TSChoose(PStateBrain brain) : base(brain) { }
 
-    public override string Name => "Choose";
+    public override string Name => TurnStates.Choose;
 
     public override void StateInit() { }
 
@@ -27,5 +27,5 @@ public class TSChoose : PState
     public override void StateEnd() => LevelBar.instance?.nextLevel();
 
     /// <summary>Recruitment finished or skipped: on to placement, from whichever state is current.</summary>
-    public void OnChooseEnd() => TransferTo("Place");
+    public void OnChooseEnd() => TransferTo(TurnStates.Place);
 }

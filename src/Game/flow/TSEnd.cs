@@ -9,7 +9,7 @@ public class TSEnd : PState
 
     public TSEnd(PStateBrain brain) : base(brain) { }
 
-    public override string Name => "End";
+    public override string Name => TurnStates.End;
 
     public override void StateInit() { }
 

@@ -8,7 +8,7 @@ public class TSEvent : PState
 {
     public TSEvent(PStateBrain brain) : base(brain) { }
 
-    public override string Name => "Event";
+    public override string Name => TurnStates.Event;
 
     public override void StateInit() { }
 
@@ -20,7 +20,7 @@ public class TSEvent : PState
         BoardUnits.ForEach(p => p.PanelBattleToPlace());
         // No manager means no event can be drawn: recruitment takes its place.
         bool opened = ChoiceEventManager.instance?.SelectEvent() ?? false;
-        if (!opened) TransferTo("Choose");
+        if (!opened) TransferTo(TurnStates.Choose);
     }
 
     public override void StateUpdate() { }

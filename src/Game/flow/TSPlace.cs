@@ -7,7 +7,7 @@ public class TSPlace : PState
 {
     public TSPlace(PStateBrain brain) : base(brain) { }
 
-    public override string Name => "Place";
+    public override string Name => TurnStates.Place;
 
     public override void StateInit() { }
 
@@ -18,5 +18,5 @@ public class TSPlace : PState
     public override void StateEnd() => BattleSetup.LeavePlacement();
 
     /// <summary>Placement accepted: on to the battle.</summary>
-    public void OnPlaceOver() => TransferTo("Battle");
+    public void OnPlaceOver() => TransferTo(TurnStates.Battle);
 }

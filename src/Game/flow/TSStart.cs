@@ -10,7 +10,7 @@ public class TSStart : PState
 
     public TSStart(PStateBrain brain) : base(brain) { }
 
-    public override string Name => "Start";
+    public override string Name => TurnStates.Start;
 
     public override void StateInit() { }
 
@@ -22,7 +22,7 @@ public class TSStart : PState
         levels.level = 1;
         CardManager.instance?.InitPlayerDeckOnGameStart();
         levels.LoadLevel();
-        TransferTo("Place");
+        TransferTo(TurnStates.Place);
     }
 
     public override void StateUpdate() { }

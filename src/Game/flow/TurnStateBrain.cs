@@ -22,6 +22,6 @@ public class TurnStateBrain : PStateBrain
         ChooseState = new TSChoose(this);
         RegisterState(ChooseState);
         RegisterState(new TSEnd(this));
-        SetCurrentState("Start");
+        SetCurrentState(TurnStates.Start);
     }
 }

@@ -14,7 +14,8 @@ public readonly record struct PlayResult(bool PlayerWon, bool Decided, float Sec
 /// </summary>
 public static class BattlePlay
 {
-    /// <summary>A battle not decided by then counts as not won, as the automatic player gives up on it.</summary>
+    /// <summary>Game seconds after which a battle nobody has won is given up: the automatic player leaves it by the
+    /// exit button, and a play of the win chance counts it as not won.</summary>
     public const float GiveUpSeconds = 300f;
 
     public static PlayResult Play(BattleSnapshot snapshot, int seed)

@@ -72,7 +72,7 @@ public class WinChancePanel : Component
     {
         var levels = LevelManager.instance;
         var board = GridManager.instance;
-        bool placing = levels != null && board != null && levels.Brain?.CurrentState is TSPlace && levels.level <= 10
+        bool placing = levels != null && board != null && levels.Brain?.CurrentState is TSPlace && levels.level <= LevelManager.LastLevel
             && levels.PlaceOverButton is { ActiveSelf: true };
         if (!placing)
         {

@@ -17,11 +17,6 @@ namespace Rootline.Autoplay;
 /// </summary>
 public sealed class AutoPlayer : Component
 {
-    const string MenuScene = "Start";
-    const string PlaceState = "Place";
-    const string BattleState = "Battle";
-    const string EndState = "End";
-    const int LastLevel = 10;
 
     // Frames a hover, press or release is held so the game's per-frame picking surely sees it.
     const int Settle = 2;
@@ -32,9 +27,6 @@ public sealed class AutoPlayer : Component
     const int SceneLoadFrames = 120;
     const int IdleFrames = 30;
 
-    // A battle no side can end any more (neither can reach the other) is given up, as a person would: by the exit
-    // button, after this many game seconds. The run then ends as endless, counted apart from won and lost ones.
-    public const float GiveUpSeconds = 300f;
 
     // The deck rises back for half a second after a battle; units are picked once it has.
     const float DeckRiseSeconds = 0.6f;
@@ -101,10 +93,10 @@ public sealed class AutoPlayer : Component
         if (level == null)
         {
             // The game scene went away in the middle of a battle: the exit button was pressed.
-            if (_battleStart != null && World.CurrentScene == MenuScene) EndBattle(won: false);
+            if (_battleStart != null && World.CurrentScene == GameSetup.StartScene) EndBattle(won: false);
             return;
         }
-        if (state == BattleState)
+        if (state == TurnStates.Battle)
         {
             if (_battleStart == null)
             {
@@ -118,8 +110,8 @@ public sealed class AutoPlayer : Component
             return;
         }
         if (_battleStart == null) return;
-        EndBattle(won: state != EndState);
-        if (Record.Outcome == RunOutcome.Unfinished && level.level > LastLevel) EndRun(RunOutcome.Victory);
+        EndBattle(won: state != TurnStates.End);
+        if (Record.Outcome == RunOutcome.Unfinished && level.level > LevelManager.LastLevel) EndRun(RunOutcome.Victory);
     }
 
     void EndBattle(bool won)
@@ -148,14 +140,14 @@ public sealed class AutoPlayer : Component
     {
         while (true)
         {
-            if (World.CurrentScene == MenuScene)
+            if (World.CurrentScene == GameSetup.StartScene)
             {
                 foreach (var w in InMenu()) yield return w;
                 continue;
             }
             var level = Mine<LevelManager>();
             string? state = level?.Brain?.CurrentState?.Name;
-            if (Finished || level == null || state == null || level.level > LastLevel)
+            if (Finished || level == null || state == null || level.level > LevelManager.LastLevel)
             {
                 yield return Finished ? IdleFrames : 1;
                 continue;
@@ -170,14 +162,16 @@ public sealed class AutoPlayer : Component
                 foreach (var w in AnswerEvent(choice)) yield return w;
                 continue;
             }
-            if (state == BattleState && _battleStart is { } began && World.Clock.Time - began > GiveUpSeconds)
+            // A battle no side can end any more (neither can reach the other) is given up, as a person would: by the
+            // exit button. The run then ends as endless, counted apart from won and lost ones.
+            if (state == TurnStates.Battle && _battleStart is { } began && World.Clock.Time - began > BattlePlay.GiveUpSeconds)
             {
                 _leavingEndless = true;
                 foreach (var w in Click(World.Find(SceneNames.ExitButton))) yield return w;
                 foreach (var w in Click(World.Find(SceneNames.LeaveRunWindow)?.FindChild(SceneNames.ConfirmButtonPath))) yield return w;
                 continue;
             }
-            if (state == PlaceState && level.PlaceOverButton is { ActiveInHierarchy: true } startBattle
+            if (state == TurnStates.Place && level.PlaceOverButton is { ActiveInHierarchy: true } startBattle
                 && World.Clock.Time - _stateSince >= DeckRiseSeconds)
             {
                 foreach (var w in Place(level, startBattle)) yield return w;
@@ -208,7 +202,7 @@ public sealed class AutoPlayer : Component
                 foreach (var w in Click(World.Find(SceneNames.PossessionToggle))) yield return w;
         }
         foreach (var w in Click(World.Find(SceneNames.StartButton))) yield return w;
-        for (int i = 0; i < SceneLoadFrames && World.CurrentScene == MenuScene; i++) yield return 1;
+        for (int i = 0; i < SceneLoadFrames && World.CurrentScene == GameSetup.StartScene; i++) yield return 1;
     }
 
     IEnumerable<int> Place(LevelManager level, SceneObject startBattle)
@@ -223,7 +217,7 @@ public sealed class AutoPlayer : Component
         if (grid != null)
         {
             bool heroMode = Mine<GameManager>()?.ifHeroMode ?? false;
-            var nodes = grid.grids.Where(n => n.layer <= 3).ToList();
+            var nodes = grid.grids.Where(n => n.OnPlayerHalf).ToList();
             foreach (var (node, unit) in PlacementPlan.Make(nodes, PlayerUnits(grid), heroMode))
                 for (int attempt = 0; attempt < MaxMoveAttempts && node.Pawn != unit && unit.IsAlive; attempt++)
                     foreach (var w in Drag(unit, node)) yield return w;
@@ -240,7 +234,7 @@ public sealed class AutoPlayer : Component
 
         if (Options.PredictPlays > 0 && grid != null) _predicted = Foretell(grid, level.level);
         foreach (var w in Click(startBattle)) yield return w;
-        for (int i = 0; i < StartBattleFrames && level.Brain?.CurrentState?.Name == PlaceState; i++) yield return 1;
+        for (int i = 0; i < StartBattleFrames && level.Brain?.CurrentState?.Name == TurnStates.Place; i++) yield return 1;
     }
 
     // The chance to win the battle about to start, from plays of it in worlds of their own; seeded by where the run
@@ -258,7 +252,7 @@ public sealed class AutoPlayer : Component
     {
         var units = new List<Pawn>();
         foreach (var node in grid.grids)
-            if (node.layer <= 3 && node.Pawn is { campIsSelf: true, ifHero: false } p) units.Add(p);
+            if (node.OnPlayerHalf && node.Pawn is { campIsSelf: true, ifHero: false } p) units.Add(p);
         if (Mine<CardManager>()?.PlayerDeck is { } deck)
             foreach (var slot in deck.CardPositions)
                 if (slot.Pawn is { ifHero: false } p && !units.Contains(p)) units.Add(p);

@@ -12,7 +12,7 @@ public enum RunOutcome
     /// <summary>A battle was lost.</summary>
     Defeat,
 
-    /// <summary>A battle neither side could end was left after <see cref="AutoPlayer.GiveUpSeconds"/>: the run
+    /// <summary>A battle neither side could end was left after <see cref="Predict.BattlePlay.GiveUpSeconds"/>: the run
     /// stopped there, neither won nor lost.</summary>
     Endless,
 }

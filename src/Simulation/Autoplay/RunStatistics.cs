@@ -99,7 +99,7 @@ public sealed class RunStatistics
     {
         var c = CultureInfo.InvariantCulture;
         string where = run.Outcome == RunOutcome.Endless && run.Battles.Count > 0
-            ? $"the battle of level {run.Battles[^1].Level.ToString(c)} could not end and was left after {AutoPlayer.GiveUpSeconds.ToString(c)} s"
+            ? $"the battle of level {run.Battles[^1].Level.ToString(c)} could not end and was left after {Predict.BattlePlay.GiveUpSeconds.ToString(c)} s"
             : run.Battles.Count > 0 ? $"stopped at the frame limit after the battle of level {run.Battles[^1].Level.ToString(c)}"
             : "stopped at the frame limit before its first battle";
         return $"unfinished: seed {seed.ToString(c)}: {where}";

@@ -24,9 +24,6 @@ public sealed class InvariantChecker
     /// <summary>Game seconds an object born before a placement may take to go.</summary>
     public const float LeftoverSeconds = 6f;
 
-    const string PlaceState = "Place";
-    const string BattleState = "Battle";
-    const string DefeatState = "End";
 
     readonly GameWorld _world;
     readonly Dictionary<Pawn, GridNode> _onNode = new();
@@ -68,10 +65,10 @@ public sealed class InvariantChecker
         var board = Live.Of(GridManager.instance);
         if (level == null || board == null) return null;
         string? state = level.Brain?.CurrentState?.Name;
-        bool inBattle = state == BattleState;
+        bool inBattle = state == TurnStates.Battle;
         // After a defeat the board is only on show until the menu comes: a hero keeps its stats through the
         // end-of-battle reset, so a fallen one stands there again at 0 health.
-        bool fallenAllowed = state == DefeatState;
+        bool fallenAllowed = state == TurnStates.End;
         return CheckNodes(board, inBattle, fallenAllowed) ?? CheckSlots(board, inBattle, fallenAllowed) ?? CheckUnits(inBattle)
             ?? CheckBaseline(level, state);
     }
@@ -127,7 +124,7 @@ public sealed class InvariantChecker
             if (_onNode.TryGetValue(pawn, out var other)) return $"{Who(pawn)} stands on two nodes, {Where(other)} and {Where(node)}";
             _onNode[pawn] = node;
             if (!fallenAllowed && Fallen(pawn) is { Length: > 0 } how) return $"node {Where(node)} holds {Who(pawn)}, which has fallen ({how})";
-            if (!inBattle && pawn.campIsSelf == node.layer >= 4 && !pawn.ifHero)
+            if (!inBattle && pawn.campIsSelf != node.OnPlayerHalf && !pawn.ifHero)
                 return $"node {Where(node)} holds {Who(pawn)} of the {(pawn.campIsSelf ? "player" : "enemy")} side outside a battle";
         }
         return null;
@@ -199,8 +196,8 @@ public sealed class InvariantChecker
             _suspects.Clear();
             _inPlacement = false;
         }
-        bool entered = state == PlaceState && !_inPlacement;
-        _inPlacement = state == PlaceState;
+        bool entered = state == TurnStates.Place && !_inPlacement;
+        _inPlacement = state == TurnStates.Place;
         if (entered)
         {
             _born.Clear();

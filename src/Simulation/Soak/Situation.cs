@@ -30,17 +30,17 @@ public static class Situation
         if (world.CurrentScene == GameSetup.StartScene) return Menu;
         var level = Live.Of(LevelManager.instance);
         string? state = level?.Brain?.CurrentState?.Name;
-        if (level == null || state == null || state == "Start") return Loading;
+        if (level == null || state == null || state == TurnStates.Start) return Loading;
         if (TipWindow.Instance is { IsActive: true }) return Help;
-        if (state == "End") return Defeat;
-        if (level.level > ChoiceEventManager.LastEventLevel) return level.rotateTime == 0 ? Victory : Sweep;
+        if (state == TurnStates.End) return Defeat;
+        if (level.level > LevelManager.LastLevel) return level.rotateTime == 0 ? Victory : Sweep;
         if (Live.Of(CardManager.instance)?.chooseWindow is { IsActive: true }) return Recruitment;
         if (Live.Of(ChoiceEventManager.instance)?.choiceEvent is { IsActive: true }) return Event;
         return state switch
         {
-            "Battle" => Battle,
-            "Event" => Event,
-            "Choose" => Recruitment,
+            TurnStates.Battle => Battle,
+            TurnStates.Event => Event,
+            TurnStates.Choose => Recruitment,
             _ => Placement,
         };
     }

@@ -177,8 +177,8 @@ public sealed class SoakRunner
                 won = lost = false;
                 report.RandomRuns++;
             }
-            if (!won && level?.level > 10) { won = true; report.RandomVictories++; }
-            if (!lost && level?.Brain?.CurrentState?.Name == "End") { lost = true; report.RandomDefeats++; }
+            if (!won && level?.level > LevelManager.LastLevel) { won = true; report.RandomVictories++; }
+            if (!lost && level?.Brain?.CurrentState?.Name == TurnStates.End) { lost = true; report.RandomDefeats++; }
         }
         foreach (var (action, n) in random.Actions) report.Actions[action] = report.Actions.GetValueOrDefault(action) + n;
         report.BaselineChecks += game.Checker.BaselineChecks;

@@ -172,7 +172,7 @@ public class FeatureEffectTests
     {
         var b = new AbilityBoard();
         var everyone = b.Board.grids.Where(n => n.layer != layer || n.number != number)
-            .Select(n => b.Unit(n.layer, n.number, n.layer <= 3)).ToList();
+            .Select(n => b.Unit(n.layer, n.number, n.OnPlayerHalf)).ToList();
         var dying = b.Unit(layer, number, player, hp: 2, features: new Feature[] { new Puncture { trigger = Trigger.OnDead } });
         b.EndPlacement();
         dying.BeHit(6, null); // 4 past zero

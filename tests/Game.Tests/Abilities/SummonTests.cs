@@ -126,7 +126,7 @@ public class SummonTests
     {
         var b = new AbilityBoard();
         var summoner = b.Unit(5, 1, false, hp: 10, defence: 99, features: new Feature[] { AtStart() });
-        foreach (var node in b.Board.grids.Where(n => n.layer >= 4 && n.Pawn == null)) b.Unit(node.layer, node.number, false);
+        foreach (var node in b.Board.grids.Where(n => !n.OnPlayerHalf && n.Pawn == null)) b.Unit(node.layer, node.number, false);
         b.EndPlacement();
         summoner.OnStart();
         Assert.Empty(Summoned(b));
@@ -138,7 +138,7 @@ public class SummonTests
     {
         var b = new AbilityBoard();
         var summoner = b.Unit(1, 1, true, hp: 10, defence: 99, features: new Feature[] { AtStart(allGrid: true) });
-        foreach (var node in b.Board.grids.Where(n => n.layer <= 3 && n.Pawn == null && (n.layer, n.number) is not ((2, 1) or (3, 4))))
+        foreach (var node in b.Board.grids.Where(n => n.OnPlayerHalf && n.Pawn == null && (n.layer, n.number) is not ((2, 1) or (3, 4))))
             b.Unit(node.layer, node.number, true);
         b.EndPlacement();
         summoner.OnStart();

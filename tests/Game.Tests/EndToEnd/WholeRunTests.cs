@@ -59,7 +59,7 @@ public class WholeRunTests
         // The plan made from the units the board holds now must be what the board shows: every drag landed.
         var board = GridManager.instance!;
         Assert.Equal("Battle", LevelManager.instance!.Brain!.CurrentState!.Name);
-        var units = board.grids.Where(n => n.layer <= 3 && n.Pawn != null).Select(n => n.Pawn!).ToList();
+        var units = board.grids.Where(n => n.OnPlayerHalf && n.Pawn != null).Select(n => n.Pawn!).ToList();
         Assert.Equal(4, units.Count);
         Assert.NotNull(board.GetGridNode(1, 1)!.Pawn);
         foreach (var (node, unit) in PlacementPlan.Make(board.grids.Take(7).ToList(), units, heroMode: false))

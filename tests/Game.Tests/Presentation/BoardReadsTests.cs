@@ -41,7 +41,7 @@ public class BoardReadsTests
                 var node = grid.grids[i];
                 if (node.Pawn != null) continue;
                 var pawn = PawnBuilder.InitPawnByPrefab(template, fromSummon: false);
-                pawn.campIsSelf = node.layer <= 3;
+                pawn.campIsSelf = node.OnPlayerHalf;
                 pawn.Transform.Position = node.Transform.Position;
                 Units.Add(pawn);
             }

@@ -39,7 +39,7 @@ public class Summon : Feature
     static bool Stays(Pawn? pawn) =>
         pawn != null && (pawn.Property.HealPoint > 0 || pawn.FeatureMono.IfHasFeature(typeof(Resurrection)));
 
-    static bool OnSideOf(GridNode node, Pawn owner) => owner.campIsSelf ? node.layer <= 3 : node.layer >= 4;
+    static bool OnSideOf(GridNode node, Pawn owner) => node.OnPlayerHalf == owner.campIsSelf;
 
     // Nearest by board distance; the stable order keeps node order between nodes at the same distance.
     static GridNode? NearestFree(GridManager board, GridNode from, Pawn owner) =>

@@ -105,6 +105,45 @@ public class UiWalkTests
         Assert.Equal(new[] { "一二三四", "五六七" }, Lines());
     }
 
+    [Theory]
+    [InlineData("一二", 200f, 100f, 20f, 1.5f, 30f)]
+    [InlineData("一二", 200f, 100f, 20f, 1.25f, 25f)]
+    [InlineData("一二三四五", 200f, 100f, 40f, 1.5f, 40f)]
+    [InlineData("一二三四五六七八", 80f, 40f, 40f, 1.5f, 40f)]
+    [InlineData("一二三四", 200f, 60f, 40f, 1.5f, null)]
+    [InlineData("一二三四五", 200f, 100f, 40f, 1f, 40f)]
+    public void Under_a_text_scale_a_label_grows_as_far_as_its_box_holds_it_and_never_below_its_own_size(
+        string text, float width, float height, float size, float scale, float? expected)
+    {
+        var t = new TestWorld();
+        var screen = t.World.CreateObject("screen");
+        screen.AddComponent<Canvas>();
+        var rt = Element(screen, "label", r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height)), image: false);
+        var label = rt.SceneObject.AddComponent<TextLabel>(l => { l.Text = text; l.FontSize = size; });
+        UiDraw Drawn()
+        {
+            var frame = new DrawList();
+            t.World.BuildDrawList(frame);
+            return frame.Ui[0];
+        }
+        var plain = Drawn();
+        float ppu = plain.FontPixels / size;
+        t.World.UI.TextScale = scale;
+        var d = Drawn();
+        float drawn = d.FontPixels / ppu;
+        if (expected is { } e) Assert.Equal(e, drawn, 3);
+        else Assert.InRange(drawn, size + 0.1f, size * scale - 0.1f);
+        // What grew still fits its box, as far as it fitted at its own size.
+        var measurer = new ApproximateTextMeasurer();
+        float Tall(UiDraw x, float fs) => (x.Lines!.Count - 1) * fs * label.LineSpacing + fs * 1.1f;
+        if (drawn > size)
+        {
+            Assert.True(Tall(d, drawn) <= height + 0.5f, $"{d.Lines!.Count} lines at {drawn}");
+            Assert.All(d.Lines!, line => Assert.True(measurer.MeasureWidth(line, drawn) <= width + 0.5f, line));
+        }
+        else Assert.Equal(plain.Lines, d.Lines);
+    }
+
     [Fact]
     public void The_hit_test_follows_every_change_of_what_lies_under_a_still_pointer()
     {

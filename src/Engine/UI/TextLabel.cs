@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Rootline.Engine;
 
 /// <summary>
@@ -56,5 +58,55 @@ public sealed class TextLabel : Graphic
         _linesWrap = Wrap;
         _linesMeasurer = measurer;
         return _lines;
+    }
+
+    // The last fitted layout under a text scale, kept while what it was worked out from stays the same.
+    List<string>? _fitLines;
+    string? _fitText;
+    Vector2 _fitRect;
+    float _fitBase, _fitScale, _fitSize, _fitSpacing;
+    bool _fitWrap;
+    ITextMeasurer? _fitMeasurer;
+
+    /// <summary>
+    /// The size the label is drawn at under a text scale, with its lines: <see cref="FontSize"/> times the scale where
+    /// the text still fits its rectangle so, else the largest size between the two at which it does (never below
+    /// <see cref="FontSize"/>). Text grows where its box leaves room and never spills out of a box it fitted.
+    /// </summary>
+    internal (float Size, List<string> Lines) LayoutFor(Vector2 rect, float scale, ITextMeasurer measurer)
+    {
+        if (scale <= 1f || _text.Length == 0) return (FontSize, LinesFor(rect.X, measurer));
+        if (_fitLines != null && string.Equals(_fitText, _text, StringComparison.Ordinal) && rect == _fitRect && FontSize.Equals(_fitBase)
+            && scale.Equals(_fitScale) && LineSpacing.Equals(_fitSpacing) && Wrap == _fitWrap && ReferenceEquals(measurer, _fitMeasurer))
+            return (_fitSize, _fitLines);
+        var baseLines = LinesFor(rect.X, measurer);
+        // What the box holds: its own height, or the text's at its own size where that already overflowed it.
+        float room = MathF.Max(rect.Y, Height(baseLines.Count, FontSize)) + 0.5f;
+        float widest = Wrap ? rect.X : MathF.Max(rect.X, Widest(baseLines, FontSize, measurer));
+        // Sizes in eighths of the own size: few distinct sizes, so few font atlases.
+        float size = FontSize;
+        List<string> lines = baseLines;
+        for (int k = (int)MathF.Floor((scale - 1f) * 8f + 1e-3f); k > 0; k--)
+        {
+            float candidate = FontSize * (1f + k / 8f);
+            var wrapped = Wrap ? TextLayout.Wrap(_text, rect.X, candidate, measurer) : baseLines;
+            if (Height(wrapped.Count, candidate) > room || Widest(wrapped, candidate, measurer) > widest + 0.5f) continue;
+            size = candidate;
+            lines = wrapped;
+            break;
+        }
+        (_fitLines, _fitText, _fitRect, _fitBase, _fitScale, _fitSize, _fitSpacing, _fitWrap, _fitMeasurer) =
+            (lines, _text, rect, FontSize, scale, size, LineSpacing, Wrap, measurer);
+        return (size, lines);
+    }
+
+    // The height the lines' letters take: the gaps between lines, not the gap under the last one.
+    float Height(int lines, float size) => lines <= 0 ? 0f : (lines - 1) * size * LineSpacing + size * 1.1f;
+
+    static float Widest(List<string> lines, float size, ITextMeasurer measurer)
+    {
+        float w = 0;
+        foreach (var line in lines) w = MathF.Max(w, measurer.MeasureWidth(line, size));
+        return w;
     }
 }

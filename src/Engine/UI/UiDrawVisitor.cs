@@ -9,9 +9,11 @@ internal readonly struct UiDrawVisitor : IElementVisitor
     readonly float _ppu;
     readonly DrawList _list;
     readonly ITextMeasurer _measurer;
+    readonly float _textScale;
 
-    public UiDrawVisitor(Vector2 origin, float ppu, DrawList list, ITextMeasurer measurer)
+    public UiDrawVisitor(Vector2 origin, float ppu, DrawList list, ITextMeasurer measurer, float textScale = 1f)
     {
+        _textScale = textScale;
         _origin = origin;
         _ppu = ppu;
         _list = list;
@@ -44,12 +46,13 @@ internal readonly struct UiDrawVisitor : IElementVisitor
                     break;
                 case TextLabel t:
                     d.Kind = UiDrawKind.Text;
-                    d.FontPixels = t.FontSize * ppu;
-                    d.LineHeightPixels = t.FontSize * t.LineSpacing * ppu;
+                    var (size, lines) = t.LayoutFor(canvasRect.Size, _textScale, _measurer);
+                    d.FontPixels = size * ppu;
+                    d.LineHeightPixels = size * t.LineSpacing * ppu;
                     d.Alignment = t.Alignment;
                     d.OutlineColor = t.OutlineColor.WithAlpha(t.OutlineColor.A * g.Color.A);
                     d.OutlinePixels = t.OutlineWidth * ppu;
-                    d.Lines = t.LinesFor(canvasRect.Width, _measurer);
+                    d.Lines = lines;
                     break;
                 case MeshGraphic m:
                     d.Kind = UiDrawKind.Mesh;

@@ -444,6 +444,16 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>How much larger than its own size text on screen canvases is drawn (1 to 2; 1.5 for 150%), as far as
+    /// each label's rectangle leaves room (see <see cref="TextLabel"/>).</summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = Math.Clamp(float.IsFinite(value) ? value : 1f, 1f, 2f);
+    }
+
+    float _textScale = 1f;
+
     /// <summary>Frame step 7: puts every active canvas's elements into the draw list.</summary>
     internal void BuildDrawList(DrawList list, ITextMeasurer measurer)
     {
@@ -455,7 +465,8 @@ public sealed class UiSystem
             var root = canvas.SceneObject;
             if (!root.IsAlive || !root.ActiveSelf) continue;
             Rect rootRect = root.UiRect != null ? CanvasRectOf(root.UiRect) : default;
-            var draws = new UiDrawVisitor(origin, ppu, list, measurer);
+            // Text on the screen follows the player's text size; text riding on units in the world keeps its own.
+            var draws = new UiDrawVisitor(origin, ppu, list, measurer, canvas.Mode == CanvasMode.ScreenSpace ? TextScale : 1f);
             Walk(root, rootRect, root.UiCanvas ?? canvas, ref draws);
         }
     }

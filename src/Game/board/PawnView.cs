@@ -18,8 +18,9 @@ public class PawnView : Component
     public GetPawnProperty_place? PlacePanel;
     HPscale? hPscale;
     float curMaxHP;
-    readonly ColorF allyColor = new(0.35f, 0.81f, 0.65f, 1f);
-    readonly ColorF enemyColor = new(0.82f, 0.43f, 0.56f, 1f);
+    /// <summary>The side's mark beside the bar, shown in a scheme that has marks.</summary>
+    public TextLabel? SideMark;
+    bool? _shownSide;
     Quaternion originalRotation = Quaternion.Identity;
     Vector3 originalPosition;
 
@@ -35,6 +36,15 @@ public class PawnView : Component
         PlacePanel ??= GetComponentInChildren<GetPawnProperty_place>(true);
         // The pose the builder gave the picture, until the first frame records it for good.
         RecordRestPose();
+        // Only what is shown follows the side scheme; where nobody looks there is nothing to repaint.
+        if (World.ShowsPresentation) Settings.PlayerSettings.Of(World)?.AddListener(OnSettings);
+    }
+
+    protected override void OnDestroyed() => Settings.PlayerSettings.Of(World)?.RemoveListener(OnSettings);
+
+    void OnSettings(Settings.GameSettings settings)
+    {
+        if (_shownSide is { } side) ShowSide(side);
     }
 
     protected override void OnFirstFrame() => RecordRestPose();
@@ -46,16 +56,23 @@ public class PawnView : Component
         originalRotation = CharaSprite.Transform.LocalRotation;
     }
 
-    // The stat plates take a hint of their side's colour, so a plate reads as friend or foe even among mixed sides.
-    static readonly ColorF AllyPlate = new(0.62f, 1f, 0.9f, 0.95f);
-    static readonly ColorF EnemyPlate = new(1f, 0.62f, 0.74f, 0.95f);
-
-    /// <summary>Tints the bar and the stat plates and mirrors the picture for the player side (pictures face left).</summary>
+    /// <summary>Tints the bar and the stat plates in the side's colours (a plate reads as friend or foe even among
+    /// mixed sides), marks the bar where the scheme has marks, and mirrors the picture for the player side (pictures
+    /// face left).</summary>
     public void ShowSide(bool campIsSelf)
     {
-        if (HealthBarImage != null) HealthBarImage.Color = campIsSelf ? allyColor : enemyColor;
+        _shownSide = campIsSelf;
+        var palette = SidePalette.Of(World);
+        if (HealthBarImage != null) HealthBarImage.Color = palette.Of(campIsSelf).WithAlpha(HealthBarImage.Color.A);
         foreach (var panel in new Component?[] { BattlePanel, PlacePanel })
-            if (panel?.SceneObject.FindChild("Plate")?.GetComponent<Image>() is { } plate) plate.Color = campIsSelf ? AllyPlate : EnemyPlate;
+            if (panel?.SceneObject.FindChild("Plate")?.GetComponent<Image>() is { } plate)
+                // A faded plate (a fallen unit's) stays as faded as it is.
+                plate.Color = palette.PlateOf(campIsSelf).WithAlpha(MathF.Min(plate.Color.A, palette.PlateOf(campIsSelf).A));
+        if (SideMark != null)
+        {
+            SideMark.Text = palette.MarkOf(campIsSelf);
+            SideMark.Color = palette.Of(campIsSelf).WithAlpha(SideMark.Color.A);
+        }
         if (CharaSprite != null) CharaSprite.Transform.LocalScale = campIsSelf ? new Vector3(-1, 1, 1) : Vector3.One;
     }
 

@@ -12,8 +12,8 @@ namespace Rootline.Content;
 /// </summary>
 public static class BoardBuilder
 {
-    static readonly ColorF PlayerTint = new(0.35f, 0.81f, 0.65f, 0.14f);
-    static readonly ColorF EnemyTint = new(0.82f, 0.43f, 0.56f, 0.14f);
+    // The halves take their side's colour, faint so units stand out.
+    const float HalfTintAlpha = 0.14f;
     static readonly ColorF LineColour = new(1f, 0.97f, 0.88f, 0.55f);
 
     // Small lifts toward the camera (−z) keep the flat layers from fighting over depth.
@@ -79,8 +79,8 @@ public static class BoardBuilder
         float middle = (centres[GridManager.GetGridNum(GridManager.PlayerFrontLayer, 1)].X
             + centres[GridManager.GetGridNum(GridManager.EnemyFrontLayer, 1)].X) / 2;
         float left = floorCentre.X - floorSize.X / 2, right = floorCentre.X + floorSize.X / 2;
-        Tint(world, boardObj, "PlayerHalf", left, middle, floorCentre.Y, floorSize.Y, PlayerTint);
-        Tint(world, boardObj, "EnemyHalf", middle, right, floorCentre.Y, floorSize.Y, EnemyTint);
+        Tint(world, boardObj, "PlayerHalf", left, middle, floorCentre.Y, floorSize.Y, player: true);
+        Tint(world, boardObj, "EnemyHalf", middle, right, floorCentre.Y, floorSize.Y, player: false);
 
         var line = world.CreateObject("MiddleLine", boardObj);
         line.Transform.LocalPosition = new Vector3(middle, floorCentre.Y, LineLift);
@@ -93,17 +93,17 @@ public static class BoardBuilder
         });
     }
 
-    static void Tint(GameWorld world, SceneObject boardObj, string name, float fromX, float toX, float y, float height, ColorF colour)
+    static void Tint(GameWorld world, SceneObject boardObj, string name, float fromX, float toX, float y, float height, bool player)
     {
         var half = world.CreateObject(name, boardObj);
         half.Transform.LocalPosition = new Vector3((fromX + toX) / 2, y, TintLift);
         half.AddComponent<SpriteRenderer>(s =>
         {
             s.Picture = new Picture("sprites/ui_backdrop.png");
-            s.Color = colour;
             s.Size = new Vector2(toX - fromX, height);
             s.SortOrder = 1;
         });
+        UI.SideTint.On(half, player, HalfTintAlpha);
     }
 
     static void BuildRoad(GameWorld world, SceneObject boardObj, Vector3 from, Vector3 to, float width, int a, int b)

@@ -64,7 +64,7 @@ public static class RunSummaryBuilder
         string best = run.BestUnit is { } b ? $"{b.Name}（伤害{N(b.Damage)}）" : "无";
         Row(panel, "Best", $"最佳单位：{best}", y += Line, Line, UiLook.BodySize, UiLook.Gold);
 
-        Row(panel, "TeamTitle", $"队伍（{run.Team.Count}）  {StatsOrder}", y += Line + 14, Line, UiLook.BodySize, BattleLogPanel.PlayerColor);
+        Row(panel, "TeamTitle", $"队伍（{run.Team.Count}）  {StatsOrder}", y += Line + 14, Line, UiLook.BodySize, SidePalette.Of(panel.World).PlayerText);
         y += Line + 4;
         int shown = run.Team.Count > TeamRows ? TeamRows - 1 : run.Team.Count;
         for (int i = 0; i < shown; i++, y += 34)

@@ -124,6 +124,11 @@ public sealed class UnitTemplate : Template
         scale.AddComponent<RectTransform>(r => r.Stretch(3, 3, 3, 3));
         scale.AddComponent<HPscale>(h => { h.ScaleWidth = 2f; h.Color = new ColorF(0.08f, 0.09f, 0.11f, 0.7f); });
 
+        // The side's mark, left of the bar; empty unless the side scheme has marks.
+        var mark = world.CreateObject("SideMark", canvasObj);
+        mark.AddComponent<RectTransform>(r => r.Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-2f, 0f), new Vector2(30f, 30f)));
+        pawn.View.SideMark = UiLook.Label(mark, "", 28f, ColorF.White, TextAlign.MiddleRight);
+
         pawn.HealthBar = barObj.AddComponent<Slider>(s =>
         {
             s.MinValue = 0f;

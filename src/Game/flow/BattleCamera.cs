@@ -29,6 +29,12 @@ public class BattleCamera : Component
         // The closing sweep turns the camera from wherever it stands; it is left alone from then on.
         if (LevelManager.instance is { over: true }) return;
         InBattlePose = battle;
-        Transform.TweenPosition(battle ? battlePosition : restPosition, MoveSeconds, Ease.InOutQuad);
+        var to = battle ? battlePosition : restPosition;
+        if (Settings.PlayerSettings.ReducedMotion(World))
+        {
+            World.Tweens.StopAll(SceneObject, TweenChannel.Position);
+            Transform.Position = to;
+        }
+        else Transform.TweenPosition(to, MoveSeconds, Ease.InOutQuad);
     }
 }

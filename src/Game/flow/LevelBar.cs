@@ -42,8 +42,16 @@ public class LevelBar : Component
         if (rectTransform != null && nowLevel < positions.Count)
         {
             float p = positions[nowLevel];
-            rectTransform.TweenAnchorMin(new Vector2(p, 0), moveTime, Ease.Linear);
-            rectTransform.TweenAnchorMax(new Vector2(p + MarkerWidth, 1), moveTime, Ease.Linear);
+            if (Settings.PlayerSettings.ReducedMotion(World))
+            {
+                rectTransform.AnchorMin = new Vector2(p, 0);
+                rectTransform.AnchorMax = new Vector2(p + MarkerWidth, 1);
+            }
+            else
+            {
+                rectTransform.TweenAnchorMin(new Vector2(p, 0), moveTime, Ease.Linear);
+                rectTransform.TweenAnchorMax(new Vector2(p + MarkerWidth, 1), moveTime, Ease.Linear);
+            }
         }
         nowLevel++;
         if (nowLevel == Steps) nowLevel = 0;

@@ -78,12 +78,18 @@ public class LevelManager : Component
         if (rotateTime == 0) uiFive?.SetActive(true);
     }
 
-    // The sweep counts frames, not seconds, so the time scale never changes it.
+    // The sweep counts frames, not seconds, so the time scale never changes it. With reduced motion the camera stays
+    // while the frames are counted and the cover fades in, and turns the whole way on the last one.
     void TurnCamera()
     {
-        camera?.Transform.RotateAboutLocalX(SweepStepDegrees);
+        _sweepOwed += SweepStepDegrees;
         rotateTime--;
+        if (rotateTime > 0 && Settings.PlayerSettings.ReducedMotion(World)) return;
+        camera?.Transform.RotateAboutLocalX(_sweepOwed);
+        _sweepOwed = 0f;
     }
+
+    float _sweepOwed;
 
     /// <summary>Starts a run: a fresh turn cycle whose first state runs on the next frame tick.</summary>
     public void GameStart()

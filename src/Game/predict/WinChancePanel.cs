@@ -24,7 +24,6 @@ public class WinChancePanel : Component
     public const string Working = "计算中…";
     /// <summary>Shown instead of a chance in normal mode while nobody stands on the leader's node: the start would be refused.</summary>
     public const string LeaderMissing = "先在首领位放单位";
-    static readonly ColorF BarColor = new(0.35f, 0.81f, 0.65f, 1f);
     static readonly ColorF BarBack = new(0.05f, 0.06f, 0.07f, 0.75f);
 
     public SceneObject? Panel;
@@ -49,12 +48,14 @@ public class WinChancePanel : Component
             r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -14), new(310, 56)));
         var track = SceneUi.Image(panel.SceneObject, "Bar", null, BarBack,
             r => r.Place(new(0.5f, 0f), new(0.5f, 0f), new(0, 22), new(280, 20)));
-        var fill = SceneUi.Image(track.SceneObject, "Fill", null, BarColor, r =>
+        var fill = SceneUi.Image(track.SceneObject, "Fill", null, ColorF.White, r =>
         {
             r.AnchorMin = Vector2.Zero;
             r.AnchorMax = new Vector2(0f, 1f);
             r.SizeDelta = Vector2.Zero;
         });
+        // The player's chance, in the player's colour.
+        UI.SideTint.On(fill.SceneObject, player: true);
         panel.SceneObject.SetActive(false);
         var holder = group.World.CreateObject("WinChancePanel", group);
         return holder.AddComponent<WinChancePanel>(p =>

@@ -26,6 +26,9 @@ public sealed class PlayerSettings : Component
     /// <summary>The settings window while it is open (players of the game that do not read it check this).</summary>
     public SettingsWindow? OpenWindow { get; internal set; }
 
+    /// <summary>True when the player asked for reduced motion: views then jump where they would glide.</summary>
+    public static bool ReducedMotion(GameWorld world) => Of(world)?.Current.ReducedMotion == true;
+
     /// <summary>The world's settings, if installed.</summary>
     public static PlayerSettings? Of(GameWorld world) => world.Single<PlayerSettings>();
 
@@ -53,6 +56,7 @@ public sealed class PlayerSettings : Component
         obj.AddComponent<RunSeed>();
         if (store != null) settings.Current = store.Read(world.Log);
         settings.ApplyAudio();
+        world.UI.TextScale = settings.Current.TextScale;
         if (applyFullscreen && settings.Current.Fullscreen) world.Host.Fullscreen = true;
         // A window size given for this start keeps the window; the setting says what is shown, so F11 and the
         // window's switch act on the first press (and only a change made now is saved).
@@ -79,6 +83,7 @@ public sealed class PlayerSettings : Component
             if (next.Muted != before.Muted) World.Log.Info(next.Muted ? "Sound muted" : "Sound on");
         }
         if (next.Fullscreen != before.Fullscreen) World.Host.Fullscreen = next.Fullscreen;
+        World.UI.TextScale = next.TextScale;
         if (Store != null)
         {
             _unsaved = true;

@@ -111,6 +111,9 @@ public sealed class SettingsStore
             Muted = Flag(root, "muted", d.Muted, problems),
             Fullscreen = Flag(root, "fullscreen", d.Fullscreen, problems),
             StartSpeed = Number(root, "startSpeed", d.StartSpeed, problems),
+            ColorBlindSides = Flag(root, "colorBlindSides", d.ColorBlindSides, problems),
+            TextSize = Number(root, "textSize", d.TextSize, problems),
+            ReducedMotion = Flag(root, "reducedMotion", d.ReducedMotion, problems),
         };
         return result.Clamped();
     }
@@ -139,7 +142,8 @@ public sealed class SettingsStore
     /// <summary>The settings in a few words, for the log.</summary>
     public static string Describe(GameSettings s) =>
         $"music {s.MusicVolume}%, effects {s.EffectsVolume}%, {(s.Muted ? "muted" : "sound on")}, " +
-        $"{(s.Fullscreen ? "full screen" : "windowed")}, runs start at {s.StartSpeed}x";
+        $"{(s.Fullscreen ? "full screen" : "windowed")}, runs start at {s.StartSpeed}x, " +
+        $"{(s.ColorBlindSides ? "colour-blind sides" : "standard sides")}, text {s.TextSize}%{(s.ReducedMotion ? ", reduced motion" : "")}";
 
     /// <summary>The settings as the file holds them.</summary>
     public static string Format(GameSettings settings)
@@ -154,6 +158,9 @@ public sealed class SettingsStore
             w.WriteBoolean("muted", s.Muted);
             w.WriteBoolean("fullscreen", s.Fullscreen);
             w.WriteNumber("startSpeed", s.StartSpeed);
+            w.WriteBoolean("colorBlindSides", s.ColorBlindSides);
+            w.WriteNumber("textSize", s.TextSize);
+            w.WriteBoolean("reducedMotion", s.ReducedMotion);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";

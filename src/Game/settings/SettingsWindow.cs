@@ -16,8 +16,11 @@ public sealed class SettingsWindow : Component
     /// <summary>The controls, set by the builder.</summary>
     public Slider? Music, Effects;
     public TextLabel? MusicValue, EffectsValue;
-    public Toggle? Mute, Fullscreen;
+    public Toggle? Mute, Fullscreen, ColorBlind, ReducedMotion;
     public Button? Speed1, Speed2;
+
+    /// <summary>The text size buttons, in the order of <see cref="GameSettings.TextSizes"/>.</summary>
+    public Button[] TextSizes = Array.Empty<Button>();
 
     public bool IsOpen => Window is { ActiveInHierarchy: true };
 
@@ -74,6 +77,9 @@ public sealed class SettingsWindow : Component
         Fullscreen?.SetIsOnWithoutNotify(s.Fullscreen);
         ShowChoice(Speed1, s.StartSpeed == 1);
         ShowChoice(Speed2, s.StartSpeed == 2);
+        ColorBlind?.SetIsOnWithoutNotify(s.ColorBlindSides);
+        ReducedMotion?.SetIsOnWithoutNotify(s.ReducedMotion);
+        for (int i = 0; i < TextSizes.Length; i++) ShowChoice(TextSizes[i], GameSettings.TextSizes[i] == s.TextSize);
     }
 
     static readonly ColorF Chosen = new(0.3f, 0.72f, 0.56f, 1f);

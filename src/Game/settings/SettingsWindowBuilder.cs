@@ -7,17 +7,17 @@ namespace Rootline.Settings;
 
 /// <summary>
 /// Builds the gear button and the settings window: a centred panel over a dark backdrop with the music and
-/// effects volume sliders (0–100%), the mute and full-screen switches, the starting battle speed (1× or 2×) and a
-/// close button. The window sits on a screen canvas of its own, above the scene's interface.
+/// effects volume sliders (0–100%), the mute and full-screen switches, the starting battle speed (1× or 2×), the
+/// side colours for colour blindness, the text size, reduced motion and a close button. The window sits on a screen canvas of its own, above the scene's interface.
 /// </summary>
 public static class SettingsWindowBuilder
 {
-    public static readonly Vector2 PanelSize = new(1000, 780);
+    public static readonly Vector2 PanelSize = new(1000, 970);
     public static readonly Picture GearIcon = new("sprites/icon_gear.png", new(48, 48));
     const int CanvasOrder = 60;
     const float Margin = 60f;
-    const float RowTop = 150f;
-    const float RowHeight = 104f;
+    const float RowTop = 132f;
+    const float RowHeight = 90f;
     const float LabelWidth = 250f;
     const float SliderWidth = 470f;
     static readonly ColorF TrackColor = new(0.12f, 0.13f, 0.16f, 1f);
@@ -29,6 +29,11 @@ public static class SettingsWindowBuilder
     public const string MuteText = "静音";
     public const string FullscreenText = "全屏";
     public const string SpeedText = "开局速度";
+    public const string ColorBlindText = "色盲配色";
+    public const string ColorBlindHint = "我方蓝 ●，敌方橙 ◆";
+    public const string TextSizeText = "文字大小";
+    public const string ReducedMotionText = "减少动态";
+    public const string ReducedMotionHint = "镜头不移动，飘字原地显示";
     public const string CloseText = "关闭";
 
     /// <summary>Builds the gear button under <paramref name="buttonParent"/> at a corner anchor and the hidden
@@ -47,12 +52,15 @@ public static class SettingsWindowBuilder
 
         (window.Music, window.MusicValue) = VolumeRow(panel, "Music", MusicText, 0, window, (s, v) => s with { MusicVolume = v });
         (window.Effects, window.EffectsValue) = VolumeRow(panel, "Effects", EffectsText, 1, window, (s, v) => s with { EffectsVolume = v });
-        window.Mute = SwitchRow(panel, "Mute", MuteText, "M", 2, on => window.Change(s => s with { Muted = on }));
-        window.Fullscreen = SwitchRow(panel, "Fullscreen", FullscreenText, "F11", 3, on => window.Change(s => s with { Fullscreen = on }));
+        window.Mute = SwitchRow(panel, "Mute", MuteText, KeyHint("M"), 2, on => window.Change(s => s with { Muted = on }));
+        window.Fullscreen = SwitchRow(panel, "Fullscreen", FullscreenText, KeyHint("F11"), 3, on => window.Change(s => s with { Fullscreen = on }));
         (window.Speed1, window.Speed2) = SpeedRow(panel, 4, window);
+        window.ColorBlind = SwitchRow(panel, "ColorBlind", ColorBlindText, ColorBlindHint, 5, on => window.Change(s => s with { ColorBlindSides = on }));
+        window.TextSizes = TextSizeRow(panel, 6, window);
+        window.ReducedMotion = SwitchRow(panel, "ReducedMotion", ReducedMotionText, ReducedMotionHint, 7, on => window.Change(s => s with { ReducedMotion = on }));
 
-        window.CloseButton = HudPieces.CreateTextButton(panel, "CloseButton", CloseText, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 44),
-            new Vector2(280, 76), window.Close);
+        window.CloseButton = HudPieces.CreateTextButton(panel, "CloseButton", CloseText, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 34),
+            new Vector2(280, 72), window.Close);
 
         root.SetActive(false);
         return window;
@@ -95,8 +103,10 @@ public static class SettingsWindowBuilder
         return (slider, value);
     }
 
-    // A tick box with its caption and the key that does the same.
-    static Toggle SwitchRow(SceneObject panel, string name, string text, string key, int row, Action<bool> onChange)
+    static string KeyHint(string key) => "按 " + key + " 键也可切换";
+
+    // A tick box with its caption and a line beside it (the key that does the same, or what the switch does).
+    static Toggle SwitchRow(SceneObject panel, string name, string text, string hintText, int row, Action<bool> onChange)
     {
         var box = UiLook.TopLeft(panel, name + "Toggle", Margin + LabelWidth, RowY(row) + 4, 64, 64).SceneObject;
         UiLook.Picture(box, SceneUi.ToggleOffPicture, ColorF.White, catchesPointer: true);
@@ -109,9 +119,19 @@ public static class SettingsWindowBuilder
             onChange(on);
         });
         RowLabel(panel, name, text, row);
-        var hint = UiLook.TopLeft(panel, name + "Key", Margin + LabelWidth + 90, RowY(row), 400, 72);
-        UiLook.Label(hint.SceneObject, "按 " + key + " 键也可切换", UiLook.BodySize, KeyHintColor, TextAlign.MiddleLeft);
+        var hint = UiLook.TopLeft(panel, name + "Key", Margin + LabelWidth + 90, RowY(row), PanelSize.X - 2 * Margin - LabelWidth - 90, 72);
+        UiLook.Label(hint.SceneObject, hintText, UiLook.BodySize, KeyHintColor, TextAlign.MiddleLeft);
         return toggle;
+    }
+
+    // One button a size on offer: 100%, 125%, 150%.
+    static Button[] TextSizeRow(SceneObject panel, int row, SettingsWindow window)
+    {
+        RowLabel(panel, "TextSize", TextSizeText, row);
+        return GameSettings.TextSizes.Select((size, i) =>
+            HudPieces.CreateTextButton(panel, "TextSize" + size, size + "%", new Vector2(0, 1), new Vector2(0, 1),
+                new Vector2(Margin + LabelWidth + i * 170, -RowY(row) - 2), new Vector2(150, 68),
+                () => window.Change(s => s with { TextSize = size }))).ToArray();
     }
 
     static (Button, Button) SpeedRow(SceneObject panel, int row, SettingsWindow window)

@@ -16,8 +16,6 @@ public class BattleLogPanel : Component
     public const string Title = "战斗记录";
     const int LinesPerNotch = 3;
 
-    public static readonly ColorF PlayerColor = new(0.45f, 0.88f, 0.72f, 1f);
-    public static readonly ColorF EnemyColor = new(1f, 0.6f, 0.7f, 1f);
     public static readonly ColorF EndColor = new(1f, 0.84f, 0.42f, 1f);
 
     /// <summary>The panel shown while open.</summary>
@@ -39,6 +37,10 @@ public class BattleLogPanel : Component
     readonly List<(string Text, ColorF Color)> _lines = new();
     bool? _inBattlePlace;
     BattleHistory? _battle;
+    SidePalette? _palette;
+    float _scale = 1f;
+    int _shownRows = -1;
+    readonly List<(Vector2 Position, Vector2 Size)> _rowPlaces = new();
     int _converted;
     int _scroll;
 
@@ -54,7 +56,7 @@ public class BattleLogPanel : Component
     {
         if (World.Input.KeyPressed(Key.L)) Toggle();
         if (!IsOpen) return;
-        FollowBoard(glide: true);
+        FollowBoard(glide: !Settings.PlayerSettings.ReducedMotion(World));
         Refresh();
         float wheel = World.Input.WheelDelta;
         if (wheel != 0 && panel!.GetComponent<RectTransform>() is { } rect && World.UI.ScreenRectOf(rect) is { } onScreen
@@ -110,16 +112,23 @@ public class BattleLogPanel : Component
     /// <summary>Scrolls back (positive) or toward the newest line (negative).</summary>
     public void ScrollBy(int lines)
     {
-        _scroll = Math.Clamp(_scroll + lines, 0, Math.Max(0, _lines.Count - rows.Count));
+        _scroll = Math.Clamp(_scroll + lines, 0, Math.Max(0, _lines.Count - ShownRows));
     }
 
     // Takes in the lines the record gained since the last frame; a new battle starts the log afresh.
     void Refresh()
     {
         var battle = BattleRecorder.instance?.Battle;
-        if (battle != _battle)
+        var palette = SidePalette.Of(World);
+        float scale = World.UI.TextScale;
+        if (battle != _battle || palette != _palette || scale != _scale || _shownRows < 0)
         {
+            // A new battle starts the log afresh, and so do another side scheme (its colours and marks) and another
+            // text size (its lines wrap anew, in fewer and taller rows).
             _battle = battle;
+            _palette = palette;
+            _scale = scale;
+            FitRows(scale);
             _converted = 0;
             _lines.Clear();
             _scroll = 0;
@@ -134,12 +143,41 @@ public class BattleLogPanel : Component
         {
             var e = entries[_converted];
             var side = RecordText.Side(battle, e);
-            var color = side == null ? EndColor : side.Value ? PlayerColor : EnemyColor;
-            foreach (var part in TextLayout.Wrap(RecordText.Line(battle, e), lineWidth, fontSize, measurer))
+            var color = side is { } player ? palette.TextOf(player) : EndColor;
+            string line = side is { } s ? palette.Marked(s, RecordText.Line(battle, e)) : RecordText.Line(battle, e);
+            foreach (var part in TextLayout.Wrap(line, lineWidth, fontSize * _scale, measurer))
                 _lines.Add((part, color));
         }
         // A view scrolled back keeps showing the same lines while the battle goes on below it.
         if (_scroll > 0) _scroll += _lines.Count - before;
+    }
+
+    int ShownRows => _shownRows < 0 ? rows.Count : _shownRows;
+
+    // Rows as tall as the text size asks, from the bottom up; those that no longer fit the panel stay empty.
+    void FitRows(float scale)
+    {
+        if (_rowPlaces.Count == 0)
+            foreach (var row in rows)
+                if (row.GetComponent<RectTransform>() is { } rt) _rowPlaces.Add((rt.AnchoredPosition, rt.SizeDelta));
+        if (_rowPlaces.Count != rows.Count)
+        {
+            _shownRows = rows.Count;
+            return;
+        }
+        float bottom = _rowPlaces[0].Position.Y, top = _rowPlaces[^1].Position.Y + _rowPlaces[^1].Size.Y;
+        _shownRows = 0;
+        for (int k = 0; k < rows.Count; k++)
+        {
+            var (position, size) = _rowPlaces[k];
+            var rt = rows[k].GetComponent<RectTransform>()!;
+            float height = size.Y * scale;
+            rt.AnchoredPosition = new Vector2(position.X, bottom + (position.Y - bottom) * scale);
+            rt.SizeDelta = new Vector2(size.X, height);
+            bool fits = rt.AnchoredPosition.Y + height <= top + 0.5f;
+            rows[k].SceneObject.SetActive(fits);
+            if (fits) _shownRows++;
+        }
     }
 
     void Show()

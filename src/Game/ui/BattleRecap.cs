@@ -183,8 +183,9 @@ public class BattleRecap : Component
             for (int i = 0; i < 4; i++) most[i] = Math.Max(most[i], v[i]);
         }
         var best = Best(battle);
-        FillSide(_sides[0], units.Where(u => u.IsPlayer), "我方", BattleLogPanel.PlayerColor, most, best);
-        FillSide(_sides[1], units.Where(u => !u.IsPlayer), "敌方", BattleLogPanel.EnemyColor, most, best);
+        var palette = SidePalette.Of(World);
+        FillSide(_sides[0], units.Where(u => u.IsPlayer), palette.Marked(true, "我方"), palette.PlayerText, most, best);
+        FillSide(_sides[1], units.Where(u => !u.IsPlayer), palette.Marked(false, "敌方"), palette.EnemyText, most, best);
 
         FitPanel(units);
     }

@@ -16,14 +16,14 @@ public class GameStandardValue : Component
     [Description("发射时赋予的最大角速度")] public float ejectAngularSpeed = 2f;
     [Description("生命值")] public int health = 20;
 
-    public ColorF selfColor = new(0.35f, 0.81f, 0.65f, 1f);
-    public ColorF selfColorHalo = new(0.35f, 0.81f, 0.65f, 0.35f);
+    public ColorF selfColor = SidePalette.Standard.Player;
+    public ColorF selfColorHalo = SidePalette.Standard.Player.WithAlpha(0.35f);
     public ColorF neutralColor = new(0.85f, 0.82f, 0.7f, 1f);
     public ColorF neutralColorHalo = new(0.85f, 0.82f, 0.7f, 0.35f);
-    public ColorF enemyColor = new(0.82f, 0.43f, 0.56f, 1f);
-    public ColorF enemyColorHalo = new(0.82f, 0.43f, 0.56f, 0.35f);
-    public ColorGradient selfTrailColor = new((0f, new ColorF(0.35f, 0.81f, 0.65f, 1f)), (1f, new ColorF(0.35f, 0.81f, 0.65f, 0f)));
-    public ColorGradient enemyTrailColor = new((0f, new ColorF(0.82f, 0.43f, 0.56f, 1f)), (1f, new ColorF(0.82f, 0.43f, 0.56f, 0f)));
+    public ColorF enemyColor = SidePalette.Standard.Enemy;
+    public ColorF enemyColorHalo = SidePalette.Standard.Enemy.WithAlpha(0.35f);
+    public ColorGradient selfTrailColor = new((0f, SidePalette.Standard.Player), (1f, SidePalette.Standard.Player.WithAlpha(0f)));
+    public ColorGradient enemyTrailColor = new((0f, SidePalette.Standard.Enemy), (1f, SidePalette.Standard.Enemy.WithAlpha(0f)));
     public ColorF diceTextColor = ColorF.White;
     public ColorF diceTextincreaseColor = new(0.3f, 0.9f, 0.4f, 1f);
     public ColorF diceTextReduceColor = new(0.95f, 0.3f, 0.3f, 1f);

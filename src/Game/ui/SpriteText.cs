@@ -97,7 +97,9 @@ public class SpriteText : Component
         float wait = World.PresentationRandom.Range(0f, 0.3f);
         // A text lifted above others of its unit sets off at once: waiting, it would be caught by one rising below it.
         yield return Wait.Seconds(Lift > 0 ? 0f : wait);
-        Transform.TweenPosition(Transform.Position + Drift(distance) * DriftShare, floatTime, Ease.OutQuad);
+        // With reduced motion the text stays where it appeared, and only fades.
+        if (!Settings.PlayerSettings.ReducedMotion(World))
+            Transform.TweenPosition(Transform.Position + Drift(distance) * DriftShare, floatTime, Ease.OutQuad);
         yield return Wait.Seconds(floatTime - exitTime);
         text?.TweenAlpha(0f, exitTime);
         yield return Wait.Seconds(exitTime);

@@ -38,6 +38,17 @@ public class Status : Component
     RectTransform? _nameRt, _rowRt, _featureRt, _buffRt, _buffTextRt;
     bool _built;
 
+    // The stat row's pieces with their places at the normal text size (x, y from the row's top left, width, height),
+    // placed again at the player's text size.
+    readonly List<(RectTransform Rect, float X, float Y, float W, float H)> _rowPieces = new();
+
+    RectTransform RowPiece(string name, float x, float y, float w, float h)
+    {
+        var rt = UiLook.TopLeft(_rowRt!.SceneObject, name, x, y, w, h);
+        _rowPieces.Add((rt, x, y, w, h));
+        return rt;
+    }
+
     public Status() => speedString = new[] { "零攻速", "非常慢", "慢", "一般", "快", "非常快" };
 
     /// <summary>The speed word of a card's speed; speeds off the scale take the nearest word.</summary>
@@ -229,15 +240,15 @@ public class Status : Component
         Name = UiLook.Label(_nameRt.SceneObject, "", NameSize, UiLook.Gold, TextAlign.MiddleLeft);
 
         _rowRt = UiLook.TopLeft(SceneObject, "Stats", Pad, 0, Width - 2 * Pad, RowSize * 1.4f);
-        var speedIcon = UiLook.TopLeft(_rowRt.SceneObject, "SpeedIcon", 0, 4, RowSize, RowSize);
+        var speedIcon = RowPiece("SpeedIcon", 0, 4, RowSize, RowSize);
         UiLook.Picture(speedIcon.SceneObject, UiLook.IconSpeed, UiLook.Accent);
-        var speedCaption = UiLook.TopLeft(_rowRt.SceneObject, "SpeedCaption", RowSize + 6, 0, 60, RowSize * 1.4f);
+        var speedCaption = RowPiece("SpeedCaption", RowSize + 6, 0, 60, RowSize * 1.4f);
         UiLook.Label(speedCaption.SceneObject, "攻速", RowSize, new ColorF(0.75f, 0.78f, 0.85f, 1f), TextAlign.MiddleLeft);
-        var speedValue = UiLook.TopLeft(_rowRt.SceneObject, "SpeedText", RowSize + 66, 0, 120, RowSize * 1.4f);
+        var speedValue = RowPiece("SpeedText", RowSize + 66, 0, 120, RowSize * 1.4f);
         SpeedText = UiLook.Label(speedValue.SceneObject, "", RowSize, UiLook.Text, TextAlign.MiddleLeft);
-        var rangeCaption = UiLook.TopLeft(_rowRt.SceneObject, "RangeCaption", 230, 0, 60, RowSize * 1.4f);
+        var rangeCaption = RowPiece("RangeCaption", 230, 0, 60, RowSize * 1.4f);
         UiLook.Label(rangeCaption.SceneObject, "射程", RowSize, new ColorF(0.75f, 0.78f, 0.85f, 1f), TextAlign.MiddleLeft);
-        var rangeValue = UiLook.TopLeft(_rowRt.SceneObject, "RangeText", 290, 0, 80, RowSize * 1.4f);
+        var rangeValue = RowPiece("RangeText", 290, 0, 80, RowSize * 1.4f);
         RangeText = UiLook.Label(rangeValue.SceneObject, "", RowSize, UiLook.Text, TextAlign.MiddleLeft);
 
         _featureRt = UiLook.TopLeft(SceneObject, "FeatureText", Pad, 0, Width - 2 * Pad, BodySize);
@@ -258,21 +269,28 @@ public class Status : Component
     /// <summary>Sizes the built panel to its texts: the description and the ability list grow it downward.</summary>
     // The panel is filled every frame while the pointer rests on a unit: it is laid out again only when what it
     // holds changed (wrapping the texts is the costly part).
-    (string Feature, string Buff, bool BuffShown, float FeatureSize, float BuffSize, float Width)? _laidOutFor;
+    (string Feature, string Buff, bool BuffShown, float FeatureSize, float BuffSize, float Width, float Scale)? _laidOutFor;
 
+    // The panel grows with the player's text size as a whole: wider, its rows taller, its texts wrapped at their
+    // larger size, so every text keeps the room it has at the normal size.
     void Relayout()
     {
-        if (!_built || _rowRt == null || _featureRt == null || _buffRt == null || _buffTextRt == null) return;
+        if (!_built || _nameRt == null || _rowRt == null || _featureRt == null || _buffRt == null || _buffTextRt == null) return;
         bool buffShown = BuffWindow != null && BuffWindow.ActiveSelf;
-        var holds = (FeatureText!.Text, BuffText?.Text ?? "", buffShown, FeatureText.FontSize, BuffText?.FontSize ?? 0f, Width);
+        float k = World.UI.TextScale;
+        var holds = (FeatureText!.Text, BuffText?.Text ?? "", buffShown, FeatureText.FontSize, BuffText?.FontSize ?? 0f, Width, k);
         if (_laidOutFor == holds) return;
         _laidOutFor = holds;
         var measurer = World.Host.TextMeasurer;
-        float inner = Width - 2 * Pad;
-        float y = Pad - 4 + NameSize * 1.3f + 2;
-        _rowRt.AnchoredPosition = new Vector2(Pad, -y);
-        y += RowSize * 1.4f + 8;
-        float featureHeight = TextHeight(FeatureText!, inner, measurer);
+        float width = Width * k;
+        float inner = width - 2 * Pad;
+        _nameRt.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(Pad, -(Pad - 4)), new Vector2(inner, NameSize * 1.3f * k));
+        float y = Pad - 4 + NameSize * 1.3f * k + 2;
+        _rowRt.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(Pad, -y), new Vector2(inner, RowSize * 1.4f * k));
+        foreach (var (piece, px, py, pw, ph) in _rowPieces)
+            piece.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(px * k, -py * k), new Vector2(pw * k, ph * k));
+        y += RowSize * 1.4f * k + 8;
+        float featureHeight = TextHeight(FeatureText!, inner, measurer, k);
         _featureRt.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(Pad, -y), new Vector2(inner, featureHeight));
         y += featureHeight;
         if (BuffWindow != null && BuffWindow.ActiveSelf)
@@ -280,21 +298,22 @@ public class Status : Component
             y += 10;
             float textWidth = inner - 16;
             // The list ends with an empty line; one is enough to balance the one it starts with.
-            float buffHeight = TextHeight(BuffText!, textWidth, measurer, trimLastLine: true);
+            float buffHeight = TextHeight(BuffText!, textWidth, measurer, k, trimLastLine: true);
             _buffRt.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(Pad - 6, -y), new Vector2(inner + 12, buffHeight + 8));
             _buffTextRt.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(14, -4), new Vector2(textWidth, buffHeight));
             y += buffHeight + 8;
         }
         var rt = GetComponent<RectTransform>()!;
-        rt.SizeDelta = new Vector2(Width, y + Pad);
+        rt.SizeDelta = new Vector2(width, y + Pad);
     }
 
-    static float TextHeight(TextLabel label, float width, ITextMeasurer measurer, bool trimLastLine = false)
+    static float TextHeight(TextLabel label, float width, ITextMeasurer measurer, float scale, bool trimLastLine = false)
     {
         var text = label.Text;
         if (trimLastLine && text.EndsWith('\n')) text = text[..^1];
         if (text.Length == 0) return 0f;
-        int lines = TextLayout.Wrap(text, width, label.FontSize, measurer).Count;
-        return lines * label.FontSize * label.LineSpacing;
+        float size = label.FontSize * scale;
+        int lines = TextLayout.Wrap(text, width, size, measurer).Count;
+        return lines * size * label.LineSpacing;
     }
 }

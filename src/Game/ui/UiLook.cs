@@ -27,7 +27,8 @@ public static class UiLook
     public static readonly ColorF DarkText = new(0.16f, 0.12f, 0.08f, 1f);
     public static readonly ColorF Gold = new(1f, 0.84f, 0.42f, 1f);
     public static ColorF Outline => SceneUi.Outline;
-    public static readonly ColorF Accent = new(0.35f, 0.81f, 0.65f, 1f);
+    /// <summary>The interface's accent: the player's own teal.</summary>
+    public static readonly ColorF Accent = SidePalette.Standard.Player;
 
     /// <summary>A child element with a rectangle placed from its parent's top-left corner (y grows downward).</summary>
     public static RectTransform TopLeft(SceneObject parent, string name, float x, float y, float width, float height)

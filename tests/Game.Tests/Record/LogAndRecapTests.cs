@@ -39,7 +39,7 @@ public class LogAndRecapTests
         Assert.EndsWith(RecordText.Line(battle, battle.Entries[^1])[^4..], string.Concat(log.Lines.Select(l => l.Text)));
         var blow = battle.Entries.First(e => e.Kind == RecordKind.Blow);
         var colour = log.Lines.First(l => l.Text.StartsWith(RecordText.Line(battle, blow)[..8])).Color;
-        Assert.Equal(battle.Unit(blow.Source)!.IsPlayer ? BattleLogPanel.PlayerColor : BattleLogPanel.EnemyColor, colour);
+        Assert.Equal(SidePalette.Standard.TextOf(battle.Unit(blow.Source)!.IsPlayer), colour);
 
         // Scrolled back, the view stays on the same lines while the battle adds more below.
         var panelRect = run.World.Find("BattleLog")!.GetComponent<RectTransform>()!;

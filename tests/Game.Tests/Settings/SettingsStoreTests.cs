@@ -73,6 +73,23 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(_captured.Warnings);
     }
 
+    [Theory]
+    [InlineData("{\"textSize\": 125, \"colorBlindSides\": true, \"reducedMotion\": true}", 125, true, true)]
+    [InlineData("{\"textSize\": 140}", 150, false, false)]
+    [InlineData("{\"textSize\": 112}", 100, false, false)]
+    [InlineData("{\"textSize\": 9999, \"reducedMotion\": false}", 150, false, false)]
+    [InlineData("{\"textSize\": -1e400}", 100, false, false)]
+    public void The_seeing_aids_read_back_and_a_text_size_takes_the_nearest_on_offer(string json, int size, bool colorBlind, bool reduced)
+    {
+        WriteFile(Encoding.UTF8.GetBytes(json));
+        var s = Store.Read(_log);
+        Assert.Equal((size, colorBlind, reduced), (s.TextSize, s.ColorBlindSides, s.ReducedMotion));
+        Assert.Empty(_captured.Warnings);
+        var all = new GameSettings { ColorBlindSides = true, TextSize = 150, ReducedMotion = true, StartSpeed = 2 };
+        Assert.True(Store.Write(all, _log));
+        Assert.Equal(all, Store.Read(_log));
+    }
+
     [Fact]
     public void A_field_of_the_wrong_kind_keeps_its_default_the_others_are_taken_and_one_warning_names_it()
     {

@@ -11,7 +11,8 @@ namespace Rootline.Bench;
 /// collections in whole runs), "profile" (where whole runs' frames spend their time and memory), "simulate" (runs a
 /// second of the simulate command, median of several), "startup" (process start to the first drawn menu frame,
 /// median of several), "memory" (peak resident memory of the window through an automatic run), "predict" (plays
-/// of a level-5 battle the win chance makes a second, <see cref="PredictBenchmark"/>), and "compare" and "scaling",
+/// of a level-5 battle the win chance makes a second, <see cref="PredictBenchmark"/>), "rest" (the menu and the
+/// placement screen at rest against raylib alone, <see cref="RestBenchmark"/>), and "compare" and "scaling",
 /// which measure this build beside an earlier commit (<see cref="CompareBuilds"/>, <see cref="ScalingBenchmark"/>).
 /// </summary>
 public static class GameBenchmarks
@@ -26,6 +27,7 @@ public static class GameBenchmarks
         "compare" => CompareBuilds.Run,
         "scaling" => ScalingBenchmark.Run,
         "predict" => PredictBenchmark.Run,
+        "rest" => RestBenchmark.Run,
         _ => null,
     };
 

@@ -76,8 +76,8 @@ public static class Program
         stepMeter.Run(frames, () => headless.Step());
         Console.WriteLine($"the engine's step with its draw list alone, without a window: {stepMeter.Result.WallMsPerFrame:F3} ms a frame");
         Console.WriteLine($"ratio ours / bare: frame time {om.WallMsPerFrame / bm.WallMsPerFrame:F3}, " +
-                          $"CPU time {om.CpuMsPerFrame / bm.CpuMsPerFrame:F3}, " +
-                          $"main thread CPU time {om.MainThreadCpuMsPerFrame / bm.MainThreadCpuMsPerFrame:F3} (target below 1.25)");
+                          $"CPU time of the whole process {om.CpuMsPerFrame / bm.CpuMsPerFrame:F3}, " +
+                          $"frame thread CPU time {om.MainThreadCpuMsPerFrame / bm.MainThreadCpuMsPerFrame:F3} (targets: frame and whole-process CPU time at most 1.1, frame thread below 1.25)");
         return 0;
     }
 
@@ -92,6 +92,7 @@ public static class Program
         {
             CpuMsPerFrame = runs.Select(m => m.CpuMsPerFrame).OrderBy(v => v).ElementAt(runs.Count / 2),
             MainThreadCpuMsPerFrame = runs.Select(m => m.MainThreadCpuMsPerFrame).OrderBy(v => v).ElementAt(runs.Count / 2),
+            RasteriserCpuMsPerFrame = runs.Select(m => m.RasteriserCpuMsPerFrame).OrderBy(v => v).ElementAt(runs.Count / 2),
         };
     }
 }

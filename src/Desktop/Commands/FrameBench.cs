@@ -7,7 +7,8 @@ namespace Rootline.Desktop;
 /// <summary>
 /// The frame benchmark of the window (--bench-frames N): a battle on a full board (fourteen units, with their
 /// floating texts and hit effects), N displayed frames of one step each, and the percentiles of the frame thread's
-/// CPU time for the update and for the draw submission, printed on standard output.
+/// CPU time for the update and for the draw submission, then the whole process's processor time, printed on standard
+/// output.
 /// </summary>
 public static class FrameBench
 {
@@ -22,7 +23,11 @@ public static class FrameBench
         }
         host.MeasureFrames(world, WarmUpFrames);
         int unitsAtStart = FullBoard.UnitsOnBoard();
+        var cpuBefore = ProcessCpu.Read();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var (update, draw) = host.MeasureFrames(world, frames);
+        double seconds = clock.Elapsed.TotalSeconds;
+        var cpu = ProcessCpu.Read() - cpuBefore;
         var total = update.Zip(draw, (u, d) => u + d).ToArray();
         var c = CultureInfo.InvariantCulture;
         var size = world.ScreenSize;
@@ -31,6 +36,10 @@ public static class FrameBench
         Console.WriteLine(Line("update", update));
         Console.WriteLine(Line("draw", draw));
         Console.WriteLine(Line("update+draw", total));
+        // The frame thread's time leaves out what the software driver's threads rasterise after it: the whole
+        // process is what a player's machine pays.
+        int n = Math.Max(1, update.Length);
+        Console.WriteLine(string.Create(c, $"bench: whole process {cpu.WholeMs / n:F3} ms of processor time a frame, {cpu.WholeMs / 1000 / seconds:F2} cores over {seconds:F1} s (frame thread {cpu.FrameThreadMs / n:F3}, rasteriser threads {cpu.RasteriserMs / n:F3}, other threads {cpu.OtherMs / n:F3})"));
         return 0;
     }
 

@@ -27,6 +27,18 @@ public sealed class RaylibHost : IHost, IDisposable
     bool _quit;
     bool _open;
 
+    // A menu or the placement screen at rest would cost a software renderer a whole frame of rasterising sixty
+    // times a second for the same picture.
+    readonly RestingFrames _resting = new();
+    const double FrameSeconds = 1.0 / 60;
+
+    /// <summary>Whether a frame that shows nothing new is left undrawn (<see cref="RestingFrames"/>); off, every
+    /// frame is drawn (for measuring what drawing costs).</summary>
+    public bool RestWhenStill { get; set; } = true;
+
+    /// <summary>The log line's start that tells, when a run ends, how many frames were left undrawn at rest.</summary>
+    public const string UndrawnLine = "Frames left undrawn at rest (nothing shown had changed): ";
+
     /// <summary>The pictures, by content path.</summary>
     public TextureCache Textures { get; }
 
@@ -137,6 +149,7 @@ public sealed class RaylibHost : IHost, IDisposable
         double last = 0;
         bool firstDrawn = false;
         int nextShot = 0, shotsLost = 0;
+        long frames = 0, undrawn = 0;
         while (!_quit && !Raylib.WindowShouldClose())
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -162,6 +175,19 @@ public sealed class RaylibHost : IHost, IDisposable
                 }
             }
 
+            frames++;
+            // Pictures being saved are drawn every step.
+            if (RestWhenStill && plan.ScreenshotDir == null && firstDrawn && !lastFrame && _frame != null
+                && !_resting.MustDraw(_frame, ScreenSize, Raylib.IsWindowFocused(), now))
+            {
+                undrawn++;
+                // What EndDrawing would have done but the picture: the window's events, then the wait for the next
+                // frame's time.
+                Raylib.PollInputEvents();
+                double left = now + FrameSeconds - clock.Elapsed.TotalSeconds;
+                if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
+                continue;
+            }
             Raylib.BeginDrawing();
             if (_frame != null) _renderer.Render(_frame);
             else Raylib.ClearBackground(Color.Black);
@@ -178,6 +204,7 @@ public sealed class RaylibHost : IHost, IDisposable
             }
             if (lastFrame) break;
         }
+        _log.Info($"{UndrawnLine}{undrawn} of {frames}");
         // Whoever asked for the pictures (a script, a test) must not take a run without them for a good one.
         if (shotsLost > 0)
         {

@@ -61,6 +61,15 @@ public abstract class Feature
         triggerNum = 0;
     }
 
+    /// <summary>True when the cooldown has run out by game time <paramref name="now"/>.</summary>
+    public bool ReadyAt(float now) => CooledDown(now, lastSpellTime);
+
+    /// <summary>True when a fresh copy of the ability, never cast (as the rebuild from a card makes it), would be
+    /// ready by game time <paramref name="now"/>.</summary>
+    public bool FreshReadyAt(float now) => CooledDown(now, 0);
+
+    bool CooledDown(float now, float lastCast) => !(now - lastCast < CD);
+
     /// <summary>
     /// The gate in front of every effect: nothing while the cooldown runs; otherwise the cooldown restarts, and the
     /// effect runs unless the limit is reached. A refused attempt at the limit still restarts the cooldown.
@@ -68,7 +77,7 @@ public abstract class Feature
     public void DoEffect(FeatureEventArgs args)
     {
         float now = args.pawn != null ? args.pawn.World.Clock.Time : _clock?.Time ?? 0f;
-        if (now - lastSpellTime < CD) return;
+        if (!ReadyAt(now)) return;
         args.Handed = true;
         lastSpellTime = now;
         if (maxTriggerNum <= 0 || triggerNum < maxTriggerNum)

@@ -92,7 +92,7 @@ public class WinChancePanel : Component
             if (BarFill != null) BarFill.AnchorMax = new Vector2(0f, 1f);
             return;
         }
-        int key = BoardKey(board!, heroMode, World.Clock.TimeScale);
+        int key = BoardKey(board!, heroMode, World.Clock);
         if (_job == null || key != _boardKey)
         {
             Stop();
@@ -124,24 +124,28 @@ public class WinChancePanel : Component
     protected override void OnDestroyed() => Stop();
 
     // Changes whenever something the battle would read changes: who stands where, their cards, stats, abilities
-    // and roots, hero mode and the game's speed.
-    static int BoardKey(GridManager board, bool heroMode, float timeScale)
+    // and roots with their counts, which cooldowns are over, hero mode and the game's speed. A cooldown running out
+    // while the player places is such a change: a battle started then would see it ready.
+    static int BoardKey(GridManager board, bool heroMode, GameClock clock)
     {
         var hash = new HashCode();
         hash.Add(heroMode);
-        hash.Add(timeScale);
+        hash.Add(clock.TimeScale);
+        float now = clock.Time;
         for (int i = 0; i < board.grids.Count; i++)
         {
             if (board.grids[i].Pawn is not { } pawn) continue;
             hash.Add(i);
             hash.Add(RuntimeHelpers.GetHashCode(pawn));
             hash.Add(pawn.campIsSelf);
-            var card = pawn.Card;
-            hash.Add(HashCode.Combine(card.HealPoint, card.Attack, card.Defence, card.Range, card.Speed, card.AttackSpeed, card.Features.Count, card.RootList.Count));
-            var stats = pawn.Property;
-            hash.Add(HashCode.Combine(stats.HealPoint, stats.Attack, stats.Defence, stats.Range, stats.Speed, stats.AttackSpeed));
-            hash.Add(pawn.FeatureMono.Features.Count);
-            hash.Add(pawn.Roots.RootList.Count);
+            hash.Add(pawn.Card.Stats);
+            hash.Add(pawn.Property.Stats);
+            // The rebuild from the card gives every unit but a hero fresh abilities, never cast.
+            foreach (var feature in pawn.Card.Features) hash.Add(HashCode.Combine(RuntimeHelpers.GetHashCode(feature), feature.FreshReadyAt(now)));
+            foreach (var feature in pawn.FeatureMono.Features)
+                hash.Add(HashCode.Combine(RuntimeHelpers.GetHashCode(feature), feature.triggerNum, feature.ReadyAt(now)));
+            foreach (var root in pawn.Roots.RootList) hash.Add(HashCode.Combine(RuntimeHelpers.GetHashCode(root), root.ExecuteNum));
+            foreach (var root in pawn.Card.RootList) hash.Add(RuntimeHelpers.GetHashCode(root));
         }
         return hash.ToHashCode();
     }

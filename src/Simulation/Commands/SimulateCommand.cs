@@ -102,7 +102,7 @@ public sealed class SimulateCommand : ICommand
         {
             int decided = record.Outcome == RunOutcome.Endless ? record.Battles.Count - 1 : record.Battles.Count;
             for (int i = 0; i < decided; i++)
-                if (record.Battles[i].Predicted is { } chance) calibration.Add(chance, record.Battles[i].Won);
+                if (record.Battles[i].Predicted is { } chance) calibration.Add(chance, record.Battles[i].Won, record.Battles[i].Level);
         }
         return calibration;
     }

@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Features;
+using Rootline.Abilities;
+using Rootline.Board;
 using Rootline.Engine;
 using Rootline.Game.Tests.Flow;
 using Rootline.Predict;
@@ -41,7 +44,7 @@ public class WinChancePanelTests
         Assert.Equal(1f, panel.BarFill.AnchorMax.X);
 
         // A unit's speed changes how the battle goes, so the figure is worked out again.
-        var unit = run.World.FindComponent<Rootline.Board.GridManager>()!.grids.First(n => n.Pawn != null).Pawn!;
+        var unit = run.World.FindComponent<GridManager>()!.grids.First(n => n.Pawn != null).Pawn!;
         unit.Property.Speed += 1;
         run.World.Step();
         Assert.Equal(WinChancePanel.Working, label.Text);
@@ -50,6 +53,38 @@ public class WinChancePanelTests
         run.PressStartBattle();
         run.World.Step();
         Assert.False(panel.Panel.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_hero_ability_coming_off_its_cooldown_or_spending_a_use_while_placing_has_the_chance_worked_out_again()
+    {
+        using var run = new RunFixture(heroMode: true);
+        run.StartRun();
+        var label = run.World.FindComponent<WinChancePanel>()!.Label!;
+        run.World.Step();
+        WaitForFigure(run, label);
+
+        // Cast a moment ago, in the battle before: a battle started now would wait out its cooldown.
+        var hero = run.World.FindComponent<GridManager>()!.GetGridNode(1, 1)!.Pawn!;
+        var heal = new LifeSteal { trigger = Trigger.OnTimeUp, CD = 60, HealValue = 5, maxTriggerNum = 6, lastSpellTime = run.World.Clock.Time };
+        hero.FeatureMono.Features.Add(heal);
+        run.World.Step();
+        Assert.Equal(WinChancePanel.Working, label.Text);
+        string figure = WaitForFigure(run, label);
+        Assert.NotEqual(WinChancePanel.Working, figure);
+
+        // The figure stands while the cooldown runs, and is worked out again in the frame it is over.
+        do
+        {
+            Assert.Equal(figure, label.Text);
+            run.World.Step();
+        } while (!heal.ReadyAt(run.World.Clock.Time));
+        Assert.Equal(WinChancePanel.Working, label.Text);
+
+        WaitForFigure(run, label);
+        heal.triggerNum = heal.maxTriggerNum;
+        run.World.Step();
+        Assert.Equal(WinChancePanel.Working, label.Text);
     }
 
     [Theory]

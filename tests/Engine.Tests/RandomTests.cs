@@ -75,4 +75,15 @@ public class RandomTests
         log.Warning("missing clip");
         Assert.Equal(new[] { new LogLine(LogLevel.Info, "Start"), new LogLine(LogLevel.Warning, "missing clip") }, cap.Lines);
     }
+
+    [Fact]
+    public void A_source_given_another_ones_state_draws_what_that_one_draws_next()
+    {
+        var first = new GameRandom(12);
+        for (int i = 0; i < 37; i++) first.NextUInt();
+        var second = new GameRandom(99, stream: 1);
+        second.Restore(first.State);
+        Assert.Equal(Enumerable.Range(0, 20).Select(_ => first.Range(0, 1000)), Enumerable.Range(0, 20).Select(_ => second.Range(0, 1000)));
+        Assert.Throws<ArgumentException>(() => second.Restore(default));
+    }
 }

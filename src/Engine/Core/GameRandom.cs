@@ -35,6 +35,17 @@ public sealed class GameRandom
         if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
     }
 
+    /// <summary>Where the source stands now; <see cref="Restore"/> on another source makes it draw the same from here.</summary>
+    public RandomState State => new(_s0, _s1, _s2, _s3);
+
+    /// <summary>Takes up the sequence where <paramref name="state"/> stood (the seed stays what it was).</summary>
+    public void Restore(RandomState state)
+    {
+        if ((state.S0 | state.S1 | state.S2 | state.S3) == 0) throw new ArgumentException("an all-zero state draws nothing but zeros", nameof(state));
+        (_s0, _s1, _s2, _s3) = (state.S0, state.S1, state.S2, state.S3);
+        Untouched = false;
+    }
+
     static ulong Mix(ref ulong x)
     {
         ulong z = x += 0x9E3779B97F4A7C15UL;

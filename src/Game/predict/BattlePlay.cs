@@ -18,11 +18,20 @@ public static class BattlePlay
     /// exit button, and a play of the win chance counts it as not won.</summary>
     public const float GiveUpSeconds = 300f;
 
-    public static PlayResult Play(BattleSnapshot snapshot, int seed)
+    /// <summary>One play of the battle with a random stream of its own, from <paramref name="seed"/>.</summary>
+    public static PlayResult Play(BattleSnapshot snapshot, int seed) => Run(snapshot, seed, null);
+
+    /// <summary>The battle as the game itself fights it from the moment copied: the play takes up the game's own
+    /// random stream where the copy found it, so every draw falls as it would have there and, the copy being
+    /// whole, the play is that very battle.</summary>
+    public static PlayResult Replay(BattleSnapshot snapshot) => Run(snapshot, 0, snapshot.Random);
+
+    static PlayResult Run(BattleSnapshot snapshot, int seed, RandomState? random)
     {
         // A new world becomes this thread's running one; the scope hands the thread back to the world it was in.
         using var back = GameWorld.Current?.Enter();
         var world = new GameWorld(new HeadlessHost(), seed) { ShowsPresentation = false };
+        if (random is { } state) world.Random.Restore(state);
         try
         {
             return Fight(world, snapshot);

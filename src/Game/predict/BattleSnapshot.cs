@@ -17,6 +17,9 @@ public sealed class BattleSnapshot
     /// <summary>Game seconds of the world copied at the moment of the copy.</summary>
     public double Time { get; init; }
 
+    /// <summary>Where the copied world's rules stream stood: a replay takes it up and draws what the game would.</summary>
+    public RandomState Random { get; init; }
+
     /// <summary>Copies the units standing on <paramref name="board"/>, in node order, and its world's moment.</summary>
     public static BattleSnapshot Of(GridManager board, bool heroMode)
     {
@@ -24,7 +27,10 @@ public sealed class BattleSnapshot
         for (int i = 0; i < board.grids.Count; i++)
             if (board.grids[i].Pawn is { } pawn) units.Add(UnitSnapshot.Of(pawn, i));
         var clock = board.World.Clock;
-        return new BattleSnapshot { Units = units, HeroMode = heroMode, TimeScale = clock.TimeScale, Time = clock.TimeExact };
+        return new BattleSnapshot
+        {
+            Units = units, HeroMode = heroMode, TimeScale = clock.TimeScale, Time = clock.TimeExact, Random = board.World.Random.State,
+        };
     }
 
     /// <summary>Stands every unit of the copy on <paramref name="board"/> (a board of the running world whose clock

@@ -41,6 +41,8 @@ public sealed class SimulatePredictTests
             Assert.Equal(10, bins);
             var brier = foretold.Single(l => l.StartsWith("Brier score ", StringComparison.Ordinal));
             Assert.Matches($@"^Brier score 0\.\d{{4}} over {ends.Count} battles$", brier);
+            Assert.Single(foretold, l => Regex.IsMatch(l, @"^predicted 10-90% pooled: (no battles|\d+ battles, mean predicted \d+\.\d%, actually won \d+\.\d%, .*)$"));
+            Assert.Single(foretold, l => Regex.IsMatch(l, @"^foretelling each level's own win share instead: Brier score 0\.\d{4}$"));
         }
         finally { dir.Delete(recursive: true); }
     }

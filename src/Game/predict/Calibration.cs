@@ -107,7 +107,7 @@ public sealed class Calibration
         if (pooled == 0) text.Append("predicted 10-90% pooled: no battles\n");
         else
             text.Append(c, $"predicted 10-90% pooled: {pooled} battles, mean predicted {100 * pooledMean:0.0}%, actually won {100 * pooledWon:0.0}%, {100 * Math.Abs(pooledMean - pooledWon):0.0} points apart (chance alone allows {100 * Allowance(pooled):0.0})\n");
-        text.Append(c, $"Brier score of each level's own win share {LevelShareBrier:0.0000}\n");
+        text.Append(c, $"foretelling each level's own win share instead: Brier score {LevelShareBrier:0.0000}\n");
         return text.ToString();
     }
 }

@@ -49,7 +49,7 @@ public class CalibrationTests
 
         // Level 3 won 2 of 4, level 7 one of 2: each level's share foretold misses by p(1 - p) a battle on average.
         Assert.Equal((4 * 0.25 + 2 * 0.25) / 6, c.LevelShareBrier, 9);
-        Assert.Contains("Brier score of each level's own win share 0.2500", c.Table());
+        Assert.Contains("foretelling each level's own win share instead: Brier score 0.2500", c.Table());
     }
 
     [Theory]

@@ -147,7 +147,7 @@ public sealed class GameSceneBuilder
         TopWindows.Of(world);
         var charaParent = world.CreateObject("charaParent");
         var board = BoardBuilder.Build(world, null, Board);
-        LeaderMark.Build(board, Board.PlateSize);
+        LeaderMarkBuilder.Build(board, Board.PlateSize);
         ReachOverlay.Build(board);
         var chooseWindow = ChooseWindowBuilder.Build(world);
         var deck = DeckBuilder.Build(world, Deck, chooseWindow);
@@ -270,17 +270,17 @@ public sealed class GameSceneBuilder
     {
         ExitSpeedButton? exitControl = null;
         ConfirmWindow? leave = null;
-        var exit = HudPieces.CreateIconButton(group, "ExitButton", ExitIcon, new(1f, 1f), new(-28, -26), () => leave!.Open());
+        var exit = HudPieces.CreateIconButton(group, SceneNames.ExitButton, ExitIcon, new(1f, 1f), new(-28, -26), () => leave!.Open());
         exitControl = exit.SceneObject.AddComponent<ExitSpeedButton>();
 
         ExitSpeedButton? speedControl = null;
-        var speed = HudPieces.CreateIconButton(group, "SpeedButton", SpeedIcon, new(1f, 1f), new(-128, -26), () => speedControl!.OnSpeedButtonPressed());
+        var speed = HudPieces.CreateIconButton(group, SceneNames.SpeedButton, SpeedIcon, new(1f, 1f), new(-128, -26), () => speedControl!.OnSpeedButtonPressed());
         speedControl = speed.SceneObject.AddComponent<ExitSpeedButton>();
 
         // Nobody opens the help in a world nobody sees.
         if (group.World.ShowsPresentation) HelpWindowBuilder.Build(group, new Vector2(-328, -26));
         // A misclick on the exit button must not cost the run: it asks first.
-        leave = ConfirmWindowBuilder.Build(overlay, Autoplay.SceneNames.LeaveRunWindow, LeaveRunQuestion, exitControl.OnExitButtonPressed);
+        leave = ConfirmWindowBuilder.Build(overlay, SceneNames.LeaveRunWindow, LeaveRunQuestion, exitControl.OnExitButtonPressed);
     }
 
     // A centred window with a title, a line of text and a button back to the menu; hidden until it is needed.

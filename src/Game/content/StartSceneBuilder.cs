@@ -89,18 +89,18 @@ public sealed class StartSceneBuilder
             SceneUi.Label(menu, "Subtitle", Subtitle, SceneUi.BodySize, new ColorF(0.92f, 0.92f, 0.88f), r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -165), new(680, 44)));
 
         var script = menu.AddComponent<StartScript>();
-        SceneUi.TextButton(menu, "StartButton", StartText, 36, StartTint,
+        SceneUi.TextButton(menu, SceneNames.StartButton, StartText, 36, StartTint,
             r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -226), new(440, 96)), HudPieces.Click)
             .AddListener(() => script.OnStartButtonClick(GameScene));
         AddDailyAndCodex(menu, script, -338);
 
-        AddSwitch(menu, "HeroToggle", Hero, -466, game?.ifHeroMode ?? Hero.InitialValue, t => t.SetHero());
-        AddSwitch(menu, "PossessionToggle", Possession, -592, game?.ifPossessionMode ?? Possession.InitialValue, t => t.SetPossession());
+        AddSwitch(menu, SceneNames.HeroToggle, Hero, -466, game?.ifHeroMode ?? Hero.InitialValue, t => t.SetHero());
+        AddSwitch(menu, SceneNames.PossessionToggle, Possession, -592, game?.ifPossessionMode ?? Possession.InitialValue, t => t.SetPossession());
 
         Settings.SeedFieldBuilder.Build(menu, -718);
         Settings.SettingsWindowBuilder.Build(canvas, new Vector2(1, 1), new Vector2(-28, -26));
 
-        SceneUi.TextButton(menu, "ExitButton", ExitText, SceneUi.ButtonTextSize, ExitTint,
+        SceneUi.TextButton(menu, SceneNames.ExitButton, ExitText, SceneUi.ButtonTextSize, ExitTint,
             r => r.Place(new(0.5f, 0f), new(0.5f, 0f), new(0, 38), new(360, 84)), HudPieces.Click)
             .AddListener(script.OnExitButtonClick);
     }

@@ -50,7 +50,7 @@ public static class ChooseWindowBuilder
         message.SetActive(false);
         var finish = Clicking(SceneUi.TextButton(panel, "FinishButton", "完成", SceneUi.ButtonTextSize, FinishTint,
             At(Bottom, new Vector2(-170, 74), new Vector2(280, 84)), () => window!.OnFinishChooseButton()));
-        Clicking(SceneUi.TextButton(panel, "SkipButton", "跳过", SceneUi.ButtonTextSize, QuietTint,
+        Clicking(SceneUi.TextButton(panel, SceneNames.SkipButton, "跳过", SceneUi.ButtonTextSize, QuietTint,
             At(Bottom, new Vector2(170, 74), new Vector2(280, 84)), () => window!.OnSkipChooseButton()));
 
         var open = Clicking(SceneUi.TextButton(canvas, "OpenChoiceButton", "招募", SceneUi.ButtonTextSize, FinishTint,

@@ -96,7 +96,7 @@ public sealed class PlayerSettings : Component
     public void ApplyStartSpeed()
     {
         if (Current.StartSpeed < 2) return;
-        var speed = World.Find(ShortcutKeys.SpeedButtonName)?.GetComponent<Flow.ExitSpeedButton>();
+        var speed = World.Find(Content.SceneNames.SpeedButton)?.GetComponent<Flow.ExitSpeedButton>();
         if (speed is { isSpeedUp: false }) speed.OnSpeedButtonPressed();
     }
 

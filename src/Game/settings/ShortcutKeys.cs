@@ -1,3 +1,4 @@
+using Rootline.Content;
 using Rootline.Engine;
 using Rootline.UI;
 
@@ -10,9 +11,6 @@ namespace Rootline.Settings;
 /// </summary>
 public sealed class ShortcutKeys : Component
 {
-    /// <summary>The name of the game screen's speed button, which the speed key presses.</summary>
-    public const string SpeedButtonName = "SpeedButton";
-
     protected override void OnFrame()
     {
         var input = World.Input;
@@ -24,10 +22,11 @@ public sealed class ShortcutKeys : Component
         if (input.KeyPressed(Key.H) || input.KeyPressed(Key.F1)) ToggleHelp();
     }
 
-    // Only a speed button the player could click now: none on the menu, none once the run's screen has gone.
+    // The speed key presses the game screen's speed button, and only one the player could click now: none on the
+    // menu, none once the run's screen has gone.
     void PressSpeedButton()
     {
-        if (World.Find(SpeedButtonName)?.GetComponent<Button>() is { IsActive: true, Interactable: true } button) button.Click();
+        if (World.Find(SceneNames.SpeedButton)?.GetComponent<Button>() is { IsActive: true, Interactable: true } button) button.Click();
     }
 
     void ToggleHelp()

@@ -21,7 +21,7 @@ public static class ConfirmWindowBuilder
         var window = root.AddComponent<ConfirmWindow>(w => w.onConfirm = onConfirm);
         SceneUi.Label(panel, "Question", question, UiLook.TitleSize, UiLook.Gold,
             r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -56), new(PanelSize.X - 96, 100))).OutlineWidth = 3;
-        SceneUi.TextButton(panel, "ConfirmButton", ConfirmCaption, UiLook.ButtonSize, ConfirmTint,
+        SceneUi.TextButton(panel, SceneNames.ConfirmButton, ConfirmCaption, UiLook.ButtonSize, ConfirmTint,
             r => r.Place(new(0.5f, 0f), new(1f, 0f), new(-24, 56), ButtonSize), HudPieces.Click).AddListener(window.Confirm);
         SceneUi.TextButton(panel, "CancelButton", CancelCaption, UiLook.ButtonSize, CancelTint,
             r => r.Place(new(0.5f, 0f), new(0f, 0f), new(24, 56), ButtonSize), HudPieces.Click).AddListener(window.Cancel);

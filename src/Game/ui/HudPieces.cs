@@ -95,7 +95,7 @@ public static class HudPieces
     public static Button CreateExitButton(SceneObject parent, Vector2 anchor, Vector2 position)
     {
         BtnHover? hover = null;
-        var button = CreateIconButton(parent, "ExitButton", UiLook.IconExit, anchor, position, () => hover?.OnExitButtonDown());
+        var button = CreateIconButton(parent, SceneNames.ExitButton, UiLook.IconExit, anchor, position, () => hover?.OnExitButtonDown());
         hover = button.GetComponent<BtnHover>();
         return button;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rootline.Board;
+using Rootline.Content;
 using Rootline.Deck;
 using Rootline.Engine;
 using Rootline.Events;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rootline.Board;
+using Rootline.Content;
 using Rootline.Deck;
 using Rootline.Engine;
 using Rootline.UI;
@@ -134,7 +135,7 @@ public sealed class RandomInputPlayer : Component
         var targets = new List<RectTransform>();
         foreach (var root in World.Roots) CollectClickable(root, targets);
         var target = targets.Count == 0 ? null : targets[_random.Next(targets.Count)];
-        if (target != null && target.SceneObject.Name == "ExitButton" && _random.Next(20) > 0) target = null;
+        if (target != null && target.SceneObject.Name == SceneNames.ExitButton && _random.Next(20) > 0) target = null;
         return Click(target, "click");
     }
 

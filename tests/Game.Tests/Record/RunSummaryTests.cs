@@ -47,7 +47,7 @@ public class RunSummaryTests
         run.PressStartBattle();
         run.StepWhile("Battle");
         run.World.Find("ExitButton")!.GetComponent<Button>()!.Click();
-        run.World.Find(Rootline.Autoplay.SceneNames.LeaveRunWindow)!.FindChild(Rootline.Autoplay.SceneNames.ConfirmButtonPath)!
+        run.World.Find(SceneNames.LeaveRunWindow)!.FindChild(SceneNames.ConfirmButtonPath)!
             .GetComponent<Button>()!.Click();
         run.World.Step();
 

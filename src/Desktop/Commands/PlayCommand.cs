@@ -53,6 +53,10 @@ public sealed class PlayCommand : ICommand
         foreach (var sink in sinks) world.Log.AddSink(sink);
 
         var plan = new RunPlan(options.Frames, options.ScreenshotDir, options.ShotAt);
+        // A settings change made just before the end is saved however the game ends: by the system's signal, which
+        // ends the loop in order, or by the display going away, which ends the process from inside the X library.
+        using var signals = QuitSignals.Listen(host.RequestQuit, world.Log);
+        DisplayLoss.Install(world.Log, () => PlayerSettings.Of(world)?.Save());
         try
         {
             StartScene(world, host, options);

@@ -24,7 +24,8 @@ public sealed class RaylibHost : IHost, IDisposable
     readonly RaylibAudioDevice? _audio;
     readonly bool _audioOpen;
     DrawList? _frame;
-    bool _quit;
+    // Set from a signal's thread too (QuitSignals).
+    volatile bool _quit;
     bool _open;
 
     // A menu or the placement screen at rest would cost a software renderer a whole frame of rasterising sixty
@@ -124,6 +125,7 @@ public sealed class RaylibHost : IHost, IDisposable
     /// <summary>Keeps the frame's list; it is drawn once the frame's steps have run.</summary>
     public void Draw(DrawList frame) => _frame = frame;
 
+    /// <summary>Ends the loop after the frame under way; safe to call from any thread.</summary>
     public void RequestQuit() => _quit = true;
 
     /// <summary>A borderless window over the whole monitor, or the window as it was.</summary>

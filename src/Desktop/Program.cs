@@ -6,17 +6,29 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var commands = new ICommand[] { new PlayCommand(), new SimulateCommand(), new ValidateCommand(), new SoakCommand() };
+        var output = new OutputGuard(Console.Out);
+        Console.SetError(new OutputGuard(Console.Error, "standard error"));
+        var commands = new ICommand[] { new PlayCommand(), new SimulateCommand(output), new ValidateCommand(output), new SoakCommand(output) };
         try
         {
-            return new CommandLine(commands, Console.Out, Console.Error).Run(args);
+            return new CommandLine(commands, output, Console.Error).Run(args);
+        }
+        catch (OutputLostException e)
+        {
+            // A fault of the machine, not of the program: one line, no report.
+            try { Console.Error.WriteLine("rootline: " + e.Message); } catch (OutputLostException) { }
+            return OutputLostException.ExitCode;
         }
         catch (Exception e)
         {
             // Whatever escaped a command: the error goes to a file instead of vanishing with the console.
             string? report = CrashReport.Write(e, null, DateTime.Now);
-            Console.Error.WriteLine("rootline: " + CrashReport.Title + "。" + CrashReport.Notice(report).Replace('\n', ' '));
-            Console.Error.WriteLine(e);
+            try
+            {
+                Console.Error.WriteLine("rootline: " + CrashReport.Title + "。" + CrashReport.Notice(report).Replace('\n', ' '));
+                Console.Error.WriteLine(e);
+            }
+            catch (OutputLostException) { }
             return CrashReport.ExitCode;
         }
     }

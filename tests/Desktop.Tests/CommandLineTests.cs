@@ -51,6 +51,19 @@ public sealed class CommandLineTests
         Assert.Contains("rootline simulate", error.ToString());
     }
 
+    [Theory]
+    [InlineData("--seed 2147483648", "--seed needs a whole number from -2147483648 to 2147483647, not \"2147483648\"")]
+    [InlineData("--seed -2147483649", "--seed needs a whole number from -2147483648 to 2147483647, not \"-2147483649\"")]
+    [InlineData("--frames 0", "--frames needs a whole number from 1 to 2147483647, not \"0\"")]
+    [InlineData("simulate --runs 99999999999", "--runs needs a whole number from 1 to 2147483647, not \"99999999999\"")]
+    public void A_number_out_of_range_is_refused_saying_the_range(string line, string message)
+    {
+        var error = new StringWriter();
+        var commands = new ICommand[] { new PlayCommand(), new SimulateCommand(), new ValidateCommand() };
+        Assert.Equal(CommandLine.UsageExitCode, new CommandLine(commands, new StringWriter(), error).Run(line.Split(' ')));
+        Assert.StartsWith("rootline: " + message + Environment.NewLine, error.ToString());
+    }
+
     [Fact]
     public void The_executable_exits_with_2_on_a_wrong_option()
     {

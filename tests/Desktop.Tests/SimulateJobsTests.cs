@@ -71,14 +71,11 @@ public sealed class SimulateJobsTests
     }
 
     [Fact]
-    public void A_battle_log_that_cannot_be_written_is_a_usage_error_naming_it()
+    public void A_battle_log_that_cannot_be_written_is_refused_before_any_run_naming_it()
     {
-        var error = new StringWriter();
-        var commands = new ICommand[] { new SimulateCommand(new StringWriter()) };
-        string path = "/nonexistent-dir/x/log.jsonl";
-        int code = new CommandLine(commands, new StringWriter(), error).Run(new[] { "simulate", "--runs", "1", "--battle-log", path });
-        Assert.Equal(CommandLine.UsageExitCode, code);
-        Assert.Contains(path, error.ToString());
+        var (code, lines) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "1", "--battle-log", "/nonexistent-dir/x/log.jsonl" });
+        Assert.Equal(1, code);
+        Assert.StartsWith("rootline: cannot write the battle log \"/nonexistent-dir/x/log.jsonl\": ", Assert.Single(lines));
     }
 
     [Theory]

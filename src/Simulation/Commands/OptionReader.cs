@@ -38,14 +38,15 @@ public sealed class OptionReader
         return _args[_next++];
     }
 
-    /// <summary>A whole number value of at least <paramref name="min"/>.</summary>
+    /// <summary>A whole number value of at least <paramref name="min"/> (and at most the largest whole number the
+    /// option holds); the message of a value outside says the range.</summary>
     public int Int(string option, int min = int.MinValue)
     {
         string v = Value(option);
         if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min)
             throw new UsageException(min == int.MinValue
-                ? $"{option} needs a whole number, not \"{v}\""
-                : $"{option} needs a whole number of at least {min}, not \"{v}\"");
+                ? $"{option} needs a whole number from {int.MinValue} to {int.MaxValue}, not \"{v}\""
+                : $"{option} needs a whole number from {min} to {int.MaxValue}, not \"{v}\"");
         return n;
     }
 }

@@ -35,22 +35,38 @@ public sealed class SimulateCommand : ICommand
                 : $"rootline: --jobs {request.Jobs} is more than the {processors} processors; {processors} workers play");
             request = request with { Jobs = processors };
         }
-        // The content is checked while the first workers start, which takes as long: a problem ends them unheard.
-        Func<string?>? check = () => ContentCheck.FirstProblem(GameContent.Shipped());
-        var played = new List<(SimulationMode Mode, RunStatistics Stats)>();
-        foreach (var mode in request.Modes ?? new[] { SimulationMode.Of(options.HeroMode, options.PossessionMode) })
+        // A plot that cannot be written is found before the runs are played for it.
+        ReplacingFile? plot = null;
+        if (request.Plot != null)
         {
-            // Without --modes the workers play the switches given, as they stand.
-            var modeOptions = request.Modes == null ? options : options with { HeroMode = mode.Hero, PossessionMode = mode.Possession };
-            var workerArgs = WorkerArgs(args, request.Modes == null ? Array.Empty<string>() : mode.Flags());
-            if (request.Modes != null) _out.WriteLine("mode " + mode.Name);
-            var stats = PlayMode(workerArgs, modeOptions, request, check);
-            if (stats == null) return 1;
-            check = null;
-            played.Add((mode, stats));
+            try
+            {
+                plot = ReplacingFile.Open(request.Plot);
+            }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine("rootline: " + ReplacingFile.Problem("plot", request.Plot, e.Message));
+                return 1;
+            }
         }
-        if (request.Plot != null) return WritePlot(request.Plot, played);
-        return 0;
+        using (plot)
+        {
+            // The content is checked while the first workers start, which takes as long: a problem ends them unheard.
+            Func<string?>? check = () => ContentCheck.FirstProblem(GameContent.Shipped());
+            var played = new List<(SimulationMode Mode, RunStatistics Stats)>();
+            foreach (var mode in request.Modes ?? new[] { SimulationMode.Of(options.HeroMode, options.PossessionMode) })
+            {
+                // Without --modes the workers play the switches given, as they stand.
+                var modeOptions = request.Modes == null ? options : options with { HeroMode = mode.Hero, PossessionMode = mode.Possession };
+                var workerArgs = WorkerArgs(args, request.Modes == null ? Array.Empty<string>() : mode.Flags());
+                if (request.Modes != null) _out.WriteLine("mode " + mode.Name);
+                var stats = PlayMode(workerArgs, modeOptions, request, check);
+                if (stats == null) return 1;
+                check = null;
+                played.Add((mode, stats));
+            }
+            return plot != null ? WritePlot(plot, played) : 0;
+        }
     }
 
     // Plays one mode's runs in the workers and prints its table; null (the failure told) when a worker failed.
@@ -59,8 +75,22 @@ public sealed class SimulateCommand : ICommand
         var clock = Stopwatch.StartNew();
         RunRecord[]? records;
         string? failure;
-        using (var battleLog = request.BattleLog != null ? BattleLogFile.Open(request.BattleLog) : null)
+        BattleLogFile? battleLog;
+        try
+        {
+            battleLog = request.BattleLog != null ? BattleLogFile.Open(request.BattleLog) : null;
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine("rootline: " + e.Message);
+            return null;
+        }
+        // The log is put in place only when every run was played and written.
+        using (battleLog)
+        {
             (records, failure) = SimulationWorkers.Play(workerArgs, options.Runs, request.Jobs, battleLog, check);
+            if (records != null && battleLog?.Finish() is { } lost) (records, failure) = (null, lost);
+        }
         double seconds = clock.Elapsed.TotalSeconds;
         if (records == null)
         {
@@ -78,18 +108,19 @@ public sealed class SimulateCommand : ICommand
         return stats;
     }
 
-    int WritePlot(string path, List<(SimulationMode Mode, RunStatistics Stats)> played)
+    int WritePlot(ReplacingFile plot, List<(SimulationMode Mode, RunStatistics Stats)> played)
     {
         try
         {
-            SimulationPlot.Save(path, played, ContentFolder.BesideProgram().Resolve("fonts/rootline.ttf"));
+            plot.Stream.Write(SimulationPlot.Render(played, ContentFolder.BesideProgram().Resolve("fonts/rootline.ttf")));
+            plot.Commit();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"rootline: cannot write the plot {path}: {e.Message}");
+            Console.Error.WriteLine("rootline: " + ReplacingFile.Problem("plot", plot.FilePath, e.Message));
             return 1;
         }
-        _out.WriteLine("plot written to " + path);
+        _out.WriteLine("plot written to " + plot.FilePath);
         return 0;
     }
 

@@ -29,8 +29,8 @@ public static class SimulationPlot
         }
     }
 
-    /// <summary>Writes the picture of <paramref name="modes"/> to <paramref name="path"/> as PNG.</summary>
-    public static void Save(string path, IReadOnlyList<(SimulationMode Mode, RunStatistics Stats)> modes, string? fontFile)
+    /// <summary>The picture of <paramref name="modes"/> as the bytes of a PNG file.</summary>
+    public static byte[] Render(IReadOnlyList<(SimulationMode Mode, RunStatistics Stats)> modes, string? fontFile)
     {
         if (fontFile != null) RegisterFont(fontFile);
         var multiplot = new Multiplot();
@@ -51,7 +51,8 @@ public static class SimulationPlot
         Style(fighting, "Fighting time of each level's battles (box: middle half, line: median, whiskers: 5th to 95th percentile)",
             "fighting time (s)", fontFile != null, Alignment.UpperLeft);
         fighting.Axes.SetLimitsY(0, Math.Max(1, MaxWhisker(modes) * 1.08));
-        multiplot.SavePng(path, Width, Height);
+        using var image = multiplot.Render(Width, Height);
+        return image.GetImageBytes(ImageFormat.Png, 100);
     }
 
     static void AddShares(Plot plot, SimulationMode mode, RunStatistics stats, Color color)

@@ -90,7 +90,7 @@ public static class SimulationWorkers
             for (int ahead = 0; ahead <= RunsAhead; ahead++)
                 foreach (var w in workers) w.GiveNext(Take);
             if (check?.Invoke() is { } problem) return (null, problem);
-            if (Watch(workers, records) is { } failure) return (null, failure);
+            if (Watch(workers, records, battleLog) is { } failure) return (null, failure);
         }
         finally
         {
@@ -102,8 +102,9 @@ public static class SimulationWorkers
         return (Array.ConvertAll(records, r => r!), null);
     }
 
-    // Waits for every worker to end; answers the first failure as soon as it is seen.
-    static string? Watch(SimulationWorker[] workers, RunRecord?[] records)
+    // Waits for every worker to end; answers the first failure as soon as it is seen, a battle log that can no
+    // longer be written among them (the runs after it would be played for nothing).
+    static string? Watch(SimulationWorker[] workers, RunRecord?[] records, BattleLogFile? battleLog)
     {
         double stall = Environment.GetEnvironmentVariable(StallVariable) is { } text
             && double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double s) && s > 0
@@ -111,6 +112,7 @@ public static class SimulationWorkers
         var running = new List<SimulationWorker>(workers);
         while (running.Count > 0)
         {
+            if (battleLog?.Problem is { } lost) return lost;
             foreach (var w in running.ToArray())
             {
                 if (w.Ended)

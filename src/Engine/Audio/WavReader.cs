@@ -23,7 +23,8 @@ public static class WavReader
     {
         try
         {
-            using var s = File.OpenRead(path);
+            // A pipe in a sound's place would hold the start for ever.
+            using var s = BoundedFile.OpenRead(path);
             return Inspect(s);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -19,7 +19,7 @@ public static class BoundedFile
     /// than the bound (<see cref="TooLargeException"/>).</summary>
     public static byte[] ReadAllBytes(string path, int maxBytes)
     {
-        using var stream = Open(path);
+        using var stream = OpenRead(path);
         var buffer = new byte[(int)Math.Min(maxBytes + 1L, Math.Max(stream.CanSeek ? stream.Length + 1 : 4096, 1))];
         int total = 0;
         while (true)
@@ -80,8 +80,9 @@ public static class BoundedFile
         return Stat(path, followLinks: true) is { } s && s.Owner == geteuid();
     }
 
-    // Opens without waiting (a FIFO opens at once, with no writer) and refuses anything that is not a regular file.
-    static FileStream Open(string path)
+    /// <summary>Opens the regular file at <paramref name="path"/> for reading, without waiting (a FIFO opens at once,
+    /// with no writer, and is refused); fails as <see cref="ReadAllBytes"/> does.</summary>
+    public static FileStream OpenRead(string path)
     {
         if (!OperatingSystem.IsLinux())
         {

@@ -13,6 +13,9 @@ public static class PngReader
     /// <summary>Pictures larger than this on a side are refused: no texture of the game needs more.</summary>
     public const int MaxSide = 8192;
 
+    /// <summary>The largest picture file read: far above any picture of the largest size the game takes.</summary>
+    public const int MaxFileBytes = 256 * 1024 * 1024;
+
     static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <summary>The picture's size, or what is wrong with it.</summary>
@@ -22,7 +25,7 @@ public static class PngReader
     public static Check Inspect(string path)
     {
         byte[] data;
-        try { data = File.ReadAllBytes(path); }
+        try { data = BoundedFile.ReadAllBytes(path, MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Bad("cannot be read (" + e.Message + ")"); }
         return Inspect(data);
     }
@@ -35,7 +38,7 @@ public static class PngReader
         Span<byte> head = stackalloc byte[24];
         try
         {
-            using var file = File.OpenRead(path);
+            using var file = BoundedFile.OpenRead(path);
             if (file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

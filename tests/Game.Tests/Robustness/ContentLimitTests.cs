@@ -21,6 +21,9 @@ public class ContentLimitTests
         { "a squad of seven empty places", Level, "pawns", "no unit" },
         { "a squad of no places", Level, "pawns", "no unit" },
         { "a pipe in place of a card", Card, "", "cannot be read" },
+        { "a pipe in place of a sound", "Audio/click.wav", "", "cannot be read" },
+        // A picture is reported against the template that shows it.
+        { "a pipe in place of a picture", "prefab/units/archer.json", "picture", "cannot be read" },
     };
 
     static void Break(TempContent temp, string what)
@@ -47,8 +50,11 @@ public class ContentLimitTests
                 temp.Write(Level, "{\"pawns\": []}");
                 break;
             case "a pipe in place of a card":
-                File.Delete(Path.Combine(temp.Root, Card));
-                Assert.True(SpecialFile.MakeFifo(Path.Combine(temp.Root, Card)));
+            case "a pipe in place of a sound":
+            case "a pipe in place of a picture":
+                string file = what.EndsWith("card") ? Card : what.EndsWith("sound") ? "Audio/click.wav" : "sprites/archer.png";
+                File.Delete(Path.Combine(temp.Root, file));
+                Assert.True(SpecialFile.MakeFifo(Path.Combine(temp.Root, file)));
                 break;
         }
     }

@@ -62,10 +62,10 @@ public sealed class MachineFaultTests : IDisposable
     // played, and whatever stood there is left as it was.
     public static TheoryData<string, string, string> Unwritable => new()
     {
-        { "--battle-log", "/dev/full", "is not a regular file" },
+        { "--battle-log", "/dev/full", "it is a device, a pipe or a socket" },
         { "--battle-log", "FOLDER", "is a folder" },
         { "--battle-log", "MISSING/log.jsonl", "" },
-        { "--plot", "DEVICE.png", "is not a regular file" },
+        { "--plot", "DEVICE.png", "it is a device, a pipe or a socket" },
         { "--plot", "MISSING/plot.png", "" },
         { "--plot", "FOLDER.png", "is a folder" },
     };

@@ -40,11 +40,14 @@ public sealed class ReplacingFile : IDisposable
     {
         string part = path + ".part";
         foreach (var at in new[] { path, part })
+        {
+            string it = at == path ? "it" : part;
             switch (BoundedFile.KindOf(at))
             {
-                case BoundedFile.Kind.Folder: throw new IOException(at + " is a folder");
-                case BoundedFile.Kind.Other: throw new IOException(at + " is not a regular file (a device, a pipe or a socket)");
+                case BoundedFile.Kind.Folder: throw new IOException(it + " is a folder");
+                case BoundedFile.Kind.Other: throw new IOException(it + " is a device, a pipe or a socket, not a regular file");
             }
+        }
         FileStream stream;
         try
         {
@@ -75,7 +78,7 @@ public sealed class ReplacingFile : IDisposable
     /// <summary>The one line that tells a failure to write <paramref name="path"/> (the <paramref name="what"/>, such
     /// as "battle log"), with whether the file from before is kept.</summary>
     public static string Problem(string what, string path, string reason) =>
-        $"cannot write the {what} \"{path}\": {reason}" + (File.Exists(path) ? $"; the {what} from before is kept as it was" : "");
+        $"cannot write the {what} \"{path}\": {reason}" + (BoundedFile.KindOf(path) == BoundedFile.Kind.Regular ? $"; the {what} from before is kept as it was" : "");
 
     /// <summary>Puts the written file in place of the old one, once everything is on the disk.</summary>
     public void Commit()

@@ -13,7 +13,8 @@ public static class BoundedFile
     /// <summary>What stands at a path (the link's target where it is a link).</summary>
     public enum Kind { Missing, Regular, Folder, Other }
 
-    /// <summary>The bytes of the regular file at <paramref name="path"/>, at most <paramref name="maxBytes"/> of
+    /// <summary>The bytes of the regular file at <paramref name="path"/> (the messages of the failures say what is
+    /// wrong with it, leaving the naming of the file to the caller), at most <paramref name="maxBytes"/> of
     /// them. Throws <see cref="FileNotFoundException"/> when there is none, <see cref="UnauthorizedAccessException"/>
     /// when it may not be read, and <see cref="IOException"/> naming the reason when it is no regular file or larger
     /// than the bound (<see cref="TooLargeException"/>).</summary>
@@ -26,14 +27,14 @@ public static class BoundedFile
         {
             if (total == buffer.Length)
             {
-                if (total > maxBytes) throw new TooLargeException(path, maxBytes);
+                if (total > maxBytes) throw new TooLargeException(maxBytes);
                 Array.Resize(ref buffer, (int)Math.Min(maxBytes + 1L, buffer.Length * 2L));
             }
             int n = stream.Read(buffer, total, buffer.Length - total);
             if (n == 0) break;
             total += n;
         }
-        if (total > maxBytes) throw new TooLargeException(path, maxBytes);
+        if (total > maxBytes) throw new TooLargeException(maxBytes);
         Array.Resize(ref buffer, total);
         return buffer;
     }
@@ -57,8 +58,8 @@ public static class BoundedFile
     static readonly System.Text.UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
 
     /// <summary>A file larger than the bound it was read with.</summary>
-    public sealed class TooLargeException(string path, int maxBytes)
-        : IOException($"{path} is larger than {maxBytes:N0} bytes")
+    public sealed class TooLargeException(int maxBytes)
+        : IOException($"it is larger than {maxBytes:N0} bytes")
     {
         /// <summary>The bound, in bytes.</summary>
         public int MaxBytes { get; } = maxBytes;
@@ -87,7 +88,7 @@ public static class BoundedFile
         if (!OperatingSystem.IsLinux())
         {
             var info = new FileInfo(path);
-            if (Directory.Exists(path)) throw new IOException(path + " is a folder, not a file");
+            if (Directory.Exists(path)) throw new IOException("it is a folder, not a file");
             if (!info.Exists) throw new FileNotFoundException(path + " does not exist", path);
             return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         }
@@ -99,9 +100,9 @@ public static class BoundedFile
             string why = Marshal.GetPInvokeErrorMessage(errno);
             throw errno switch
             {
-                2 => new FileNotFoundException(path + " does not exist", path),
-                13 => new UnauthorizedAccessException(path + ": " + why),
-                _ => new IOException(path + ": " + why),
+                2 => new FileNotFoundException("it does not exist", path),
+                13 => new UnauthorizedAccessException(why),
+                _ => new IOException(why),
             };
         }
         var handle = new SafeFileHandle(fd, ownsHandle: true);
@@ -109,7 +110,7 @@ public static class BoundedFile
         {
             var kind = Stat(handle) ?? Kind.Regular;
             if (kind != Kind.Regular)
-                throw new IOException(path + (kind == Kind.Folder ? " is a folder, not a file" : " is not a regular file (a pipe, a device or a socket)"));
+                throw new IOException(kind == Kind.Folder ? "it is a folder, not a file" : "it is a pipe, a device or a socket, not a regular file");
             return new FileStream(handle, FileAccess.Read, 1);
         }
         catch

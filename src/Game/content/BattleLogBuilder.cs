@@ -11,15 +11,21 @@ public static class BattleLogBuilder
 {
     public const string ButtonText = "记录";
 
+    /// <summary>As wide as the room the board leaves beside it, placing and in battle.</summary>
     public const float PanelWidth = 300f;
     public const float PanelHeight = 450f;
+
+    /// <summary>The log's own canvas stands above the event window and the recap, so a log opened over them is read
+    /// in full, not under their dimming.</summary>
+    public const int CanvasOrder = 55;
     public const float ButtonTop = 118f;
     const float Left = 16f;
     // While placing, the panel's top stands under the recap button (which is under the log's own).
     const float RestTop = 276f;
     const float BattleBottom = 16f;
-    const float LineHeight = 26f;
-    const float LineSize = 20f;
+    const float LineHeight = 30f;
+    // 12 px at 1024×576, the smallest window the game is laid out for.
+    const float LineSize = UiLook.SmallestSize;
     const float HeadingHeight = 56f;
 
     /// <summary>Where the panel stands, by its lower left corner: the anchor's height on the screen (1 the top, 0 the
@@ -27,10 +33,24 @@ public static class BattleLogBuilder
     public static (float Anchor, Vector2 Position) PanelPlace(bool battle) =>
         battle ? (0f, new Vector2(Left, BattleBottom)) : (1f, new Vector2(Left, -RestTop - PanelHeight));
 
-    public static BattleLogPanel Build(SceneObject buttons, SceneObject panelParent)
+    /// <summary>The button at the left edge and the panel on a canvas of its own, for the game screen.</summary>
+    public static BattleLogPanel Build(SceneObject buttons)
     {
-        var (anchor, position) = PanelPlace(battle: false);
-        var panel = SceneUi.Element(panelParent, "BattleLog", r =>
+        BattleLogPanel? log = null;
+        var button = HudPieces.CreateTextButton(buttons, "BattleLogButton", ButtonText, new Vector2(0, 1), new Vector2(0, 1),
+            new Vector2(28, -ButtonTop), new Vector2(140, 64), () => log!.Toggle());
+        log = BuildPanel(button.SceneObject, PanelPlace(battle: false), PanelPlace(battle: true));
+        return log;
+    }
+
+    /// <summary>The panel, hidden, on the log's canvas, run by a <see cref="BattleLogPanel"/> on
+    /// <paramref name="holder"/> (the object whose button opens it); it stands at <paramref name="rest"/>, and at
+    /// <paramref name="battle"/> while the camera is in its battle pose.</summary>
+    public static BattleLogPanel BuildPanel(SceneObject holder, (float Anchor, Vector2 Position) rest, (float Anchor, Vector2 Position) battle)
+    {
+        var canvas = SceneUi.ScreenCanvas(holder.World, "BattleLogCanvas", CanvasOrder);
+        var (anchor, position) = rest;
+        var panel = SceneUi.Element(canvas, "BattleLog", r =>
             r.Place(new Vector2(0, anchor), Vector2.Zero, position, new Vector2(PanelWidth, PanelHeight)));
         // Opaque: see-through, the units under it showed as ghosts among the lines.
         UiLook.Picture(panel, UiLook.Panel, new ColorF(0.13f, 0.15f, 0.2f, 1f), 0.5f, catchesPointer: true);
@@ -49,19 +69,15 @@ public static class BattleLogBuilder
         }
         panel.SetActive(false);
 
-        BattleLogPanel? log = null;
-        var button = HudPieces.CreateTextButton(buttons, "BattleLogButton", ButtonText, new Vector2(0, 1), new Vector2(0, 1),
-            new Vector2(28, -ButtonTop), new Vector2(140, 64), () => log!.Toggle());
-        log = button.SceneObject.AddComponent<BattleLogPanel>(p =>
+        return holder.AddComponent<BattleLogPanel>(p =>
         {
             p.panel = panel;
             p.heading = heading;
             p.rows = rows;
             p.lineWidth = PanelWidth - 30;
             p.fontSize = LineSize;
-            p.restPlace = PanelPlace(battle: false);
-            p.battlePlace = PanelPlace(battle: true);
+            p.restPlace = rest;
+            p.battlePlace = battle;
         });
-        return log;
     }
 }

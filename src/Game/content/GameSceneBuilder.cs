@@ -204,7 +204,7 @@ public sealed class GameSceneBuilder
         // pause banner as well.
         Settings.SettingsWindowBuilder.Build(uiThree, new Vector2(0, 1), new Vector2(28, -26));
         Settings.RunSeedLabel.Build(uiThree);
-        BattleLogBuilder.Build(uiThree, uiThree);
+        BattleLogBuilder.Build(uiThree);
         RecapBuilder.Build(world, uiThree);
         PauseBuilder.Build(uiThree, uiThree, -228);
         BuildTopRightButtons(uiThree, overlay);
@@ -278,7 +278,8 @@ public sealed class GameSceneBuilder
         speedControl = speed.SceneObject.AddComponent<ExitSpeedButton>();
 
         // Nobody opens the help in a world nobody sees.
-        if (group.World.ShowsPresentation) HelpWindowBuilder.Build(group, new Vector2(-328, -26));
+        if (group.World.ShowsPresentation)
+            HelpWindowBuilder.Build(group, new Vector2(-328, -26), SceneUi.ScreenCanvas(group.World, "HelpCanvas", HelpWindowBuilder.CanvasOrder));
         // A misclick on the exit button must not cost the run: it asks first.
         leave = ConfirmWindowBuilder.Build(overlay, SceneNames.LeaveRunWindow, LeaveRunQuestion, exitControl.OnExitButtonPressed);
     }

@@ -11,7 +11,9 @@ public static class RecapBuilder
     public const int CanvasOrder = 50;
     static readonly Vector2 PanelSize = new(1220, 720);
 
-    public static BattleRecap Build(GameWorld world, SceneObject buttons)
+    /// <summary>The window, and its "战报" button under <paramref name="buttons"/> when given (the menu opens the recap
+    /// from a button of its own).</summary>
+    public static BattleRecap Build(GameWorld world, SceneObject? buttons)
     {
         var canvas = SceneUi.ScreenCanvas(world, "RecapCanvas", CanvasOrder);
         var panel = SceneUi.Window(canvas, "Recap", PanelSize, out var window);
@@ -30,16 +32,16 @@ public static class RecapBuilder
         window.FindChild("Backdrop")!.AddComponent<Button>().AddListener(() => recap!.Close());
         panel.AddComponent<Button>().AddListener(() => recap!.Close());
 
-        var button = HudPieces.CreateTextButton(buttons, "RecapButton", BattleRecap.ButtonText, new Vector2(0, 1), new Vector2(0, 1),
-            new Vector2(28, -BattleLogBuilder.ButtonTop - 78), new Vector2(140, 64), () => recap!.Reopen());
+        var button = buttons == null ? null : HudPieces.CreateTextButton(buttons, "RecapButton", BattleRecap.ButtonText, new Vector2(0, 1),
+            new Vector2(0, 1), new Vector2(28, -BattleLogBuilder.ButtonTop - 78), new Vector2(140, 64), () => recap!.Reopen());
         recap = canvas.AddComponent<BattleRecap>(r =>
         {
             r.window = window;
             r.title = title;
             r.rowsArea = rows;
-            r.reopenButton = button.SceneObject;
+            r.reopenButton = button?.SceneObject;
         });
-        button.SceneObject.SetActive(false);
+        button?.SceneObject.SetActive(false);
         return recap;
     }
 }

@@ -77,6 +77,35 @@ public static class RunSummaryBuilder
         return panel;
     }
 
+    /// <summary>The captions of the summary's two buttons: the last battle's recap and its log.</summary>
+    public const string RecapButtonName = "SummaryRecapButton", LogButtonName = "SummaryLogButton";
+
+    const float ButtonRow = 64f;
+
+    /// <summary>Under the figures, when the run's last battle was decided (the lost one, or the tenth after a
+    /// victory): "战报" opens its recap and "记录" its battle log, which stands over the summary.</summary>
+    public static void AddBattleButtons(SceneObject panel)
+    {
+        if (BattleRecorder.instance?.Battle is not { PlayerWon: not null }) return;
+        var world = panel.World;
+        var rect = panel.GetComponent<RectTransform>()!;
+        float y = rect.SizeDelta.Y - Pad + 10;
+        var recap = RecapBuilder.Build(world, null);
+        float width = (Width - 2 * Pad - 20) / 2;
+        var recapButton = UiLook.TopLeft(panel, "RecapButtonPlace", Pad, y, width, ButtonRow).SceneObject;
+        HudPieces.CreateTextButton(recapButton, RecapButtonName, BattleRecap.ButtonText, Vector2.Zero, Vector2.Zero, Vector2.Zero,
+            new Vector2(width, ButtonRow), recap.Reopen).GetComponent<RectTransform>()!.Stretch();
+        var logPlace = UiLook.TopLeft(panel, "LogButtonPlace", Pad + width + 20, y, width, ButtonRow).SceneObject;
+        BattleLogPanel? log = null;
+        var logButton = HudPieces.CreateTextButton(logPlace, LogButtonName, BattleLogBuilder.ButtonText, Vector2.Zero, Vector2.Zero,
+            Vector2.Zero, new Vector2(width, ButtonRow), () => log!.Toggle());
+        logButton.GetComponent<RectTransform>()!.Stretch();
+        // Over the summary, at the left edge, halfway up: the menu has no board to keep clear of.
+        var place = (0.5f, new Vector2(28, 60 - BattleLogBuilder.PanelHeight / 2));
+        log = BattleLogBuilder.BuildPanel(logButton.SceneObject, place, place);
+        rect.SizeDelta = new Vector2(Width, y + ButtonRow + Pad);
+    }
+
     static TextLabel Row(SceneObject panel, string name, string text, float y, float height, float size, ColorF color)
     {
         var rt = UiLook.TopLeft(panel, name, Pad, y, Width - 2 * Pad, height);

@@ -25,7 +25,10 @@ public static class SceneUi
     public const float TitleSize = 48;
     public const float ButtonTextSize = 32;
     public const float BodySize = 26;
-    public const float SmallSize = 22;
+    public const float SmallSize = SmallestSize;
+
+    /// <summary>The smallest type on a screen canvas: 12 px in a 1024×576 window, the smallest the game is laid out for.</summary>
+    public const float SmallestSize = 23;
 
     /// <summary>A screen canvas at the top level; higher sort orders draw on top.</summary>
     public static SceneObject ScreenCanvas(GameWorld world, string name, int sortOrder)

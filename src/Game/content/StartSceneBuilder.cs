@@ -80,7 +80,7 @@ public sealed class StartSceneBuilder
 
         var canvas = SceneUi.ScreenCanvas(world, "MenuCanvas", 0);
         SceneUi.Image(canvas, "Background", new Picture(Background, new(1920, 1080)), ColorF.White, r => r.Stretch());
-        RunSummaryBuilder.Build(canvas);
+        var summary = RunSummaryBuilder.Build(canvas);
 
         var menu = SceneUi.Element(canvas, "Menu", r => r.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(760, MenuHeight)));
         SceneUi.Image(menu, "Panel", SceneUi.PanelPicture, ColorF.White, r => r.Stretch());
@@ -94,8 +94,11 @@ public sealed class StartSceneBuilder
             .AddListener(() => script.OnStartButtonClick(GameScene));
         AddDailyAndCodex(menu, script, -338);
 
-        AddSwitch(menu, SceneNames.HeroToggle, Hero, -466, game?.ifHeroMode ?? Hero.InitialValue, t => t.SetHero());
-        AddSwitch(menu, SceneNames.PossessionToggle, Possession, -592, game?.ifPossessionMode ?? Possession.InitialValue, t => t.SetPossession());
+        var notice = ModesNotice(menu, -466);
+        AddSwitch(menu, SceneNames.HeroToggle, Hero, -466, game?.ifHeroMode ?? Hero.InitialValue, t => t.SetHero(), notice);
+        AddSwitch(menu, SceneNames.PossessionToggle, Possession, -592, game?.ifPossessionMode ?? Possession.InitialValue, t => t.SetPossession(), notice);
+        if (summary != null) RunSummaryBuilder.AddBattleButtons(summary);
+        if (world.ShowsPresentation) HelpWindowBuilder.Build(canvas, new Vector2(-132, -26), SceneUi.ScreenCanvas(world, "HelpCanvas", HelpWindowBuilder.CanvasOrder));
 
         Settings.SeedFieldBuilder.Build(menu, -718);
         Settings.SettingsWindowBuilder.Build(canvas, new Vector2(1, 1), new Vector2(-28, -26));
@@ -116,8 +119,25 @@ public sealed class StartSceneBuilder
             r => r.Place(new(0f, 0f), new(0f, 0f), Vector2.Zero, new(560, 36)), TextAlign.MiddleLeft);
     }
 
+    /// <summary>The notice beside the switches when the run that just ended was lost and its defeat turned them on.</summary>
+    public const string DefeatModesText = "上一局失败：英雄模式与附身模式已开启";
+
+    // Beside the switches, right of the menu, while the switches stand as the defeat left them: touching one, or
+    // starting a run, takes it away.
+    static SceneObject? ModesNotice(SceneObject menu, float y)
+    {
+        var run = Record.BattleRecorder.instance?.Run;
+        var game = GameManager.instance;
+        if (run is not { End: Record.RunEnd.Defeat } || (run.HeroMode && run.PossessionMode) || game is not { ifHeroMode: true, ifPossessionMode: true })
+            return null;
+        var notice = SceneUi.Element(menu, "DefeatModesNotice", r => r.Place(new(1f, 1f), new(0f, 1f), new(24, y + 40), new(400, 150)));
+        UiLook.Picture(notice, UiLook.Panel, new ColorF(0.2f, 0.12f, 0.12f, 1f), 0.5f);
+        SceneUi.Label(notice, "Text", DefeatModesText.Replace("：", "：\n"), SceneUi.BodySize, new ColorF(1f, 0.72f, 0.66f), r => r.Stretch(22, 16, 22, 16), TextAlign.MiddleLeft);
+        return notice;
+    }
+
     // A switch row: the box with its tick, the caption that reads the state in words, and a line explaining it.
-    void AddSwitch(SceneObject menu, string name, ModeSwitch mode, float y, bool isOn, Action<StartToggle> apply)
+    void AddSwitch(SceneObject menu, string name, ModeSwitch mode, float y, bool isOn, Action<StartToggle> apply, SceneObject? notice)
     {
         var row = SceneUi.Element(menu, name, r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, y), new(560, 72)));
         SceneUi.Image(row, "Box", SceneUi.ToggleOffPicture, ColorF.White, r => r.Place(new(0f, 0.5f), new(0f, 0.5f), Vector2.Zero, new(64, 64)), catchesPointer: true);
@@ -138,6 +158,7 @@ public sealed class StartSceneBuilder
             HudPieces.Click();
             apply(startToggle);
             Show(on);
+            notice?.SetActive(false);
         });
     }
 }

@@ -54,7 +54,8 @@ public class BattleLogPanel : Component
 
     protected override void OnFrame()
     {
-        if (World.Input.KeyPressed(Key.L)) Toggle();
+        // Typing into a text field (the menu's seed) is not a shortcut.
+        if (World.Input.KeyPressed(Key.L) && World.UI.FocusedField == null) Toggle();
         if (!IsOpen) return;
         FollowBoard(glide: !Settings.PlayerSettings.ReducedMotion(World));
         Refresh();
@@ -109,6 +110,9 @@ public class BattleLogPanel : Component
         if (IsOpen) Toggle();
     }
 
+    // The panel stands on a canvas of its own: when its button goes (the closing sweep hides it), so does the panel.
+    protected override void OnDeactivated() => Close();
+
     /// <summary>Scrolls back (positive) or toward the newest line (negative).</summary>
     public void ScrollBy(int lines)
     {
@@ -134,6 +138,9 @@ public class BattleLogPanel : Component
             _scroll = 0;
             // The heading names the battle, so it changes only with it, not every frame.
             if (heading != null) heading.Text = battle == null ? Title : $"{Title} · 第{battle.Level}关";
+            if (battle == null)
+                foreach (var part in Phrases(RecordText.Before, lineWidth, fontSize * scale, World.Host.TextMeasurer))
+                    _lines.Add((part, ColorF.White));
         }
         if (battle == null) return;
         int before = _lines.Count;
@@ -145,7 +152,7 @@ public class BattleLogPanel : Component
             var side = RecordText.Side(battle, e);
             var color = side is { } player ? palette.TextOf(player) : EndColor;
             string line = side is { } s ? palette.Marked(s, RecordText.Line(battle, e)) : RecordText.Line(battle, e);
-            foreach (var part in TextLayout.Wrap(line, lineWidth, fontSize * _scale, measurer))
+            foreach (var part in Phrases(line, lineWidth, fontSize * _scale, measurer))
                 _lines.Add((part, color));
         }
         // A view scrolled back keeps showing the same lines while the battle goes on below it.
@@ -178,6 +185,57 @@ public class BattleLogPanel : Component
             rows[k].SceneObject.SetActive(fits);
             if (fits) _shownRows++;
         }
+    }
+
+    /// <summary>Breaks a line where its phrases meet (after a space, "，" or "：", before "（" and before the verb that
+    /// joins two names), never inside a name or a figure; a line goes on indented. Only a phrase wider than the whole
+    /// line is broken between characters.</summary>
+    public static List<string> Phrases(string text, float width, float size, ITextMeasurer measurer)
+    {
+        var pieces = new List<string>();
+        int start = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            bool after = text[i] is ' ' or '，' or '：' && (i + 1 >= text.Length || text[i + 1] != ' ');
+            bool before = i + 1 < text.Length && (text[i + 1] == '（' || StartsVerb(text, i + 1));
+            if (!after && !before) continue;
+            pieces.Add(text[start..(i + 1)]);
+            start = i + 1;
+        }
+        if (start < text.Length) pieces.Add(text[start..]);
+
+        var lines = new List<string>();
+        string line = "";
+        foreach (var piece in pieces)
+        {
+            string joined = line + piece;
+            if (line.Length == 0 || measurer.MeasureWidth(joined.TrimEnd(), size) <= width)
+            {
+                line = joined;
+                continue;
+            }
+            lines.Add(line.TrimEnd());
+            line = Indent + piece;
+        }
+        if (line.Length > 0) lines.Add(line.TrimEnd());
+        // A phrase too long for any line falls back to breaking between characters.
+        var fitted = new List<string>();
+        foreach (var l in lines)
+            if (measurer.MeasureWidth(l, size) <= width) fitted.Add(l);
+            else fitted.AddRange(TextLayout.Wrap(l, width, size, measurer));
+        return fitted;
+    }
+
+    const string Indent = "    ";
+
+    static readonly string[] Verbs = { "击中", "击杀", "发动", "移动到", "召唤", "传递", "复生", "倒下", "的" };
+
+    static bool StartsVerb(string text, int at)
+    {
+        if (at == 0 || text[at - 1] == ' ') return false;
+        foreach (var verb in Verbs)
+            if (string.CompareOrdinal(text, at, verb, 0, verb.Length) == 0) return true;
+        return false;
     }
 
     void Show()

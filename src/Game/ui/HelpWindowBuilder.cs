@@ -30,16 +30,21 @@ public static class HelpWindowBuilder
     /// <summary>The size of a page's text area.</summary>
     public static Vector2 PageArea => new(PanelSize.X - 2 * Margin - 2 * PagePad, PanelSize.Y - PageTop - 36f - 2 * PagePad);
 
+    /// <summary>The help window's canvas stands above every other window, so help opened over any of them is used
+    /// with the pointer as well as read.</summary>
+    public const int CanvasOrder = 80;
+
     /// <summary>Loads the pages "prefab/HelpWindow" and builds; nothing is built when they are missing.</summary>
-    public static TipCanvas? Build(SceneObject parent, Vector2 openButtonPosition)
+    public static TipCanvas? Build(SceneObject parent, Vector2 openButtonPosition, SceneObject? windowParent = null)
     {
         var help = parent.World.Resources.Load<HelpContent>("prefab/HelpWindow");
-        return help == null ? null : Build(parent, help, openButtonPosition);
+        return help == null ? null : Build(parent, help, openButtonPosition, windowParent);
     }
 
-    /// <summary>Builds the help button (at the top-right corner, at <paramref name="openButtonPosition"/>) and the
-    /// hidden help window under <paramref name="parent"/>, a screen canvas or an element stretched over it.</summary>
-    public static TipCanvas Build(SceneObject parent, HelpContent help, Vector2 openButtonPosition)
+    /// <summary>Builds the help button (at the top-right corner, at <paramref name="openButtonPosition"/>) under
+    /// <paramref name="parent"/> and the hidden help window under <paramref name="windowParent"/> (the same parent
+    /// when none is given), each a screen canvas or an element stretched over one.</summary>
+    public static TipCanvas Build(SceneObject parent, HelpContent help, Vector2 openButtonPosition, SceneObject? windowParent = null)
     {
         var world = parent.World;
         var root = UiLook.Stretched(parent, "Help").SceneObject;
@@ -47,7 +52,7 @@ public static class HelpWindowBuilder
 
         var open = HudPieces.CreateIconButton(root, "HelpButton", UiLook.IconHelp, new Vector2(1, 1), openButtonPosition, tipCanvas.OnOpenButton);
 
-        var window = UiLook.Stretched(root, "HelpWindow").SceneObject;
+        var window = UiLook.Stretched(windowParent ?? root, "HelpWindow").SceneObject;
         UiLook.Picture(window, UiLook.Backdrop, new ColorF(0.02f, 0.03f, 0.05f, 0.62f), catchesPointer: true);
         var panelObj = world.CreateObject("Panel", window);
         panelObj.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize));

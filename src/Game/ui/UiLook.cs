@@ -22,6 +22,7 @@ public static class UiLook
     public const float ButtonSize = SceneUi.ButtonTextSize;
     public const float BodySize = SceneUi.BodySize;
     public const float StatSize = SceneUi.SmallSize;
+    public const float SmallestSize = SceneUi.SmallestSize;
 
     public static readonly ColorF Text = new(0.97f, 0.96f, 0.92f, 1f);
     public static readonly ColorF DarkText = new(0.16f, 0.12f, 0.08f, 1f);

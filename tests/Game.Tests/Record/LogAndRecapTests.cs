@@ -57,7 +57,7 @@ public class LogAndRecapTests
         Assert.Equal("Event", run.State);
         run.World.Step();
         Assert.True(log.IsOpen);
-        Assert.Contains(log.Lines, l => l.Text.Contains("战斗结束：我方胜利"));
+        Assert.Contains("战斗结束：我方胜利", string.Concat(log.Lines.Select(l => l.Text.Trim())));
         Press(run, Key.L);
         Assert.False(log.IsOpen);
     }

@@ -58,4 +58,19 @@ public class RecordTextTests
         var third = battle.AddUnit("树苗", true, false, true, 3, 3, 5);
         Assert.Equal(new[] { "树苗", "哥布林", "树苗乙", "树苗丙" }, new[] { first, other, summoned, third }.Select(u => u.Label));
     }
+
+    [Theory]
+    [InlineData("12.5  暗影弓手甲击中哥布林乙 2，剩20（出手时在(3,1)）", "暗影弓手甲 哥布林乙 (3,1)")]
+    [InlineData("0.0  暗影弓手发动修改属性：英雄领主 生命-2", "暗影弓手 修改属性 英雄领主 生命-2")]
+    [InlineData("3.0  战斗结束：我方胜利", "3.0 战斗结束：")]
+    public void A_long_line_breaks_where_its_phrases_meet_and_every_piece_fits(string text, string wholes)
+    {
+        var measurer = new Rootline.Engine.HeadlessHost().TextMeasurer;
+        const float width = 270, size = 23;
+        var lines = Rootline.UI.BattleLogPanel.Phrases(text, width, size, measurer);
+        Assert.All(lines, l => Assert.True(measurer.MeasureWidth(l, size) <= width, $"\"{l}\" is too wide"));
+        Assert.Equal(text.Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
+        foreach (var whole in wholes.Split(' '))
+            Assert.Contains(lines, l => l.Contains(whole));
+    }
 }

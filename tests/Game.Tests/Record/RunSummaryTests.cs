@@ -38,6 +38,40 @@ public class RunSummaryTests
     }
 
     [Fact]
+    public void After_a_defeat_the_menu_opens_the_lost_battle_and_says_the_switches_were_turned_on_until_one_is_touched()
+    {
+        using var run = new RunFixture("[\"units/t_sniper\"]");
+        run.StartRun();
+        run.Place(run.DeckUnits()[0], 1, 1);
+        run.PressStartBattle();
+        run.StepWhile("Battle");
+        run.World.StepSeconds(3f);
+        Assert.Equal("Start", run.World.CurrentScene);
+        var lost = BattleRecorder.instance!.Battle!;
+        Assert.False(lost.PlayerWon);
+
+        run.World.Find(RunSummaryBuilder.RecapButtonName)!.GetComponent<Button>()!.Click();
+        run.World.Step();
+        var recap = run.World.FindComponent<Rootline.UI.BattleRecap>()!;
+        Assert.True(recap.IsOpen);
+        Assert.Same(lost, recap.Shown);
+        recap.Close();
+
+        run.World.Find(RunSummaryBuilder.LogButtonName)!.GetComponent<Button>()!.Click();
+        run.World.Step();
+        var log = run.World.FindComponent<Rootline.UI.BattleLogPanel>()!;
+        Assert.True(log.IsOpen);
+        Assert.EndsWith("战斗结束：敌方胜利", string.Concat(log.Lines.Select(l => l.Text.Trim())));
+
+        var notice = run.World.Find("DefeatModesNotice");
+        Assert.True(notice is { ActiveInHierarchy: true }, "the notice beside the switches");
+        Assert.Contains(notice!.GetComponentsInChildren<TextLabel>(), t => t.Text.Replace("\n", "") == StartSceneBuilder.DefeatModesText);
+        run.World.Find("HeroToggle")!.GetComponent<Toggle>()!.IsOn = false;
+        run.World.Step();
+        Assert.False(notice.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_run_left_after_a_win_names_its_best_unit_by_damage_and_a_new_run_starts_a_fresh_record()
     {
         using var run = new RunFixture();

@@ -36,12 +36,13 @@ public sealed class BattleHistory
     /// <summary>The unit with this id, or null.</summary>
     public RecordedUnit? Unit(int? id) => id is { } k && k >= 1 && k <= _units.Count ? _units[k - 1] : null;
 
-    internal RecordedUnit AddUnit(string name, bool isPlayer, bool isHero, bool summoned, int layer, int number, float health)
+    internal RecordedUnit AddUnit(string name, bool isPlayer, bool isHero, bool summoned, int layer, int number, float health,
+        float? fullHealth = null)
     {
         var unit = new RecordedUnit
         {
             Id = _units.Count + 1, Name = name, IsPlayer = isPlayer, IsHero = isHero, Summoned = summoned,
-            Layer = layer, Number = number, StartHealth = health, EndHealth = health,
+            Layer = layer, Number = number, StartHealth = health, EndHealth = health, FullHealth = fullHealth ?? health,
         };
         MarkAmong(unit);
         _units.Add(unit);

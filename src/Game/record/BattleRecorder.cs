@@ -302,7 +302,7 @@ public sealed class BattleRecorder : Component
         if (_units.TryGetValue(pawn, out var known)) return known;
         var node = pawn.gridNode;
         var unit = Battle!.AddUnit(NameOf(pawn), pawn.campIsSelf, pawn.ifHero, summoned, node?.layer ?? 0, node?.number ?? 0,
-            pawn.Property.HealPoint);
+            pawn.Property.HealPoint, pawn.Card?.HealPoint);
         _units[pawn] = unit;
         return unit;
     }

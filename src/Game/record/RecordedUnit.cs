@@ -19,6 +19,9 @@ public sealed class RecordedUnit
 
     /// <summary>Health when it joined the battle, and at the battle's end (or its last fall).</summary>
     public float StartHealth { get; init; }
+
+    /// <summary>Its full health (its card's) when it joined; a hero's health may stand below it from battles before.</summary>
+    public float FullHealth { get; init; }
     public float EndHealth { get; internal set; }
 
     public float DamageDealt { get; internal set; }

@@ -34,6 +34,9 @@ public class BattleRecap : Component
     public TextLabel? title;
     public SceneObject? rowsArea;
 
+    /// <summary>The line that says what health the player's hero carries into the next battle (hero mode).</summary>
+    public TextLabel? carry;
+
     /// <summary>The "战报" button, shown while there is a decided battle to show.</summary>
     public SceneObject? reopenButton;
 
@@ -172,6 +175,7 @@ public class BattleRecap : Component
         }
         if (title != null)
             title.Text = $"{ButtonText} · 第{battle.Level}关 · {(battle.PlayerWon == true ? "胜利" : "失败")}";
+        if (carry != null) carry.Text = CarryLine(battle) ?? "";
         BuildRows();
         if (_sides.Count == 0) return;
 
@@ -198,6 +202,17 @@ public class BattleRecap : Component
         int rows = Math.Min(RowsPerSide, Math.Max(1, Math.Max(players, units.Count - players)));
         if (rowsArea?.Parent?.GetComponent<RectTransform>() is { } panel)
             panel.SizeDelta = new Vector2(panel.SizeDelta.X, ChromeHeight + 44 + rows * RowHeight);
+    }
+
+    /// <summary>"英雄领主带着 18/30 生命进入下一关": in hero mode, after a won battle that is not the run's last.</summary>
+    public static string? CarryLine(BattleHistory battle)
+    {
+        if (!battle.HeroMode || battle.PlayerWon != true || battle.Level >= Flow.LevelManager.LastLevel) return null;
+        var hero = battle.Units.FirstOrDefault(u => u.IsPlayer && u.IsHero);
+        if (hero == null) return null;
+        // A hero that fell in a battle its side still won gets up with 1.
+        float left = MathF.Max(1f, MathF.Round(hero.EndHealth, 1));
+        return $"{hero.Label}带着 {GeneralNumber.Format(left)}/{GeneralNumber.Format(hero.FullHealth)} 生命进入下一关";
     }
 
     static float[] Figures(RecordedUnit u) => new[] { u.DamageDealt, u.DamageTaken, u.HealingDone, (float)u.Kills };

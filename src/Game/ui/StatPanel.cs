@@ -34,7 +34,13 @@ public abstract class StatPanel : Component
         DFD = _view.DFD;
     }
 
-    protected override void OnFirstFrame() => pawnpro ??= GetComponentInParent<Property>() ?? GetComponentInParent<Pawn>()?.Property;
+    Pawn? _unit;
+
+    protected override void OnFirstFrame()
+    {
+        _unit = GetComponentInParent<Pawn>();
+        pawnpro ??= GetComponentInParent<Property>() ?? _unit?.Property;
+    }
 
     protected override void OnFrame()
     {
@@ -44,8 +50,12 @@ public abstract class StatPanel : Component
     /// <summary>Refreshes from the unit's stats.</summary>
     public void UpdateProperty()
     {
-        if (pawnpro != null) Show(pawnpro.HealPoint, pawnpro.Attack, pawnpro.Defence);
+        if (pawnpro != null) Show(pawnpro.HealPoint, pawnpro.Attack, pawnpro.Defence, CarriedFull());
     }
+
+    // In hero mode a hero carries its health from battle to battle: its plate shows the health of its full health.
+    float? CarriedFull() =>
+        _unit is { ifHero: true } hero && Flow.GameManager.instance is { ifHeroMode: true } ? hero.Card.HealPoint : null;
 
     /// <summary>How this panel writes the health.</summary>
     protected abstract string HealthText(float hp);
@@ -53,21 +63,27 @@ public abstract class StatPanel : Component
     // Panels refresh every frame while the stats change only on hits and abilities: a number is written out again
     // only when it changed.
     float _hpShown, _atkShown, _defShown;
+    float? _fullShown;
     string? _hpText, _atkText, _defText;
 
-    protected void Show(float hp, float atk, float def)
+    protected void Show(float hp, float atk, float def, float? full = null)
     {
         if (_hpText != null && _atkText != null && _defText != null && hp.Equals(_hpShown) && atk.Equals(_atkShown)
-            && def.Equals(_defShown) && ShowsStill())
+            && def.Equals(_defShown) && full.Equals(_fullShown) && ShowsStill())
             return;
-        if (_hpText == null || !hp.Equals(_hpShown)) { _hpText = HealthText(hp); _hpShown = hp; }
+        if (_hpText == null || !hp.Equals(_hpShown) || !full.Equals(_fullShown))
+        {
+            _hpText = full is { } f ? (hp > 0 ? GeneralNumber.Format(hp) : "0") + "/" + GeneralNumber.Format(f) : HealthText(hp);
+            _hpShown = hp;
+            _fullShown = full;
+        }
         if (_atkText == null || !atk.Equals(_atkShown)) { _atkText = StatPanelView.Number(atk); _atkShown = atk; }
         if (_defText == null || !def.Equals(_defShown)) { _defText = StatPanelView.Number(def); _defShown = def; }
         if (HPval != null) HPval.Text = _hpText;
         if (Atkval != null) Atkval.Text = _atkText;
         if (Defval != null) Defval.Text = _defText;
         DFD?.SetActive(def > 0);
-        _view?.Layout(def > 0);
+        _view?.Layout(def > 0, full != null);
     }
 
     // Nothing else writes the labels the panel fills, but a label swapped for another must still be filled.

@@ -64,15 +64,21 @@ public sealed class StatPanelView
         return rt;
     }
 
-    /// <summary>Centres the plate on the groups shown: the defence group only while there is defence.</summary>
-    public void Layout(bool showDefence)
+    // Room for "12/30", a hero's health of its full health.
+    const float WideHealthWidth = 100f;
+
+    /// <summary>Centres the plate on the groups shown: the defence group only while there is defence, the health
+    /// group wider while it shows a full value beside the health.</summary>
+    public void Layout(bool showDefence, bool wideHealth = false)
     {
-        int groups = showDefence ? 3 : 2;
-        float width = groups * GroupWidth + 2 * Pad;
+        float hp = wideHealth ? WideHealthWidth : GroupWidth;
+        float width = hp + (showDefence ? 2 : 1) * GroupWidth + 2 * Pad;
         _plate.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, Height));
+        _hp.SizeDelta = new Vector2(hp, Height);
+        HPval.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(hp - Icon - 3, Height);
         _hp.AnchoredPosition = new Vector2(Pad, 0);
-        _atk.AnchoredPosition = new Vector2(Pad + GroupWidth, 0);
-        _def.AnchoredPosition = new Vector2(Pad + 2 * GroupWidth, 0);
+        _atk.AnchoredPosition = new Vector2(Pad + hp, 0);
+        _def.AnchoredPosition = new Vector2(Pad + hp + GroupWidth, 0);
     }
 
     /// <summary>A stat as the panels write it: a plain number, or nothing when it is 0 or less.</summary>

@@ -35,6 +35,25 @@ public class StatPanelTests
         Assert.False(place.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, true, "4/30")]   // a hero in hero mode carries its health: of its full health
+    [InlineData(true, false, "4")]
+    [InlineData(false, true, "4")]
+    public void A_heros_plate_in_hero_mode_shows_its_health_of_its_full_health(bool hero, bool heroMode, string shown)
+    {
+        var w = new PresentationWorld();
+        using var running = w.World.Enter();
+        w.World.CreateObject("GameManager").AddComponent<Rootline.Flow.GameManager>(g => g.ifHeroMode = heroMode);
+        var pawn = w.Unit(Vector3.Zero, hp: 30, attack: 1);
+        pawn.ifHero = hero;
+        pawn.Property.HealPoint = 4;
+        w.World.Step();
+        Assert.Equal(shown, pawn.PlacePanel!.HPval!.Text);
+        pawn.PanelPlaceToBattle();
+        w.World.Step();
+        Assert.Equal(shown, pawn.BattlePanel!.HPval!.Text);
+    }
+
     [Fact]
     public void A_panel_with_its_refresh_off_keeps_the_values_it_was_given()
     {

@@ -73,4 +73,18 @@ public class RecordTextTests
         foreach (var whole in wholes.Split(' '))
             Assert.Contains(lines, l => l.Contains(whole));
     }
+
+    [Theory]
+    [InlineData(true, true, 3, "英雄领主带着 12/30 生命进入下一关")]
+    [InlineData(true, true, 10, null)]  // the run's last battle: nothing comes next
+    [InlineData(true, false, 3, null)]  // lost
+    [InlineData(false, true, 3, null)]  // a hero's health carries on only in hero mode
+    public void The_recap_says_what_health_the_hero_carries_into_the_next_battle(bool heroMode, bool won, int level, string? line)
+    {
+        var battle = new BattleHistory { Level = level, HeroMode = heroMode };
+        var hero = battle.AddUnit("英雄领主", isPlayer: true, isHero: true, summoned: false, layer: 1, number: 1, health: 20, fullHealth: 30);
+        hero.EndHealth = 12;
+        battle.PlayerWon = won;
+        Assert.Equal(line, Rootline.UI.BattleRecap.CarryLine(battle));
+    }
 }

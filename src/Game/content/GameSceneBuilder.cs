@@ -275,7 +275,10 @@ public sealed class GameSceneBuilder
 
         ExitSpeedButton? speedControl = null;
         var speed = HudPieces.CreateIconButton(group, SceneNames.SpeedButton, SpeedIcon, new(1f, 1f), new(-128, -26), () => speedControl!.OnSpeedButtonPressed());
-        speedControl = speed.SceneObject.AddComponent<ExitSpeedButton>();
+        // The speed in words on the button's lower edge: the icon alone does not say which speed runs.
+        var speedLabel = UiLook.Label(UiLook.TopLeft(speed.SceneObject, "SpeedValue", 0, 56, 84, 30).SceneObject, ExitSpeedButton.SpeedText(1f),
+            UiLook.SmallestSize, ColorF.White, TextAlign.MiddleCenter);
+        speedControl = speed.SceneObject.AddComponent<ExitSpeedButton>(b => b.speedLabel = speedLabel);
 
         // Nobody opens the help in a world nobody sees.
         if (group.World.ShowsPresentation)

@@ -39,7 +39,7 @@ public static class RunSummaryBuilder
 
     /// <summary>One unit of the team as a line: its name and its card values in <see cref="StatsOrder"/>.</summary>
     public static string MemberLine(TeamMember m) =>
-        $"{m.Name}{(m.IsHero ? "（英雄）" : "")}  {N(m.Health)}/{N(m.Attack)}/{N(m.Defence)}/{m.Range}/{N(m.AttackSpeed)}";
+        $"{m.Name}{(m.IsHero ? "（英雄）" : "")}  {N(m.Health)}/{N(m.Attack)}/{N(m.Defence)}/{m.Range}/{Status.SpeedWordOf(m.Speed)}";
 
     static string N(float v) => GeneralNumber.Format(MathF.Round(v, 1));
 

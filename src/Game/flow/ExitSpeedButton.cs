@@ -12,6 +12,12 @@ public class ExitSpeedButton : Component
     public float speed = 2f;
     public bool isSpeedUp;
 
+    /// <summary>The speed button's caption of the speed that runs ("1×", "2×").</summary>
+    public TextLabel? speedLabel;
+
+    /// <summary>"1×", "2×": a time scale as the button writes it.</summary>
+    public static string SpeedText(float scale) => GeneralNumber.Format(scale) + "×";
+
     /// <summary>Leaves the run for the menu, at normal speed.</summary>
     public void OnExitButtonPressed()
     {
@@ -32,5 +38,6 @@ public class ExitSpeedButton : Component
             face.Color = isSpeedUp ? SpedUpFace : _face.Value;
         }
         World.Clock.TimeScale = isSpeedUp ? speed : 1f;
+        if (speedLabel != null) speedLabel.Text = SpeedText(isSpeedUp ? speed : 1f);
     }
 }

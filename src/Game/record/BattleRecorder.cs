@@ -123,7 +123,7 @@ public sealed class BattleRecorder : Component
         run.LevelReached = Math.Max(run.LevelReached, Math.Min(level, LevelManager.LastLevel));
         run.SecondsPlayed = World.Clock.UnscaledTime - _runStart;
         run.SetTeam(team.Where(p => p.Card != null).Select(p => new TeamMember(NameOf(p), p.Card.HealPoint, p.Card.Attack,
-            p.Card.Defence, p.Card.Range, Math.Min(p.Card.AttackSpeed, Property.MaxAttackSpeed), p.ifHero)));
+            p.Card.Defence, p.Card.Range, p.TestCardData?.Speed ?? p.Card.Speed, p.ifHero)));
         var best = _runDamage.Values.Where(d => d.Damage > 0).OrderByDescending(d => d.Damage).Take(1).ToList();
         run.BestUnit = best.Count == 0 ? null : best[0];
         RunEnded?.Invoke(run);

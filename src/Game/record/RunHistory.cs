@@ -9,8 +9,9 @@ public enum RunEnd
     Left,
 }
 
-/// <summary>One unit of the player's team as the run left it: card name and card values.</summary>
-public readonly record struct TeamMember(string Name, float Health, float Attack, float Defence, int Range, float AttackSpeed, bool IsHero);
+/// <summary>One unit of the player's team as the run left it: card name and card values, with its speed on the scale
+/// the hover panel puts in words.</summary>
+public readonly record struct TeamMember(string Name, float Health, float Attack, float Defence, int Range, float Speed, bool IsHero);
 
 /// <summary>A run as the records saw it: its battles, how far it got, its team at the end and its best unit.</summary>
 public sealed class RunHistory

@@ -11,13 +11,21 @@ namespace Rootline.Settings;
 /// </summary>
 public sealed class ShortcutKeys : Component
 {
+    /// <summary>The notices of the M key.</summary>
+    public const string MutedText = "已静音", SoundOnText = "声音已开";
+
     protected override void OnFrame()
     {
         var input = World.Input;
         var settings = GetComponent<PlayerSettings>();
         if (input.KeyPressed(Key.F11)) settings?.Change(s => s with { Fullscreen = !World.Host.Fullscreen });
         if (World.UI.FocusedField != null) return;
-        if (input.KeyPressed(Key.M)) settings?.Change(s => s with { Muted = !s.Muted });
+        if (input.KeyPressed(Key.M) && settings != null)
+        {
+            settings.Change(s => s with { Muted = !s.Muted });
+            // The key works anywhere, without a window that shows it: a short notice says what it did.
+            Deck.DeckNotice.Show(World, settings.Current.Muted ? MutedText : SoundOnText, Deck.DeckNotice.GoodNewsColor);
+        }
         if (input.KeyPressed(Key.S)) PressSpeedButton();
         if (input.KeyPressed(Key.H) || input.KeyPressed(Key.F1)) ToggleHelp();
     }

@@ -60,7 +60,7 @@ public static class HelpWindowBuilder
 
         var title = UiLook.TopLeft(panelObj, "Title", Margin, 26, 900, 68);
         UiLook.Label(title.SceneObject, help.Title, UiLook.TitleSize, UiLook.Gold, TextAlign.MiddleLeft);
-        HudPieces.CreateTextButton(panelObj, "CloseButton", "关闭", new Vector2(1, 1), new Vector2(1, 1), new Vector2(-Margin, -26),
+        HudPieces.CreateTextButton(panelObj, "HelpCloseButton", "关闭", new Vector2(1, 1), new Vector2(1, 1), new Vector2(-Margin, -26),
             new Vector2(180, 64), tipCanvas.OnCloseButton);
 
         var pageFrame = UiLook.TopLeft(panelObj, "Pages", Margin, PageTop, PanelSize.X - 2 * Margin, PanelSize.Y - PageTop - 36f);

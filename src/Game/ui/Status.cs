@@ -49,13 +49,21 @@ public class Status : Component
         return rt;
     }
 
-    public Status() => speedString = new[] { "零攻速", "非常慢", "慢", "一般", "快", "非常快" };
+    /// <summary>The words of the speed scale, slowest first.</summary>
+    public static readonly IReadOnlyList<string> SpeedWords = new[] { "零攻速", "非常慢", "慢", "一般", "快", "非常快" };
+
+    public Status() => speedString = SpeedWords.ToArray();
 
     /// <summary>The speed word of a card's speed; speeds off the scale take the nearest word.</summary>
-    public string SpeedWord(float speed)
+    public string SpeedWord(float speed) => WordOf(speed, speedString);
+
+    /// <summary>The word of <paramref name="speed"/> on the standard scale, as the hover panel writes it.</summary>
+    public static string SpeedWordOf(float speed) => WordOf(speed, SpeedWords);
+
+    static string WordOf(float speed, IReadOnlyList<string> words)
     {
-        if (float.IsNaN(speed)) return speedString[0];
-        return speedString[(int)MathF.Truncate(Math.Clamp(speed, 0f, speedString.Length - 1))];
+        if (float.IsNaN(speed)) return words[0];
+        return words[(int)MathF.Truncate(Math.Clamp(speed, 0f, words.Count - 1))];
     }
 
     protected override void OnCreated()

@@ -34,7 +34,8 @@ public class RunSummaryTests
         Assert.Contains("胜场：0", texts);
         Assert.Contains($"种子：{Rootline.Settings.RunSeed.SeedOf(run.World)}", texts);
         Assert.Contains($"用时：{RunSummaryBuilder.Clock(summary.SecondsPlayed)}", texts);
-        Assert.Contains("t_champion  1000/100/0/1/1.5", texts);
+        // Its speed in the hover panel's words.
+        Assert.Contains("t_champion  1000/100/0/1/一般", texts);
     }
 
     [Fact]

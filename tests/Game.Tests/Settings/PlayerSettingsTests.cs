@@ -73,6 +73,8 @@ public class PlayerSettingsTests
         s.ClickAt(new Vector2(40, 1040));
         s.Key(Key.M);
         Assert.True(s.World.Audio.Mix.Muted);
+        // The key has no window that shows it: a short notice says what it did.
+        Assert.Equal(ShortcutKeys.MutedText, s.World.Find("DeckNotice")?.GetComponentInChildren<TextLabel>()?.Text);
 
         s.World.StepSeconds(PlayerSettings.SaveDelay + 0.1f);
         Assert.Equal(new GameSettings { Muted = true, Fullscreen = true }, s.Store.Read(new GameLog()));
@@ -90,10 +92,10 @@ public class PlayerSettingsTests
         s.StartRun();
         var speed = s.World.Find("SpeedButton")!.GetComponent<ExitSpeedButton>()!;
         Assert.True(speed.isSpeedUp);
-        Assert.Equal(2f, s.World.Clock.TimeScale);
+        Assert.Equal((2f, "2×"), (s.World.Clock.TimeScale, speed.speedLabel!.Text));
         s.Key(Key.S);
         Assert.False(speed.isSpeedUp);
-        Assert.Equal(1f, s.World.Clock.TimeScale);
+        Assert.Equal((1f, "1×"), (s.World.Clock.TimeScale, speed.speedLabel.Text));
 
         // The gear on the game screen opens the same settings; 1× there makes the next run start at normal speed.
         s.Click("SettingsButton");

@@ -23,7 +23,7 @@ public static class RecapBuilder
             r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -28), new(1000, 70)));
         title.OutlineWidth = 3;
         var rows = UiLook.TopLeft(panel, "Rows", 50, 112, PanelSize.X - 100, PanelSize.Y - 220).SceneObject;
-        var carry = SceneUi.Label(panel, "Carry", "", SceneUi.BodySize, BattleLogPanel.PlayerColor,
+        var carry = SceneUi.Label(panel, "Carry", "", SceneUi.BodySize, UiLook.Text,
             r => r.Place(new(0.5f, 0f), new(0.5f, 0f), new(0, 74), new(1000, 36)));
         SceneUi.Label(panel, "Hint", "点击任意处关闭", SceneUi.SmallSize, new ColorF(0.85f, 0.85f, 0.8f),
             r => r.Place(new(0.5f, 0f), new(0.5f, 0f), new(0, 34), new(600, 40)));

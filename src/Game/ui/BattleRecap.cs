@@ -175,7 +175,11 @@ public class BattleRecap : Component
         }
         if (title != null)
             title.Text = $"{ButtonText} · 第{battle.Level}关 · {(battle.PlayerWon == true ? "胜利" : "失败")}";
-        if (carry != null) carry.Text = CarryLine(battle) ?? "";
+        if (carry != null)
+        {
+            carry.Text = CarryLine(battle) ?? "";
+            carry.Color = SidePalette.Of(World).PlayerText;
+        }
         BuildRows();
         if (_sides.Count == 0) return;
 

@@ -75,7 +75,8 @@ public class Status : Component
     public void ShowStatus(Pawn? pawn, bool ifDraging)
     {
         var lm = LevelManager.instance;
-        if ((lm != null && !lm.ifCanCheckPawn) || pawn == null || !pawn.IsAlive || ifDraging)
+        bool rested = Rested(ifDraging ? null : pawn);
+        if ((lm != null && !lm.ifCanCheckPawn) || pawn == null || !pawn.IsAlive || ifDraging || !rested)
         {
             SceneObject.SetActive(false);
             return;
@@ -94,6 +95,25 @@ public class Status : Component
         }
         Relayout();
         PlaceAt(pawn);
+    }
+
+    /// <summary>Real seconds the pointer rests on one unit in battle before its panel opens: units walk under a
+    /// resting pointer, and a panel for each would cover the field.</summary>
+    public const float BattleRestSeconds = 0.6f;
+
+    Pawn? _restingOn;
+    float _restedSeconds;
+
+    // Outside a battle the panel opens at once; in battle only once the pointer has stayed on the same unit a moment.
+    bool Rested(Pawn? pawn)
+    {
+        if (pawn != _restingOn)
+        {
+            _restingOn = pawn;
+            _restedSeconds = 0;
+        }
+        else _restedSeconds += World.Clock.UnscaledDeltaTime;
+        return Record.BattleRecorder.instance is not { BattleUnderWay: true } || _restedSeconds >= BattleRestSeconds;
     }
 
     /// <summary>Fills the texts from a unit's card record only (the recruitment entries).</summary>
@@ -178,9 +198,9 @@ public class Status : Component
     public const float TopBand = 130f;
 
     /// <summary>
-    /// Puts the panel beside the unit: to the right of its picture by <see cref="offset"/>'s x, or to its left when
-    /// the right has no room, level with the unit and kept inside the window below the top band. Beside the picture
-    /// and never across it, the panel cannot cover the unit it describes.
+    /// Puts the panel beside the unit, kept inside the window below the top band: to the right of its picture by
+    /// <see cref="offset"/>'s x, else to its left, above or below it, whichever first covers neither the unit nor
+    /// its neighbours nor the nodes its reach marks tint (or, when none is clear, the one that covers least).
     /// </summary>
     void PlaceAt(Pawn pawn)
     {
@@ -197,16 +217,84 @@ public class Status : Component
             : new Rect(0, 0, World.UI.CanvasSize(canvas).X, World.UI.CanvasSize(canvas).Y);
         var size = rt.SizeDelta;
         float gap = offset.X * 0.5f;
-        float x = box.XMax + gap;
-        if (x + size.X > parent.XMax && box.X - gap - size.X >= parent.X) x = box.X - gap - size.X;
-        float y = box.Center.Y - size.Y * 0.5f + offset.Y;
         float top = parent.YMax - TopBand;
-        y = Math.Clamp(y, parent.Y, MathF.Max(parent.Y, top - size.Y));
-        x = Math.Clamp(x, parent.X, MathF.Max(parent.X, parent.XMax - size.X));
-        var min = new Vector2(x, y) - parent.Min;
+        Vector2 Fit(float x, float y) => new(
+            Math.Clamp(x, parent.X, MathF.Max(parent.X, parent.XMax - size.X)),
+            Math.Clamp(y, parent.Y, MathF.Max(parent.Y, top - size.Y)));
+
+        // Beside the picture, right then left, then above and below it: the first place that covers nothing the
+        // player is watching (the other units, the nodes the reach marks tint), or else the one that covers least.
+        float midY = box.Center.Y - size.Y * 0.5f + offset.Y;
+        float right = box.XMax + gap, left = box.X - gap - size.X, above = box.YMax + gap, below = box.Y - gap - size.Y;
+        Span<Vector2> places = stackalloc Vector2[]
+        {
+            Fit(right, midY), Fit(left, midY), Fit(box.Center.X - size.X * 0.5f, above), Fit(box.Center.X - size.X * 0.5f, below),
+            Fit(right, above), Fit(left, above), Fit(right, below), Fit(left, below),
+        };
+        var clear = KeepClear(pawn, cam);
+        var best = places[0];
+        float bestCovered = float.MaxValue;
+        foreach (var place in places)
+        {
+            var r = new Rect(place.X, place.Y, size.X, size.Y);
+            float covered = r.Overlaps(box) ? box.Width * box.Height * ReachWeight : 0;
+            foreach (var (c, weight) in clear) covered += OverlapArea(r, c) * weight;
+            if (covered < bestCovered - 0.5f)
+            {
+                best = place;
+                bestCovered = covered;
+            }
+            if (covered <= 0) break;
+        }
+        var min = best - parent.Min;
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = Vector2.Zero;
         rt.AnchoredPosition = min + size * rt.Pivot;
+    }
+
+    static float OverlapArea(Rect a, Rect b)
+    {
+        float w = MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X), h = MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y);
+        return w > 0 && h > 0 ? w * h : 0;
+    }
+
+    readonly List<(Rect Box, float Weight)> _clear = new();
+
+    // A node the reach marks tint counts for more than a neighbour: it is what the player hovered to see.
+    const float ReachWeight = 4f;
+
+    // What the panel should leave in view: the other units on the board, and the nodes tinted as in reach.
+    List<(Rect Box, float Weight)> KeepClear(Pawn pawn, Camera cam)
+    {
+        _clear.Clear();
+        if (Board.GridManager.instance is not { } board) return _clear;
+        var overlay = World.FindComponent<ReachOverlay>();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        foreach (var node in board.grids)
+        {
+            if (!Live.Is(node)) continue;
+            if (node.Pawn is { } other && other != pawn && other.IsAlive && other.SceneObject.ActiveInHierarchy)
+                _clear.Add((PictureBox(other, cam), 1f));
+            if (overlay?.MarkOf(node.layer, node.number) != null && node.GetComponent<Deck.CardPosition>()?.sprite is { } plate)
+            {
+                plate.GetWorldCorners(corners);
+                _clear.Add((CanvasBox(corners, cam), ReachWeight));
+            }
+        }
+        return _clear;
+    }
+
+    Rect CanvasBox(ReadOnlySpan<Vector3> corners, Camera cam)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var corner in corners)
+        {
+            var s = cam.WorldToScreenPoint(corner);
+            var c = World.UI.ScreenToCanvas(new Vector2(s.X, s.Y));
+            x0 = MathF.Min(x0, c.X); x1 = MathF.Max(x1, c.X);
+            y0 = MathF.Min(y0, c.Y); y1 = MathF.Max(y1, c.Y);
+        }
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
     /// <summary>The unit's picture as a box on the screen canvas (y up); its feet alone when it has no picture.</summary>

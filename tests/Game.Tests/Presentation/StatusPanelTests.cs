@@ -126,6 +126,39 @@ public class StatusPanelTests
         Assert.False(status.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void In_battle_the_panel_opens_only_once_the_pointer_has_rested_on_one_unit_a_moment()
+    {
+        var (w, status) = Panel();
+        var walker = w.Unit(Vector3.Zero);
+        var other = w.Unit(new Vector3(6, 0, 0));
+        var recorder = Rootline.Record.BattleRecorder.Ensure(w.World);
+        using (w.World.Enter())
+        {
+            recorder.BeginRun(false, false);
+            recorder.BeginBattle(1, false, new[] { walker, other });
+        }
+        int frames = (int)(Status.BattleRestSeconds * 60);
+        // A unit walking under the resting pointer, then another: neither stays long enough to pop a panel.
+        for (int i = 0; i < frames - 2; i++) Hover(walker);
+        Assert.False(status.SceneObject.ActiveSelf);
+        for (int i = 0; i < frames - 2; i++) Hover(other);
+        Assert.False(status.SceneObject.ActiveSelf);
+        // Resting on it a moment longer opens its panel; leaving closes it, and coming back waits again.
+        for (int i = 0; i < 4; i++) Hover(other);
+        Assert.True(status.SceneObject.ActiveSelf);
+        Hover(null);
+        Assert.False(status.SceneObject.ActiveSelf);
+        Hover(other);
+        Assert.False(status.SceneObject.ActiveSelf);
+
+        void Hover(Pawn? pawn)
+        {
+            w.World.Step();
+            status.ShowStatus(pawn, false);
+        }
+    }
+
     [Theory]
     [InlineData(0f, true)]     // room on the right: it stands there
     [InlineData(17f, false)]   // at the right edge: it moves to the left of the unit

@@ -23,14 +23,19 @@ public class ChoiceEvent : Component
     /// <summary>Writes under each button what its choice will do; squads drawn by the inits above are known now.</summary>
     public void ShowOutcomes()
     {
-        SetOutcome("Choice1", choice1);
-        SetOutcome("Choice2", choice2);
+        bool deckFull = World.Find("Deck")?.GetComponent<Deck.DeckMono>() is { HasFreeSlot: false };
+        string? first = choice1 == null ? null : ChoiceOutcome.Describe(choice1, deckFull);
+        string? second = choice2 == null ? null : ChoiceOutcome.Describe(choice2, deckFull);
+        // Two roads can lead to the same squad: the lines say so rather than look like a misprint.
+        if (first is { Length: > 0 } && first == second) first = second = first + ChoiceOutcome.SameForBoth;
+        SetOutcome("Choice1", first);
+        SetOutcome("Choice2", second);
     }
 
-    void SetOutcome(string slot, ChoiceEffect? choice)
+    void SetOutcome(string slot, string? line)
     {
         var label = SceneObject.FindChild(PlaneName + "/" + slot + OutcomeSuffix)?.GetComponent<TextLabel>();
-        if (label != null && choice != null) label.Text = ChoiceOutcome.Describe(choice);
+        if (label != null && line != null) label.Text = line;
     }
 
     public void OnChoiceButton1() => choice1?.ChoiceExecute();

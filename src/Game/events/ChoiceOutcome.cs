@@ -14,21 +14,32 @@ public static class ChoiceOutcome
     public const string GainedPrefix = "获得 ";
     public const string FightPrefix = "迎战 ";
 
-    /// <summary>The outcome line of a choice, as it stands once its window has opened (squads drawn).</summary>
-    public static string Describe(ChoiceEffect effect) => effect switch
+    /// <summary>Added to both lines of a window whose two choices come to the same.</summary>
+    public const string SameForBoth = "（两个选择结果相同）";
+
+    /// <summary>What a choice that would give a unit says when the deck has no room for one.</summary>
+    public const string DeckFull = Deck.ChooseWindow.DeckFullText;
+
+    /// <summary>The outcome line of a choice, as it stands once its window has opened (squads drawn). With a full
+    /// deck a unit cannot join, and the line promises none.</summary>
+    public static string Describe(ChoiceEffect effect, bool deckFull = false) => effect switch
     {
-        Continue => $"{RecruitOneOfThree}，再迎战{RandomSquad}",
+        Continue => $"{Recruiting(deckFull)}，再迎战{RandomSquad}",
         LevelSelectRandom level => level.ifGetNewPawn
-            ? $"{RecruitOneOfThree}，再迎战{SquadName(level.levelData)}"
+            ? $"{Recruiting(deckFull)}，再迎战{SquadName(level.levelData)}"
             : $"直接迎战{SquadName(level.levelData)}",
+        Recruit { selectPawn: { } unit } when deckFull => $"{DeckFull}，得不到{UnitName(unit)}，迎战{RandomSquad}",
         Recruit recruit => recruit.selectPawn != null
             ? $"{GainedPrefix}{UnitName(recruit.selectPawn)}，再迎战{RandomSquad}"
             : $"迎战{RandomSquad}",
+        RecruitRandom { selectPawn.Count: > 0 } when deckFull => $"{DeckFull}，得不到新单位，迎战{RandomSquad}",
         RecruitRandom random => random.selectPawn.Count > 0
             ? $"随机获得其一：{string.Join("、", random.selectPawn.Select(UnitName))}"
             : $"迎战{RandomSquad}",
         _ => "",
     };
+
+    static string Recruiting(bool deckFull) => deckFull ? $"{RecruitOneOfThree}（{DeckFull}）" : RecruitOneOfThree;
 
     /// <summary>The short notice after a unit joined the deck.</summary>
     public static string Gained(UnitTemplate unit) => GainedPrefix + UnitName(unit);

@@ -34,6 +34,9 @@ public static class HelpWindowBuilder
     /// with the pointer as well as read.</summary>
     public const int CanvasOrder = 80;
 
+    /// <summary>The window's close button, under its panel.</summary>
+    public const string CloseButtonName = "HelpCloseButton";
+
     /// <summary>Loads the pages "prefab/HelpWindow" and builds; nothing is built when they are missing.</summary>
     public static TipCanvas? Build(SceneObject parent, Vector2 openButtonPosition, SceneObject? windowParent = null)
     {
@@ -60,7 +63,7 @@ public static class HelpWindowBuilder
 
         var title = UiLook.TopLeft(panelObj, "Title", Margin, 26, 900, 68);
         UiLook.Label(title.SceneObject, help.Title, UiLook.TitleSize, UiLook.Gold, TextAlign.MiddleLeft);
-        HudPieces.CreateTextButton(panelObj, "HelpCloseButton", "关闭", new Vector2(1, 1), new Vector2(1, 1), new Vector2(-Margin, -26),
+        HudPieces.CreateTextButton(panelObj, CloseButtonName, "关闭", new Vector2(1, 1), new Vector2(1, 1), new Vector2(-Margin, -26),
             new Vector2(180, 64), tipCanvas.OnCloseButton);
 
         var pageFrame = UiLook.TopLeft(panelObj, "Pages", Margin, PageTop, PanelSize.X - 2 * Margin, PanelSize.Y - PageTop - 36f);

@@ -74,7 +74,7 @@ public sealed class RandomInputPlayer : Component
     IEnumerator<int> Pick()
     {
         // A person who opened the help window reads a little and closes it again.
-        if (TipWindow.Instance is { IsActive: true } help && _random.Next(4) == 0 && help.SceneObject.FindChild("Panel/CloseButton") is { } close)
+        if (TipWindow.Instance is { IsActive: true } help && _random.Next(4) == 0 && help.SceneObject.FindChild("Panel/" + HelpWindowBuilder.CloseButtonName) is { } close)
             return Click(close.GetComponent<RectTransform>(), "close the help window");
         if (Settings.PlayerSettings.Of(World)?.OpenWindow?.CloseButton is { IsActive: true } closeSettings && _random.Next(4) == 0)
             return Click(closeSettings.GetComponent<RectTransform>(), "close the settings window");

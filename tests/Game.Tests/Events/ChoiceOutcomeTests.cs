@@ -31,6 +31,20 @@ public class ChoiceOutcomeTests
     public void Each_choice_kind_says_what_it_will_do(ChoiceEffect effect, string line) =>
         Assert.Equal(line, ChoiceOutcome.Describe(effect));
 
+    // With the deck full no unit can join: the line promises none.
+    public static TheoryData<ChoiceEffect, string> FullDeckLines => new()
+    {
+        { new Continue(), "三选一招募（卡组已满），再迎战本关随机敌阵" },
+        { new LevelSelectRandom { levelData = Named("营地", "orc"), ifGetNewPawn = false }, "直接迎战「营地」" },
+        { new Recruit { selectPawn = DeckTable.Unit("武僧") }, "卡组已满，得不到武僧，迎战本关随机敌阵" },
+        { new RecruitRandom { selectPawn = { DeckTable.Unit("剑士"), DeckTable.Unit("枪兵") } }, "卡组已满，得不到新单位，迎战本关随机敌阵" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FullDeckLines))]
+    public void With_the_deck_full_no_line_promises_a_unit(ChoiceEffect effect, string line) =>
+        Assert.Equal(line, ChoiceOutcome.Describe(effect, deckFull: true));
+
     [Fact]
     public void The_live_window_shows_the_squad_it_drew_under_the_button_and_the_notice_names_it_after_the_choice()
     {
@@ -49,6 +63,20 @@ public class ChoiceOutcomeTests
 
         t.Click(live.SceneObject.FindChild($"{ChoiceEvent.PlaneName}/Choice1")!);
         Assert.Equal("迎战 " + ChoiceOutcome.SquadName(drawn), t.World.FindComponent<DeckNotice>()!.label!.Text);
+    }
+
+    [Fact]
+    public void Two_choices_that_come_to_the_same_say_so_under_both_buttons()
+    {
+        var t = new DeckTable(new[] { DeckTable.Unit("a") });
+        var window = DeckTable.EventWindow(new Continue(), new Continue());
+        for (int level = 2; level <= 10; level++) t.Events.PoolOf(level)!.Add(window);
+        t.StartRun(Named("第2关：狼群", "wolf"));
+        t.Levels.Brain!.TransferTo("Event");
+
+        var live = t.Events.choiceEvent!;
+        Assert.Equal("三选一招募，再迎战本关随机敌阵" + ChoiceOutcome.SameForBoth, Outcome(live, 1));
+        Assert.Equal(Outcome(live, 1), Outcome(live, 2));
     }
 
     static string Outcome(ChoiceEvent window, int choice) =>

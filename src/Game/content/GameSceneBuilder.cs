@@ -168,6 +168,7 @@ public sealed class GameSceneBuilder
         FirstPlacementHint.Build(uiTwo);
         BuildSweepLook(overlay, deck);
         var fall = BuildEndWindow(overlay, "fall", Text.DefeatTitle, DefeatColor, Text.DefeatBody, 0.7f);
+        fall.AddComponent<DefeatStill>();
         var uiFive = BuildEndWindow(overlay, "uiFive", Text.VictoryTitle, VictoryColor, Text.VictoryBody, 0.45f);
         // The sweep ends looking straight down past the board; the victory sits on the table the run began on.
         var victoryBackdrop = uiFive.FindChild("Backdrop")!.GetComponent<Image>()!;

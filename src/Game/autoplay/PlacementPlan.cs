@@ -21,7 +21,7 @@ public static class PlacementPlan
         var free = units.Where(u => !u.ifHero).OrderByDescending(Worth).ThenBy(Order).ToList();
         var open = nodes.Where(n => n.OnPlayerHalf && n.Pawn is not { ifHero: true }).ToList();
 
-        var leaderNode = open.FirstOrDefault(n => n.layer == 1);
+        var leaderNode = open.FirstOrDefault(n => n.IsLeaderNode);
         if (leaderNode != null)
         {
             open.Remove(leaderNode);

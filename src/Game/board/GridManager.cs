@@ -15,12 +15,19 @@ public class GridManager : Component
         set => WorldSingle<GridManager>.Current = value;
     }
 
+    /// <summary>How many nodes the board has: seven a half, indexed 0 to 13 from the player's rear.</summary>
+    public const int NodeCount = 14;
+
     /// <summary>The front layer of the player's half: the player's units stand on layers 1 to this one, the enemy's
     /// on the layers beyond it, from <see cref="EnemyFrontLayer"/> to 6.</summary>
     public const int PlayerFrontLayer = 3;
 
     /// <summary>The front layer of the enemy's half, across the middle from <see cref="PlayerFrontLayer"/>.</summary>
     public const int EnemyFrontLayer = PlayerFrontLayer + 1;
+
+    /// <summary>The leader's node (1,1), the rear of the player's half: in normal mode the battle needs a unit of the
+    /// player's there, and it never steps on; in hero mode the hero stands there.</summary>
+    public const int LeaderLayer = 1, LeaderNumber = 1;
 
     /// <summary>The nodes in front of each rear node within its own half, in hand-on order.</summary>
     public static readonly IReadOnlyDictionary<(int layer, int number), IReadOnlyList<(int layer, int number)>> SubNodeDic =
@@ -77,6 +84,9 @@ public class GridManager : Component
             _ => 13,
         };
     }
+
+    /// <summary>The leader's node (<see cref="LeaderLayer"/>, <see cref="LeaderNumber"/>), or null when the board lacks it.</summary>
+    public GridNode? LeaderNode => GetGridNode(LeaderLayer, LeaderNumber);
 
     /// <summary>The node (layer, number), or null off the board (or when the board lacks that entry).</summary>
     public GridNode? GetGridNode(int layer, int number)
@@ -182,7 +192,7 @@ public class GridManager : Component
         }
         else
         {
-            var leader = GetGridNode(1, 1)?.Pawn;
+            var leader = LeaderNode?.Pawn;
             if (leader == null || !leader.campIsSelf) return (true, false);
         }
 

@@ -10,6 +10,9 @@ public class GridNode : Component
     public int number;
     internal int PlacementKey = -1;
 
+    /// <summary>Whether this is the leader's node (1,1).</summary>
+    public bool IsLeaderNode => layer == GridManager.LeaderLayer && number == GridManager.LeaderNumber;
+
     /// <summary>Whether the node lies on the player's half of the board (the rest is the enemy's).</summary>
     public bool OnPlayerHalf => layer <= GridManager.PlayerFrontLayer;
 

@@ -282,7 +282,7 @@ public class Pawn : Component
         var board = GridManager.instance;
         if (node == null || board == null) return;
         bool heroMode = GameManager.instance?.ifHeroMode ?? false;
-        if (!heroMode && node.layer == 1) return;
+        if (!heroMode && node.IsLeaderNode) return;
 
         // The free road nodes in reach, in board order, as GetNodesByRange would list them before the filter.
         var free = new List<GridNode>(4);

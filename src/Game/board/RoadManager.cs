@@ -3,7 +3,7 @@ namespace Rootline.Board;
 /// <summary>The sixteen roads of the board as a symmetric 14 × 14 table indexed by node index.</summary>
 public static class RoadManager
 {
-    public static readonly bool[,] roads = new bool[14, 14];
+    public static readonly bool[,] roads = new bool[GridManager.NodeCount, GridManager.NodeCount];
 
     static RoadManager()
     {
@@ -24,5 +24,5 @@ public static class RoadManager
     }
 
     /// <summary>True when the two node indices are linked; false for an index off the board.</summary>
-    public static bool HasRoad(int a, int b) => a is >= 0 and < 14 && b is >= 0 and < 14 && roads[a, b];
+    public static bool HasRoad(int a, int b) => a is >= 0 and < GridManager.NodeCount && b is >= 0 and < GridManager.NodeCount && roads[a, b];
 }

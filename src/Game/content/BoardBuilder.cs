@@ -28,8 +28,8 @@ public static class BoardBuilder
         var boardObj = world.CreateObject("Board", parent);
         var board = boardObj.AddComponent<GridManager>();
 
-        var centres = new Vector3[14];
-        for (int i = 0; i < 14; i++) centres[i] = layout.NodePosition(i);
+        var centres = new Vector3[GridManager.NodeCount];
+        for (int i = 0; i < GridManager.NodeCount; i++) centres[i] = layout.NodePosition(i);
         float minX = centres.Min(c => c.X), maxX = centres.Max(c => c.X);
         float minY = centres.Min(c => c.Y), maxY = centres.Max(c => c.Y);
         float midX = (minX + maxX) / 2;
@@ -39,11 +39,11 @@ public static class BoardBuilder
         BuildFloor(world, boardObj, floorCentre, floorSize);
         BuildHalves(world, boardObj, layout, centres, floorCentre, floorSize);
 
-        for (int a = 0; a < 14; a++)
-            for (int b = a + 1; b < 14; b++)
+        for (int a = 0; a < GridManager.NodeCount; a++)
+            for (int b = a + 1; b < GridManager.NodeCount; b++)
                 if (RoadManager.roads[a, b]) BuildRoad(world, boardObj, centres[a], centres[b], layout.RoadWidth, a, b);
 
-        for (int i = 0; i < 14; i++)
+        for (int i = 0; i < GridManager.NodeCount; i++)
         {
             var (layer, number) = BoardLayout.NodeOf(i);
             var node = BuildNode(world, boardObj, layer, number, centres[i], layout.PlateSize);

@@ -77,7 +77,7 @@ public sealed class BoardLayout
         if (node.Optional("Nodes") is { } nodes)
         {
             var items = nodes.AsArray();
-            if (items.Count != 14) throw nodes.Error("must list the fourteen node centres in node-index order");
+            if (items.Count != GridManager.NodeCount) throw nodes.Error("must list the fourteen node centres in node-index order");
             layout.Nodes = new List<Vector3>();
             foreach (var item in items)
             {

@@ -10,7 +10,7 @@ public static class LeaderMarkBuilder
     /// <summary>Puts the mark on the board's node (1,1).</summary>
     public static LeaderMark? Build(GridManager board, float plateSize)
     {
-        var node = board.GetGridNode(1, 1);
+        var node = board.LeaderNode;
         if (node == null) return null;
         var world = board.World;
         var holder = world.CreateObject("LeaderMark", node.SceneObject);

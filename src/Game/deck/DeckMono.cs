@@ -63,7 +63,7 @@ public class DeckMono : Component
 
     void PlaceHero(UnitTemplate template)
     {
-        var node = GridManager.instance?.GetGridNode(1, 1);
+        var node = GridManager.instance?.LeaderNode;
         if (node == null)
         {
             World.Log.Warning("No board node (1,1) for the hero");

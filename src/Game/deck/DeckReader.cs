@@ -7,14 +7,12 @@ namespace Rootline.Deck;
 /// <summary>Loads a fixed line-up of units straight onto the board, one entry per node, on its first frame.</summary>
 public class DeckReader : Component
 {
-    public const int NodeCount = 14;
-
     public List<UnitTemplate?> cards = new();
     public SceneObject? charaParent;
 
     protected override void OnFirstFrame()
     {
-        if (cards.Count != NodeCount) World.Log.Info("Cards Number Error!");
+        if (cards.Count != GridManager.NodeCount) World.Log.Info("Cards Number Error!");
         var grids = GridManager.instance?.grids;
         if (grids == null) return;
         // Entries past the last node have nowhere to stand.

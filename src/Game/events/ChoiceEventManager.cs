@@ -10,7 +10,6 @@ public class ChoiceEventManager : Component
 {
     public const int FirstEventLevel = 2;
     public const int LastEventLevel = LevelManager.LastLevel;
-    public const int EndLevel = 11;
 
     /// <summary>The ChoiceEventManager of the world running on this thread.</summary>
     public static ChoiceEventManager? instance
@@ -71,7 +70,7 @@ public class ChoiceEventManager : Component
         int level = LevelManager.instance?.level ?? 0;
         Template? drawn = null;
         if (PoolOf(level) is { Count: > 0 } pool) drawn = pool[World.Random.Range(0, pool.Count)];
-        if (level == EndLevel) return true;
+        if (level == LevelManager.LastLevel + 1) return true;
         if (drawn == null) return false;
 
         var window = World.Instantiate(drawn).GetComponent<ChoiceEvent>();

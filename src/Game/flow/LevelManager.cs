@@ -167,7 +167,7 @@ public class LevelManager : Component
     {
         if (brain?.CurrentState is not TSPlace) return;
         bool heroMode = GameManager.instance?.ifHeroMode ?? false;
-        if (!heroMode && GridManager.instance?.GetGridNode(1, 1)?.Pawn == null)
+        if (!heroMode && GridManager.instance?.LeaderNode?.Pawn == null)
         {
             tips?.Show();
             return;

@@ -14,7 +14,7 @@ static class PredictionBoard
         var layout = BoardLayout.Default;
         var boardObj = world.CreateObject("Board");
         var board = boardObj.AddComponent<GridManager>();
-        for (int i = 0; i < 14; i++)
+        for (int i = 0; i < GridManager.NodeCount; i++)
         {
             var (layer, number) = BoardLayout.NodeOf(i);
             var nodeObj = world.CreateObject($"Node ({layer},{number})", boardObj);

@@ -11,7 +11,6 @@ namespace Rootline.Record;
 public static class RecordCheck
 {
     const float Tolerance = 0.01f;
-    const int Nodes = 14;
     const int LeaderNode = 0;
 
     /// <summary>The first thing the record gets wrong, or null when it holds together.</summary>
@@ -37,7 +36,7 @@ public static class RecordCheck
     // Plays the record's places, moves, summons, falls and revivals onto an empty board, then asks the end test.
     static string? CheckBoard(BattleHistory battle, bool won)
     {
-        var board = new int?[Nodes];
+        var board = new int?[GridManager.NodeCount];
         var lastNode = new Dictionary<int, int>();
         bool playerHero = false, enemyHero = false;
         foreach (var unit in battle.Units)

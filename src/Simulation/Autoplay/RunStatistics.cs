@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Rootline.Flow;
 
 namespace Rootline.Autoplay;
 
@@ -9,12 +10,10 @@ namespace Rootline.Autoplay;
 /// </summary>
 public sealed class RunStatistics
 {
-    public const int Levels = 10;
-
-    readonly int[] _won = new int[Levels + 1];
-    readonly double[] _seconds = new double[Levels + 1];
+    readonly int[] _won = new int[LevelManager.LastLevel + 1];
+    readonly double[] _seconds = new double[LevelManager.LastLevel + 1];
     // One fighting time per battle fought at a level, so its count is how many runs reached the level.
-    readonly List<float>[] _fighting = Enumerable.Range(0, Levels + 1).Select(_ => new List<float>()).ToArray();
+    readonly List<float>[] _fighting = Enumerable.Range(0, LevelManager.LastLevel + 1).Select(_ => new List<float>()).ToArray();
 
     public int Runs { get; private set; }
     public int Victories { get; private set; }
@@ -55,7 +54,7 @@ public sealed class RunStatistics
         int decided = run.Outcome == RunOutcome.Endless ? run.Battles.Count - 1 : run.Battles.Count;
         foreach (var b in run.Battles.Take(decided))
         {
-            if (b.Level < 1 || b.Level > Levels) continue;
+            if (b.Level < 1 || b.Level > LevelManager.LastLevel) continue;
             if (b.Won) _won[b.Level]++;
             _seconds[b.Level] += b.Seconds;
             _fighting[b.Level].Add(b.Fighting);
@@ -68,7 +67,7 @@ public sealed class RunStatistics
         var c = CultureInfo.InvariantCulture;
         var text = new StringBuilder();
         text.Append("level  reached     won  win rate  mean battle (s)  median fight (s)\n");
-        for (int level = 1; level <= Levels; level++)
+        for (int level = 1; level <= LevelManager.LastLevel; level++)
         {
             int reached = Reached(level), won = _won[level];
             string rate = reached == 0 ? "-" : (100.0 * won / reached).ToString("0.0", c) + "%";
@@ -77,7 +76,7 @@ public sealed class RunStatistics
             text.Append(c, $"{level,5}  {reached,7}  {won,6}  {rate,8}  {seconds,15}  {fight,16}\n");
         }
         int battles = 0, long_ = 0;
-        for (int level = 1; level <= Levels; level++)
+        for (int level = 1; level <= LevelManager.LastLevel; level++)
         {
             battles += Reached(level);
             long_ += _fighting[level].Count(t => t > LongFight);

@@ -1,4 +1,5 @@
 using Rootline.Autoplay;
+using Rootline.Flow;
 using ScottPlot;
 
 namespace Rootline.Desktop;
@@ -57,7 +58,7 @@ public static class SimulationPlot
 
     static void AddShares(Plot plot, SimulationMode mode, RunStatistics stats, Color color)
     {
-        var levels = Enumerable.Range(1, RunStatistics.Levels).Select(l => (double)l).ToArray();
+        var levels = Enumerable.Range(1, LevelManager.LastLevel).Select(l => (double)l).ToArray();
         double Share(int n) => stats.Runs == 0 ? 0 : 100.0 * n / stats.Runs;
         var reached = plot.Add.Scatter(levels, levels.Select(l => Share(stats.Reached((int)l))).ToArray(), color);
         reached.LegendText = mode.Name + " reached";
@@ -74,7 +75,7 @@ public static class SimulationPlot
         const double spread = 0.8;
         double width = spread / Math.Max(1, count);
         var boxes = new List<Box>();
-        for (int level = 1; level <= RunStatistics.Levels; level++)
+        for (int level = 1; level <= LevelManager.LastLevel; level++)
         {
             var times = stats.FightingTimes(level).Select(t => (double)t).OrderBy(t => t).ToArray();
             if (times.Length == 0) continue;
@@ -110,7 +111,7 @@ public static class SimulationPlot
     {
         double max = 0;
         foreach (var (_, stats) in modes)
-            for (int level = 1; level <= RunStatistics.Levels; level++)
+            for (int level = 1; level <= LevelManager.LastLevel; level++)
             {
                 var times = stats.FightingTimes(level).Select(t => (double)t).OrderBy(t => t).ToArray();
                 if (times.Length > 0) max = Math.Max(max, Percentile(times, 95));
@@ -124,9 +125,9 @@ public static class SimulationPlot
         plot.Title(title, size: 16);
         plot.XLabel("level");
         plot.YLabel(yLabel);
-        var levels = Enumerable.Range(1, RunStatistics.Levels).ToArray();
+        var levels = Enumerable.Range(1, LevelManager.LastLevel).ToArray();
         plot.Axes.Bottom.SetTicks(levels.Select(l => (double)l).ToArray(), levels.Select(l => l.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray());
-        plot.Axes.SetLimitsX(0.5, RunStatistics.Levels + 0.5);
+        plot.Axes.SetLimitsX(0.5, LevelManager.LastLevel + 0.5);
         plot.ShowLegend(legend);
     }
 }

@@ -21,6 +21,8 @@ public static class GameSetup
     {
         content.ValidateAll();
         content.RegisterWith(world.Resources);
+        // The codex and a replay read the content as a whole.
+        world.SetSingle(content);
         var start = content.Get<StartSceneBuilder>("scenes/" + StartScene);
         var game = content.Get<GameSceneBuilder>("scenes/" + GameScene);
         world.RegisterScene(StartScene, start.Build);

@@ -115,6 +115,9 @@ public sealed class StartSceneBuilder
         SceneUi.TextButton(row, "DailyButton", Settings.DailySeed.Caption, SceneUi.ButtonTextSize, DailyTint,
             r => r.Place(new(0f, 1f), new(0f, 1f), Vector2.Zero, new(330, 72)), HudPieces.Click)
             .AddListener(() => script.OnDailyButtonClick(GameSetup.GameScene));
+        SceneUi.TextButton(row, "CodexButton", Codex.Codex.Title, SceneUi.ButtonTextSize, CodexTint,
+            r => r.Place(new(1f, 1f), new(1f, 1f), Vector2.Zero, new(210, 72)), HudPieces.Click)
+            .AddListener(() => Codex.CodexWindow.Open(menu.World));
         SceneUi.Label(row, "DailyLabel", Settings.DailySeed.Label(Settings.DailySeed.Today()), SceneUi.SmallSize, new ColorF(0.85f, 0.85f, 0.8f),
             r => r.Place(new(0f, 0f), new(0f, 0f), Vector2.Zero, new(560, 36)), TextAlign.MiddleLeft);
     }

@@ -65,6 +65,9 @@ public static class HelpWindowBuilder
         UiLook.Label(title.SceneObject, help.Title, UiLook.TitleSize, UiLook.Gold, TextAlign.MiddleLeft);
         HudPieces.CreateTextButton(panelObj, CloseButtonName, "关闭", new Vector2(1, 1), new Vector2(1, 1), new Vector2(-Margin, -26),
             new Vector2(180, 64), tipCanvas.OnCloseButton);
+        // The codex opens over the help, which stays open beneath it.
+        HudPieces.CreateTextButton(panelObj, "HelpCodexButton", Codex.Codex.Title, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-Margin - 200, -26),
+            new Vector2(180, 64), () => Codex.CodexWindow.Open(world));
 
         var pageFrame = UiLook.TopLeft(panelObj, "Pages", Margin, PageTop, PanelSize.X - 2 * Margin, PanelSize.Y - PageTop - 36f);
         UiLook.Picture(pageFrame.SceneObject, UiLook.PanelLight, ColorF.White, 0.6f);

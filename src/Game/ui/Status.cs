@@ -173,15 +173,19 @@ public class Status : Component
     }
 
     /// <summary>The abilities in force, then "Root:" and the roots still in use with their counts.</summary>
-    public static string AbilityList(Pawn pawn)
+    public static string AbilityList(Pawn pawn) =>
+        AbilityList(pawn.FeatureMono?.Features ?? new List<Feature>(),
+            pawn.Roots != null && pawn.Roots.IfHasActiveRoot ? pawn.Roots.RootList : new List<Root>());
+
+    /// <summary>The same list for abilities and roots as a card holds them (the codex).</summary>
+    public static string AbilityList(IReadOnlyList<Feature> features, IReadOnlyList<Root> roots)
     {
         var sb = new StringBuilder("\n");
-        if (pawn.FeatureMono != null)
-            foreach (var f in pawn.FeatureMono.Features) sb.Append(f.GetDescription()).Append('\n');
-        if (pawn.Roots != null && pawn.Roots.IfHasActiveRoot)
+        foreach (var f in features) sb.Append(f.GetDescription()).Append('\n');
+        if (roots.Any(r => r.IfCanExecute))
         {
             sb.Append("Root:\n");
-            foreach (var root in pawn.Roots.RootList)
+            foreach (var root in roots)
             {
                 if (root.ExecuteNum >= root.MaxExecuteNum) continue;
                 sb.Append(root.Feature?.GetDescription());

@@ -10,7 +10,8 @@ namespace Rootline.Codex;
 /// stats, its description, its abilities and roots in the hover panel's words, and where it is met. It opens from
 /// the menu and from the help, over everything but the settings; the wheel scrolls it a row a notch, Esc and its
 /// close button close it, and a battle under way waits while it is open. Rows that do not fit the view wholly are
-/// not shown, so nothing is drawn outside the panel.
+/// not shown, so nothing is drawn outside the panel. It is built as it opens and taken down as it closes, so a
+/// long run keeps nothing of it.
 /// </summary>
 public sealed class CodexWindow : Component
 {
@@ -44,7 +45,7 @@ public sealed class CodexWindow : Component
     /// <summary>Opens the world's codex, building it the first time.</summary>
     public static CodexWindow? Open(GameWorld world)
     {
-        var window = world.FindComponent<CodexWindow>() ?? Build(world);
+        var window = world.FindComponent<CodexWindow>() is { IsAlive: true } open ? open : Build(world);
         window?.Show();
         return window;
     }
@@ -130,6 +131,7 @@ public sealed class CodexWindow : Component
         Window!.SetActive(false);
         TopWindows.Of(World).Closed(Window);
         Flow.GamePause.instance?.OnWindowClosed(this);
+        World.Destroy(SceneObject);
     }
 
     protected override void OnFrame()

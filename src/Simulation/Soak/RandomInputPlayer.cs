@@ -78,6 +78,9 @@ public sealed class RandomInputPlayer : Component
             return Click(close.GetComponent<RectTransform>(), "close the help window");
         if (Settings.PlayerSettings.Of(World)?.OpenWindow?.CloseButton is { IsActive: true } closeSettings && _random.Next(4) == 0)
             return Click(closeSettings.GetComponent<RectTransform>(), "close the settings window");
+        if (World.FindComponent<Codex.CodexWindow>() is { IsOpen: true } codex && _random.Next(4) == 0
+            && codex.Window!.FindChild("Panel/CodexCloseButton") is { } closeCodex)
+            return Click(closeCodex.GetComponent<RectTransform>(), "close the codex");
         int roll = _random.Next(100);
         return roll switch
         {

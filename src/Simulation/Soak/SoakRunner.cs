@@ -152,6 +152,8 @@ public sealed class SoakRunner
         int turnLeft = 0;
         while (frames < limit && !game.World.QuitRequested)
         {
+            // A won run's closing sweep is rare and passes by itself: whoever held the turn, random input gets it.
+            if (!randomTurn && Situation.Of(game.World) == Situation.Sweep) turnLeft = 0;
             // The automatic player does not know the help and settings windows: a random turn that opened one lasts
             // until it is shut.
             if (turnLeft-- <= 0 && !(randomTurn && (TipWindow.Instance is { IsActive: true } || game.Settings?.OpenWindow != null)))

@@ -3,7 +3,14 @@
 # with a meadow-green rim; the release folder and its .desktop file use it. Needs ImageMagick.
 set -e
 cd "$(dirname "$0")/.."
-command -v convert >/dev/null 2>&1 || { echo "make_icon.sh: ImageMagick's convert is missing (apt-get install imagemagick)" >&2; exit 1; }
+if ! command -v convert >/dev/null 2>&1; then
+    if [ "$(id -u)" = 0 ]; then
+        apt-get install -y imagemagick
+    else
+        echo "make_icon.sh: ImageMagick's convert is missing (apt-get install imagemagick)" >&2
+        exit 1
+    fi
+fi
 mkdir -p art/icon
 convert -size 256x256 xc:none \
   -fill '#5f8f4e' -draw 'roundrectangle 8,8 247,247 44,44' \

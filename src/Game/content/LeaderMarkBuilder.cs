@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rootline.Board;
 using Rootline.Engine;
+using Rootline.UI;
 
 namespace Rootline.Content;
 

@@ -1,5 +1,6 @@
 using Rootline.Board;
 using Rootline.Game.Tests.Flow;
+using Rootline.UI;
 
 namespace Rootline.Game.Tests.Board;
 

@@ -1,6 +1,7 @@
 using Rootline.Board;
 using Rootline.Deck;
 using Rootline.Game.Tests.Deck;
+using Rootline.UI;
 
 namespace Rootline.Game.Tests.Board;
 

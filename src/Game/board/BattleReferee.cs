@@ -1,7 +1,6 @@
-using Rootline.Board;
 using Rootline.Engine;
 
-namespace Rootline.Flow;
+namespace Rootline.Board;
 
 /// <summary>
 /// Ends a battle: every death asks for a check, which runs <see cref="EndCheckDelay"/> seconds of game time after

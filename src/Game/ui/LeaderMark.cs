@@ -1,7 +1,8 @@
+using Rootline.Board;
 using Rootline.Engine;
 using Rootline.Flow;
 
-namespace Rootline.Board;
+namespace Rootline.UI;
 
 /// <summary>
 /// Marks the leader's node (1,1) with a golden glow and the label "首领位" while the player places units in normal

@@ -1,8 +1,9 @@
+using Rootline.Board;
 using Rootline.Deck;
 using Rootline.Engine;
 using Rootline.Flow;
 
-namespace Rootline.Board;
+namespace Rootline.UI;
 
 /// <summary>
 /// While placing, marks the nodes a unit could strike: those of the node under the pointer while a unit is dragged,

@@ -25,7 +25,8 @@ public static class DailySeed
         return (int)(z % int.MaxValue) + 1;
     }
 
-    /// <summary>How the daily run names itself: "每日挑战 2027-01-04 · 种子 N".</summary>
-    public static string Label(DateOnly day) =>
-        $"{Caption} {day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)} · {RunSeedLabel.TextOf(For(day))}";
+    /// <summary>How the daily run names itself: "每日挑战 2027-01-04 · 种子 N"; on two lines, the seed under the day,
+    /// where one line would not fit.</summary>
+    public static string Label(DateOnly day, bool twoLines = false) =>
+        $"{Caption} {day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)}{(twoLines ? "\n" : " · ")}{RunSeedLabel.TextOf(For(day))}";
 }

@@ -12,7 +12,7 @@ namespace Rootline.Game.Tests.Presentation;
 public class TextSizeLayoutTests
 {
     // The box the letters of a drawn text take on the screen, as its alignment places them in its rectangle.
-    static Rect Letters(UiDraw d, ITextMeasurer measurer)
+    internal static Rect Letters(UiDraw d, ITextMeasurer measurer)
     {
         float w = d.Lines!.Max(l => measurer.MeasureWidth(l, d.FontPixels));
         float h = (d.Lines!.Count - 1) * d.LineHeightPixels + d.FontPixels;

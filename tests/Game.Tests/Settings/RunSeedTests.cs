@@ -1,6 +1,7 @@
 using Rootline.Board;
 using Rootline.Engine;
 using Rootline.Flow;
+using Rootline.Game.Tests.Presentation;
 using Rootline.Settings;
 
 namespace Rootline.Game.Tests.Settings;
@@ -101,7 +102,7 @@ public class RunSeedTests
         s.Click("DailyButton");
         for (int i = 0; i < 30 && LevelManager.instance?.Brain?.CurrentState?.Name != "Place"; i++) s.World.Step();
         Assert.Equal(daily, RunSeed.Of(s.World)!.Current);
-        Assert.Equal(DailySeed.Label(today), s.World.Find("RunSeed")!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal(DailySeed.Label(today, twoLines: true), s.World.Find("RunSeed")!.GetComponent<TextLabel>()!.Text);
         string deal = s.W.Log.Texts.Last(t => t.StartsWith("Starting deck: "));
         var enemies = string.Join(",", GridManager.instance!.grids.Select(n => n.Pawn?.TestCardData.Name ?? "-"));
         s.BackToMenu();
@@ -112,5 +113,26 @@ public class RunSeedTests
         Assert.Equal(deal + " | " + enemies, again);
         Assert.Null(RunSeed.Of(s.World)!.Daily);
         Assert.Equal(RunSeedLabel.TextOf(daily), s.World.Find("RunSeed")!.GetComponent<TextLabel>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void The_daily_runs_name_in_the_corner_stays_clear_of_the_level_bar_on_the_smallest_screen(int textSize)
+    {
+        using var s = new SettingsWorld(seed: 9);
+        s.Host.ScreenSize = new System.Numerics.Vector2(1280, 720);
+        s.Settings.Change(x => x with { TextSize = textSize });
+        s.Click("DailyButton");
+        for (int i = 0; i < 30 && LevelManager.instance?.Brain?.CurrentState?.Name != "Place"; i++) s.World.Step();
+        var frame = new DrawList();
+        s.World.BuildDrawList(frame);
+        var label = frame.UiItems.Single(d => d.Kind == UiDrawKind.Text && d.Source?.SceneObject.Name == "RunSeed");
+        var letters = TextSizeLayoutTests.Letters(label, s.World.Host.TextMeasurer);
+        var bar = s.RectOf("LevelProgress");
+        var gear = s.RectOf("SettingsButton");
+        Assert.True(letters.XMax < bar.X, $"the seed's letters end at {letters.XMax}, the level bar begins at {bar.X}");
+        Assert.True(letters.X > gear.XMax && letters.Y >= gear.Y - 0.5f && letters.YMax <= gear.YMax + 0.5f,
+            $"the seed's letters at {letters} leave the gear's row {gear}");
     }
 }

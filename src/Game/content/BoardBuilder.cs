@@ -56,7 +56,7 @@ public static class BoardBuilder
     static void BuildFloor(GameWorld world, SceneObject boardObj, Vector3 centre, Vector2 size)
     {
         var floor = world.CreateObject("Floor", boardObj);
-        floor.Layer = "Floor";
+        floor.Layer = PickLayers.Floor;
         floor.Transform.LocalPosition = centre;
         floor.AddComponent<SpriteRenderer>(s =>
         {
@@ -126,7 +126,7 @@ public static class BoardBuilder
     {
         // The node object sits exactly where its unit stands; the plate is lifted a hair above the roads.
         var nodeObj = world.CreateObject($"Node ({layer},{number})", boardObj);
-        nodeObj.Layer = "Grid";
+        nodeObj.Layer = PickLayers.Grid;
         nodeObj.Transform.LocalPosition = centre;
         var plateObj = world.CreateObject("Plate", nodeObj);
         plateObj.Transform.LocalPosition = new Vector3(0f, 0f, PlateLift);

@@ -21,7 +21,7 @@ public sealed class StartSceneBuilder
     public string Background = "";
     public string Title = "";
     public string Subtitle = "";
-    public string GameScene = "Game";
+    public string GameScene = GameSetup.GameScene;
     public string StartText = "";
     public string ExitText = "";
     public string OnText = "";

@@ -75,7 +75,7 @@ public sealed class UnitTemplate : Template
 
         // The pick box stands in the picture's plane, covering the figure.
         var pick = world.CreateObject("Collider", root);
-        pick.Layer = "Character";
+        pick.Layer = PickLayers.Character;
         pick.Transform.LocalEulerAngles = StandingRotation;
         pick.AddComponent<BoxCollider>(c =>
         {

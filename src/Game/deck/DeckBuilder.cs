@@ -25,7 +25,7 @@ public static class DeckBuilder
 
         // The floor under the row, so a dragged unit follows the pointer onto the slots.
         var floor = world.CreateObject("DeckFloor", deckObj);
-        floor.Layer = "Floor";
+        floor.Layer = PickLayers.Floor;
         floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(
             layout.SlotCount * layout.SlotSpacing + layout.SlotSize.X, layout.SlotSize.Y + 2f, 0.02f));
 
@@ -33,7 +33,7 @@ public static class DeckBuilder
         for (int i = 0; i < layout.SlotCount; i++)
         {
             var slotObj = world.CreateObject("DeckSlot" + (i + 1), deckObj);
-            slotObj.Layer = "Grid";
+            slotObj.Layer = PickLayers.Grid;
             slotObj.Transform.Position = layout.SlotPosition(i);
             var sprite = slotObj.AddComponent<SpriteRenderer>(s =>
             {

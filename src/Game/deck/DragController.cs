@@ -63,7 +63,7 @@ public sealed class DragController
             : null;
     }
 
-    string _characterLayer = "Character";
+    string _characterLayer = PickLayers.Character;
 
     /// <summary>The slot under the pointer; only this slot is tinted.</summary>
     public CardPosition? CurrentCardPosition
@@ -119,7 +119,7 @@ public sealed class DragController
 
     // The ray of the last pick while its slot is not worked out yet.
     Ray? _slotAskedAt;
-    string _gridLayer = "Grid";
+    string _gridLayer = PickLayers.Grid;
 
     void WorkOutSlot(Ray ray)
     {

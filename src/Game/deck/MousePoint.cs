@@ -51,9 +51,9 @@ public class MousePoint : Component
 
     /// <summary>The hover panel of the unit under the pointer.</summary>
     public Status? status;
-    public readonly string layerFloor = "Floor";
-    public readonly string layerCharacter = "Character";
-    public readonly string layerGrid = "Grid";
+    public readonly string layerFloor = PickLayers.Floor;
+    public readonly string layerCharacter = PickLayers.Character;
+    public readonly string layerGrid = PickLayers.Grid;
     DragController? _drag;
 
     DragController Drag => _drag ??= DragController.Of(World);

@@ -25,7 +25,7 @@ public class ExitSpeedButton : Component
         Record.BattleRecorder.instance?.EndRun(Record.RunEnd.Left);
         if (LevelManager.instance != null) LevelManager.instance.start = false;
         if (GameManager.instance != null) GameManager.instance.LoadMainMenu();
-        else World.LoadScene("Start");
+        else World.LoadScene(GameSetup.StartScene);
     }
 
     /// <summary>Switches between normal speed and <see cref="speed"/>; the button's face turns blue while sped up.</summary>

@@ -39,7 +39,7 @@ public class GameManager : Component
     /// <summary>Back to the menu scene.</summary>
     public void LoadMainMenu()
     {
-        World.LoadScene("Start");
+        World.LoadScene(GameSetup.StartScene);
         AudioManager.instance?.BGMStart();
     }
 }

@@ -230,6 +230,6 @@ public class LevelManager : Component
         World.Clock.TimeScale = 1f;
         var game = GameManager.instance;
         if (game != null) game.LoadMainMenu();
-        else World.LoadScene("Start");
+        else World.LoadScene(GameSetup.StartScene);
     }
 }

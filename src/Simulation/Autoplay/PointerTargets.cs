@@ -30,12 +30,12 @@ public static class PointerTargets
         if (camera == null) return null;
         foreach (var collider in unit.SceneObject.GetComponentsInChildren<BoxCollider>())
         {
-            if (collider.SceneObject.Layer != "Character") continue;
+            if (collider.SceneObject.Layer != PickLayers.Character) continue;
             foreach (var s in Samples)
             {
                 var screen = Project(world, camera, collider, s);
                 if (screen == null) continue;
-                var hit = world.Physics.Raycast(camera.ScreenPointToRay(screen.Value), CastDistance, "Character");
+                var hit = world.Physics.Raycast(camera.ScreenPointToRay(screen.Value), CastDistance, PickLayers.Character);
                 if (hit?.SceneObject.Parent?.GetComponent<Pawn>() != unit) continue;
                 if (world.UI.HitTest(screen.Value) != null) continue;
                 return screen;
@@ -56,7 +56,7 @@ public static class PointerTargets
         {
             var screen = Project(world, camera, collider, s);
             if (screen == null) continue;
-            var hit = world.Physics.Raycast(camera.ScreenPointToRay(screen.Value), CastDistance, "Grid");
+            var hit = world.Physics.Raycast(camera.ScreenPointToRay(screen.Value), CastDistance, PickLayers.Grid);
             if (hit?.SceneObject != slot.SceneObject) continue;
             if (world.UI.HitTest(screen.Value) == null) return screen;
             covered ??= screen;

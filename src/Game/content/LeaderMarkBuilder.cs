@@ -38,7 +38,9 @@ public static class LeaderMarkBuilder
             c.WorldScale = 0.02f;
         });
         label.AddComponent<RectTransform>(r => r.Stretch());
-        SceneUi.Label(label, "Text", LeaderMark.LabelText, 30, LeaderMark.LabelColor, r => r.Stretch());
+        // Its size on the screen is kept, as the units' plates keep theirs, so it reads in the smallest window too.
+        label.AddComponent<UI.ScreenSizedCanvas>();
+        SceneUi.Label(label, "Text", LeaderMark.LabelText, SceneUi.SmallestSize, LeaderMark.LabelColor, r => r.Stretch());
 
         marks.SetActive(false);
         return holder.AddComponent<LeaderMark>(m => m.Marks = marks);

@@ -29,7 +29,9 @@ public static class SeedFieldBuilder
         var box = UiLook.TopLeft(row, "SeedField", 120, 0, 440, 64).SceneObject;
         UiLook.Picture(box, UiLook.Button, FieldFace, 0.4f, catchesPointer: true);
         var text = UiLook.Stretched(box, "Text", 8);
-        var label = UiLook.Label(text.SceneObject, "", 32, ColorF.White, TextAlign.MiddleCenter);
+        // Set from the left, the digits stay put while the caret after them blinks (centred, they moved with it).
+        var label = UiLook.Label(text.SceneObject, "", 32, ColorF.White, TextAlign.MiddleLeft);
+        text.OffsetMin += new System.Numerics.Vector2(16, 0);
         var seed = RunSeed.Of(menu.World);
         var field = box.AddComponent<TextField>(f =>
         {

@@ -142,15 +142,15 @@ public class BattleRecap : Component
                 var row = new Row();
                 row.Line = UiLook.TopLeft(rowsArea, "Row" + r, x, 44 + r * RowHeight, SideWidth, RowHeight - 4).SceneObject;
                 UiLook.Picture(row.Line, null, r % 2 == 0 ? new ColorF(1, 1, 1, 0.07f) : new ColorF(1, 1, 1, 0.02f));
-                row.Name = Text(row.Line, "", 8, 0, NameWidth - 64, RowHeight - 4, 22f, UiLook.Text, TextAlign.MiddleLeft);
+                row.Name = Text(row.Line, "", 8, 0, NameWidth - 64, RowHeight - 4, UiLook.SmallestSize, UiLook.Text, TextAlign.MiddleLeft);
                 row.Name.Wrap = false;
-                row.Badge = UiLook.TopLeft(row.Line, "Best", NameWidth - 58, 9, 52, RowHeight - 22).SceneObject;
+                row.Badge = UiLook.TopLeft(row.Line, "Best", NameWidth - 62, 8, 58, RowHeight - 20).SceneObject;
                 UiLook.Picture(row.Badge, UiLook.Button, UiLook.Gold, 0.3f);
-                UiLook.Label(row.Badge, BestMark, 18f, UiLook.DarkText, TextAlign.MiddleCenter, outline: false);
+                UiLook.Label(row.Badge, BestMark, UiLook.SmallestSize, UiLook.DarkText, TextAlign.MiddleCenter, outline: false);
                 for (int i = 0; i < 4; i++)
                 {
                     float cx = NameWidth + i * CellWidth;
-                    row.Numbers[i] = Text(row.Line, "", cx, 0, CellWidth, 30, 22f, UiLook.Text, TextAlign.MiddleCenter);
+                    row.Numbers[i] = Text(row.Line, "", cx, 0, CellWidth, 30, UiLook.SmallestSize, UiLook.Text, TextAlign.MiddleCenter);
                     UiLook.Picture(UiLook.TopLeft(row.Line, "Track" + i, cx + 8, 32, BarWidth, 8).SceneObject, null, new ColorF(0, 0, 0, 0.35f));
                     var bar = UiLook.TopLeft(row.Line, "Bar" + i, cx + 8, 32, BarWidth, 8);
                     UiLook.Picture(bar.SceneObject, null, BarColors[i]);
@@ -158,7 +158,7 @@ public class BattleRecap : Component
                 }
                 rows.Add(row);
             }
-            var more = Text(rowsArea, "", x + 8, 44 + (RowsPerSide - 1) * RowHeight, SideWidth, RowHeight - 4, 20f, UiLook.Text, TextAlign.MiddleLeft);
+            var more = Text(rowsArea, "", x + 8, 44 + (RowsPerSide - 1) * RowHeight, SideWidth, RowHeight - 4, UiLook.SmallestSize, UiLook.Text, TextAlign.MiddleLeft);
             _sides.Add((caption, rows, more));
         }
     }

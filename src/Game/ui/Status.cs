@@ -35,6 +35,9 @@ public class Status : Component
     const float BodySize = 23f;
     const float LineSpacing = 1.25f;
 
+    // The ability list's text keeps clear of its frame's border on the right as on the left.
+    const float BuffTextInset = 40f;
+
     RectTransform? _nameRt, _rowRt, _featureRt, _buffRt, _buffTextRt;
     bool _built;
 
@@ -357,8 +360,8 @@ public class Status : Component
         _buffRt = UiLook.TopLeft(SceneObject, "BuffWindow", Pad - 6, 0, Width - 2 * Pad + 12, BodySize);
         UiLook.Picture(_buffRt.SceneObject, UiLook.PanelLight, ColorF.White, 0.35f);
         BuffWindow = _buffRt.SceneObject;
-        _buffTextRt = UiLook.TopLeft(BuffWindow, "BuffText", 14, 0, Width - 2 * Pad - 16, BodySize);
-        BuffText = UiLook.Label(_buffTextRt.SceneObject, "", BodySize - 1, UiLook.DarkText, TextAlign.UpperLeft, outline: false);
+        _buffTextRt = UiLook.TopLeft(BuffWindow, "BuffText", 14, 0, Width - 2 * Pad - BuffTextInset, BodySize);
+        BuffText = UiLook.Label(_buffTextRt.SceneObject, "", BodySize, UiLook.DarkText, TextAlign.UpperLeft, outline: false);
         BuffText.LineSpacing = LineSpacing;
         FeatureText.LineSpacing = LineSpacing;
         BuffWindow.SetActive(false);
@@ -396,7 +399,7 @@ public class Status : Component
         if (BuffWindow != null && BuffWindow.ActiveSelf)
         {
             y += 10;
-            float textWidth = inner - 16;
+            float textWidth = inner - BuffTextInset * k;
             // The list ends with an empty line; one is enough to balance the one it starts with.
             float buffHeight = TextHeight(BuffText!, textWidth, measurer, k, trimLastLine: true);
             _buffRt.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(Pad - 6, -y), new Vector2(inner + 12, buffHeight + 8));

@@ -45,16 +45,17 @@ public static class BattleLogBuilder
 
     /// <summary>The panel, hidden, on the log's canvas, run by a <see cref="BattleLogPanel"/> on
     /// <paramref name="holder"/> (the object whose button opens it); it stands at <paramref name="rest"/>, and at
-    /// <paramref name="battle"/> while the camera is in its battle pose.</summary>
-    public static BattleLogPanel BuildPanel(SceneObject holder, (float Anchor, Vector2 Position) rest, (float Anchor, Vector2 Position) battle)
+    /// <paramref name="battle"/> while the camera is in its battle pose, <paramref name="width"/> wide.</summary>
+    public static BattleLogPanel BuildPanel(SceneObject holder, (float Anchor, Vector2 Position) rest, (float Anchor, Vector2 Position) battle,
+        float width = PanelWidth)
     {
         var canvas = SceneUi.ScreenCanvas(holder.World, "BattleLogCanvas", CanvasOrder);
         var (anchor, position) = rest;
         var panel = SceneUi.Element(canvas, "BattleLog", r =>
-            r.Place(new Vector2(0, anchor), Vector2.Zero, position, new Vector2(PanelWidth, PanelHeight)));
+            r.Place(new Vector2(0, anchor), Vector2.Zero, position, new Vector2(width, PanelHeight)));
         // Opaque: see-through, the units under it showed as ghosts among the lines.
         UiLook.Picture(panel, UiLook.Panel, new ColorF(0.13f, 0.15f, 0.2f, 1f), 0.5f, catchesPointer: true);
-        var headingRect = UiLook.TopLeft(panel, "Heading", 18, 12, PanelWidth - 36, HeadingHeight - 12);
+        var headingRect = UiLook.TopLeft(panel, "Heading", 18, 12, width - 36, HeadingHeight - 12);
         var heading = UiLook.Label(headingRect.SceneObject, BattleLogPanel.Title, UiLook.BodySize, UiLook.Gold, TextAlign.MiddleLeft);
 
         var rows = new List<TextLabel>();
@@ -62,7 +63,7 @@ public static class BattleLogBuilder
         int count = (int)(height / LineHeight);
         for (int k = 0; k < count; k++)
         {
-            var row = SceneUi.Element(panel, "Line" + k, r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(16, 14 + k * LineHeight), new Vector2(PanelWidth - 24, LineHeight)));
+            var row = SceneUi.Element(panel, "Line" + k, r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(16, 14 + k * LineHeight), new Vector2(width - 24, LineHeight)));
             var label = UiLook.Label(row, "", LineSize, ColorF.White, TextAlign.MiddleLeft);
             label.Wrap = false;
             rows.Add(label);
@@ -74,7 +75,7 @@ public static class BattleLogBuilder
             p.panel = panel;
             p.heading = heading;
             p.rows = rows;
-            p.lineWidth = PanelWidth - 30;
+            p.lineWidth = width - 30;
             p.fontSize = LineSize;
             p.restPlace = rest;
             p.battlePlace = battle;

@@ -100,9 +100,9 @@ public static class RunSummaryBuilder
         var logButton = HudPieces.CreateTextButton(logPlace, LogButtonName, BattleLogBuilder.ButtonText, Vector2.Zero, Vector2.Zero,
             Vector2.Zero, new Vector2(width, ButtonRow), () => log!.Toggle());
         logButton.GetComponent<RectTransform>()!.Stretch();
-        // Over the summary, at the left edge, halfway up: the menu has no board to keep clear of.
+        // Over the summary and as wide, above its buttons: the menu has no board to keep clear of.
         var place = (0.5f, new Vector2(28, 60 - BattleLogBuilder.PanelHeight / 2));
-        log = BattleLogBuilder.BuildPanel(logButton.SceneObject, place, place);
+        log = BattleLogBuilder.BuildPanel(logButton.SceneObject, place, place, Width);
         rect.SizeDelta = new Vector2(Width, y + ButtonRow + Pad);
     }
 

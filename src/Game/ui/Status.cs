@@ -270,7 +270,8 @@ public class Status : Component
     // A node the reach marks tint counts for more than a neighbour: it is what the player hovered to see.
     const float ReachWeight = 4f;
 
-    // What the panel should leave in view: the other units on the board, and the nodes tinted as in reach.
+    // What the panel should leave in view: the other units, on the board and in the deck, and the nodes tinted as in
+    // reach.
     List<(Rect Box, float Weight)> KeepClear(Pawn pawn, Camera cam)
     {
         _clear.Clear();
@@ -288,6 +289,10 @@ public class Status : Component
                 _clear.Add((CanvasBox(corners, cam), ReachWeight));
             }
         }
+        if (Deck.CardManager.instance?.PlayerDeck is { } deck && Live.Is(deck))
+            foreach (var slot in deck.CardPositions)
+                if (Live.Is(slot) && slot.Pawn is { } waiting && waiting != pawn && waiting.SceneObject.ActiveInHierarchy)
+                    _clear.Add((PictureBox(waiting, cam), 1f));
         return _clear;
     }
 

@@ -154,7 +154,8 @@ public sealed class BattleRecorder : Component
         string? kind = attacker == null ? CurrentAbility?.Kind : null;
         Battle!.Add(new RecordEntry(Now, RecordKind.Blow, source?.Id, victim.Id, dealt, healthAfter, kind,
             NodeIndex(aimedFrom), NodeIndex(aimedAt)));
-        Touch(victim, dealt, null);
+        // Inside an ability the blow is its effect on the target: health taken, told as a heal that hurt is.
+        Touch(victim, -dealt, HealthWord);
     }
 
     /// <summary>A heal moved <paramref name="target"/>'s health by <paramref name="gained"/>. A gain counts as healing

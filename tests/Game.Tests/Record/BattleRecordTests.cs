@@ -74,7 +74,7 @@ public class BattleRecordTests
         var battle = recorder.Battle!;
         var e = battle.Entries;
         // The reflection runs before the blow it answers lands, and its own blow names the ability.
-        Assert.Equal(new RecordEntry(0, RecordKind.Ability, 1, 2, 2, null, "反伤"), e[0]);
+        Assert.Equal(new RecordEntry(0, RecordKind.Ability, 1, 2, -2, null, "反伤", Stat: "生命"), e[0]);
         Assert.Equal(new RecordEntry(0, RecordKind.Blow, 1, 2, 2, 8, "反伤"), e[1]);
         Assert.Equal(new RecordEntry(0, RecordKind.Blow, 2, 1, 5, 15), e[2]);
         Assert.Equal(new[] { RecordKind.Blow, RecordKind.Death, RecordKind.Revive, RecordKind.Blow, RecordKind.Death, RecordKind.End },

@@ -101,6 +101,21 @@ public class LogAndRecapTests
         Assert.Single(rows, t => t == BattleRecap.BestMark);
         Assert.Contains(GeneralNumber.Format(best.DamageDealt), rows);
 
+        // The log opened over the recap stands above it and its dimming: the pointer meets the log there.
+        Press(run, Key.L);
+        var log = run.World.Find("BattleLog")!;
+        var logRect = run.World.UI.ScreenRectOf(log.GetComponent<RectTransform>()!)!.Value;
+        var met = run.World.UI.HitTest(logRect.Center);
+        Assert.True(met != null && IsUnder(met.SceneObject, log),
+            $"the pointer meets {met?.SceneObject.Name} over the open log");
+        Press(run, Key.L);
+        // So does the help opened by H: its close button takes the click.
+        Press(run, Key.H);
+        var close = run.World.Find(HelpWindowBuilder.CloseButtonName)!;
+        var closeRect = run.World.UI.ScreenRectOf(close.GetComponent<RectTransform>()!)!.Value;
+        Assert.True(run.World.UI.HitTest(closeRect.Center) is { } onHelp && IsUnder(onHelp.SceneObject, close), "the help's close button is covered");
+        Press(run, Key.H);
+
         run.World.Find("Recap")!.FindChild("Backdrop")!.GetComponent<Button>()!.Click();
         Assert.False(recap.IsOpen);
         Assert.True(button.ActiveSelf);
@@ -172,5 +187,12 @@ public class LogAndRecapTests
         Assert.Equal("End", run.State);
         run.World.StepFrames(3);
         Assert.False(run.World.FindComponent<BattleRecap>()!.IsOpen);
+    }
+
+    static bool IsUnder(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p == root) return true;
+        return false;
     }
 }

@@ -73,6 +73,29 @@ public class RunSummaryTests
     }
 
     [Fact]
+    public void After_the_tenth_battle_no_recap_stands_over_the_sweep_and_the_menu_offers_that_battle()
+    {
+        using var run = new RunFixture();
+        run.StartRun();
+        run.Place(run.DeckUnits()[0], 1, 1);
+        run.Place(run.DeckUnits()[0], 3, 1);
+        Rootline.Flow.LevelManager.instance!.level = Rootline.Flow.LevelManager.LastLevel;
+        run.PressStartBattle();
+        run.StepWhile("Battle");
+        run.World.StepSeconds(4f);
+        Assert.False(run.World.FindComponent<Rootline.UI.BattleRecap>()!.IsOpen);
+        var tenth = BattleRecorder.instance!.Battle!;
+        Assert.Equal((10, true), (tenth.Level, tenth.PlayerWon));
+
+        run.World.Find("uiFive")!.FindChild("Panel/BackButton")!.GetComponent<Button>()!.Click();
+        run.World.Step();
+        Assert.Equal("Start", run.World.CurrentScene);
+        run.World.Find(RunSummaryBuilder.RecapButtonName)!.GetComponent<Button>()!.Click();
+        run.World.Step();
+        Assert.Same(tenth, run.World.FindComponent<Rootline.UI.BattleRecap>()!.Shown);
+    }
+
+    [Fact]
     public void A_run_left_after_a_win_names_its_best_unit_by_damage_and_a_new_run_starts_a_fresh_record()
     {
         using var run = new RunFixture();

@@ -133,7 +133,7 @@ public sealed class StartSceneBuilder
         var game = GameManager.instance;
         if (run is not { End: Record.RunEnd.Defeat } || (run.HeroMode && run.PossessionMode) || game is not { ifHeroMode: true, ifPossessionMode: true })
             return null;
-        var notice = SceneUi.Element(menu, "DefeatModesNotice", r => r.Place(new(1f, 1f), new(0f, 1f), new(24, y + 40), new(400, 150)));
+        var notice = SceneUi.Element(menu, "DefeatModesNotice", r => r.Place(new(1f, 1f), new(0f, 1f), new(24, y + 22), new(420, 116)));
         UiLook.Picture(notice, UiLook.Panel, new ColorF(0.2f, 0.12f, 0.12f, 1f), 0.5f);
         SceneUi.Label(notice, "Text", DefeatModesText.Replace("：", "：\n"), SceneUi.BodySize, new ColorF(1f, 0.72f, 0.66f), r => r.Stretch(22, 16, 22, 16), TextAlign.MiddleLeft);
         return notice;

@@ -320,17 +320,10 @@ public class Status : Component
             n = 4;
         }
         else corners[n++] = pawn.Transform.Position;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        for (int i = 0; i < n; i++)
-        {
-            var s = cam.WorldToScreenPoint(corners[i]);
-            var c = World.UI.ScreenToCanvas(new Vector2(s.X, s.Y));
-            x0 = MathF.Min(x0, c.X); x1 = MathF.Max(x1, c.X);
-            y0 = MathF.Min(y0, c.Y); y1 = MathF.Max(y1, c.Y);
-        }
+        var box = CanvasBox(corners[..n], cam);
         // The figure fills the middle of its square picture; its transparent sides may be covered.
-        float inset = (x1 - x0) * 0.18f;
-        return new Rect(x0 + inset, y0, MathF.Max(0f, x1 - x0 - 2 * inset), y1 - y0);
+        float inset = box.Width * 0.18f;
+        return new Rect(box.X + inset, box.Y, MathF.Max(0f, box.Width - 2 * inset), box.Height);
     }
 
     void Build()

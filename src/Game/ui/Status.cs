@@ -38,6 +38,10 @@ public class Status : Component
     // The ability list's text keeps clear of its frame's border on the right as on the left.
     const float BuffTextInset = 40f;
 
+    // Type drawn at whole pixels can come out a little wider than it measured: the description keeps a margin on the
+    // right so its last characters never touch the panel's border.
+    const float TextInsetRight = 14f;
+
     RectTransform? _nameRt, _rowRt, _featureRt, _buffRt, _buffTextRt;
     bool _built;
 
@@ -352,7 +356,7 @@ public class Status : Component
         var rangeValue = RowPiece("RangeText", 290, 0, 80, RowSize * 1.4f);
         RangeText = UiLook.Label(rangeValue.SceneObject, "", RowSize, UiLook.Text, TextAlign.MiddleLeft);
 
-        _featureRt = UiLook.TopLeft(SceneObject, "FeatureText", Pad, 0, Width - 2 * Pad, BodySize);
+        _featureRt = UiLook.TopLeft(SceneObject, "FeatureText", Pad, 0, Width - 2 * Pad - TextInsetRight, BodySize);
         FeatureText = UiLook.Label(_featureRt.SceneObject, "", BodySize, UiLook.Text, TextAlign.UpperLeft);
 
         _buffRt = UiLook.TopLeft(SceneObject, "BuffWindow", Pad - 6, 0, Width - 2 * Pad + 12, BodySize);
@@ -391,8 +395,9 @@ public class Status : Component
         foreach (var (piece, px, py, pw, ph) in _rowPieces)
             piece.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(px * k, -py * k), new Vector2(pw * k, ph * k));
         y += RowSize * 1.4f * k + 8;
-        float featureHeight = TextHeight(FeatureText!, inner, measurer, k);
-        _featureRt.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(Pad, -y), new Vector2(inner, featureHeight));
+        float featureWidth = inner - TextInsetRight * k;
+        float featureHeight = TextHeight(FeatureText!, featureWidth, measurer, k);
+        _featureRt.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(Pad, -y), new Vector2(featureWidth, featureHeight));
         y += featureHeight;
         if (BuffWindow != null && BuffWindow.ActiveSelf)
         {

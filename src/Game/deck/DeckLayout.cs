@@ -15,7 +15,7 @@ public sealed record DeckLayout
     public int SlotCount { get; init; } = 6;
 
     /// <summary>Distance between slot centres along x.</summary>
-    public float SlotSpacing { get; init; } = 3.6f;
+    public float SlotSpacing { get; init; } = 4.4f;
 
     /// <summary>Width and height of one slot on the floor.</summary>
     public Vector2 SlotSize { get; init; } = new(3.2f, 4f);

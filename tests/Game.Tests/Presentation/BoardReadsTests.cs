@@ -45,7 +45,10 @@ public class BoardReadsTests
                 pawn.Transform.Position = node.Transform.Position;
                 Units.Add(pawn);
             }
-            foreach (var slot in World.Find("Deck")!.GetComponent<DeckMono>()!.CardPositions)
+            // The deck's free slots too, so the widest plates stand side by side in the row.
+            var deck = World.Find("Deck")!.GetComponent<DeckMono>()!;
+            while (deck.AddNewCard(template)) { }
+            foreach (var slot in deck.CardPositions)
                 if (slot.Pawn != null) Units.Add(slot.Pawn);
             World.Step();
         }

@@ -12,7 +12,7 @@ public class LevelManager : Component
     /// <summary>A squad fills the enemy half from its rear node; more entries would reach into the player's half.</summary>
     public const int MaxSquadSize = 7;
 
-    const int RearEnemyNode = 13;
+    const int RearEnemyNode = GridManager.NodeCount - 1;
     /// <summary>The run's last level: winning it ends the run.</summary>
     public const int LastLevel = 10;
     public const int SweepNotBegun = 120;

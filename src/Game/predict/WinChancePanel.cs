@@ -84,7 +84,7 @@ public class WinChancePanel : Component
         if (Panel is { ActiveSelf: false }) Panel.SetActive(true);
 
         bool heroMode = GameManager.instance?.ifHeroMode ?? false;
-        if (!heroMode && board!.grids.Count > 0 && board.grids[0].Pawn is not { campIsSelf: true })
+        if (!heroMode && board!.grids.Count > 0 && board.LeaderNode?.Pawn is not { campIsSelf: true })
         {
             // No battle to foretell: the start button refuses this board.
             Stop();

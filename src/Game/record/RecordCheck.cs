@@ -11,7 +11,7 @@ namespace Rootline.Record;
 public static class RecordCheck
 {
     const float Tolerance = 0.01f;
-    const int LeaderNode = 0;
+    static readonly int LeaderNode = GridManager.GetGridNum(GridManager.LeaderLayer, GridManager.LeaderNumber);
 
     /// <summary>The first thing the record gets wrong, or null when it holds together.</summary>
     public static string? FirstProblem(BattleHistory battle)

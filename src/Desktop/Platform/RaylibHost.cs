@@ -166,7 +166,8 @@ public sealed class RaylibHost : IHost, IDisposable
             for (int i = 0; i < steps; i++)
             {
                 world.Step();
-                long frame = world.Clock.FrameCount;
+                // Frames as shown: a replay standing in for the game counts as well.
+                long frame = world.ShownFrames;
                 while (nextShot < plan.ShotAt.Count && plan.ShotAt[nextShot] < frame) nextShot++;
                 shotDue = nextShot < plan.ShotAt.Count && plan.ShotAt[nextShot] == frame;
                 lastFrame = _quit || plan.Frames is { } n && frame >= n;
@@ -195,7 +196,7 @@ public sealed class RaylibHost : IHost, IDisposable
             else Raylib.ClearBackground(Color.Black);
             if (plan.ScreenshotDir != null)
             {
-                if (shotDue && !Screenshot.Save(Path.Combine(plan.ScreenshotDir, $"frame-{world.Clock.FrameCount}.png"), _log)) shotsLost++;
+                if (shotDue && !Screenshot.Save(Path.Combine(plan.ScreenshotDir, $"frame-{world.ShownFrames}.png"), _log)) shotsLost++;
                 if (lastFrame && !Screenshot.Save(Path.Combine(plan.ScreenshotDir, "last.png"), _log)) shotsLost++;
             }
             Raylib.EndDrawing();

@@ -41,6 +41,11 @@ public sealed class GameClock
     /// </summary>
     public bool Paused { get; set; }
 
+    /// <summary>The time scale the current frame advanced by, and whether it stood paused (what a replay of the
+    /// frame sets to step alike).</summary>
+    public float FrameScale { get; private set; } = 1f;
+    public bool FramePaused { get; private set; }
+
     /// <summary>Number of frames advanced so far; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
@@ -63,6 +68,8 @@ public sealed class GameClock
         _time += scaled;
         UnscaledDeltaTime = (float)unscaledSeconds;
         DeltaTime = (float)scaled;
+        FrameScale = _timeScale;
+        FramePaused = Paused;
         FrameCount++;
     }
 }

@@ -316,11 +316,24 @@ public sealed class GameWorld
     /// </summary>
     public void Step(double unscaledSeconds = GameClock.FixedStep)
     {
+        ShownFrames++;
+        if (Guest != null)
+        {
+            if (Guest.Step()) return;
+            Guest = null;
+        }
         var previous = t_current;
         t_current = this;
         try { Frame(unscaledSeconds, Profiler); }
         finally { t_current = previous ?? this; }
     }
+
+    /// <summary>Shown in this world's place while set: each step of the world is a step of the guest (see
+    /// <see cref="IWorldGuest"/>), and nothing of this world moves, its clock included.</summary>
+    public IWorldGuest? Guest { get; set; }
+
+    /// <summary>Frames stepped, the guest's included: what the window has shown (its pictures are counted by it).</summary>
+    public long ShownFrames { get; private set; }
 
     bool WantsDraw => Host is not HeadlessHost { WantsDrawList: false };
 

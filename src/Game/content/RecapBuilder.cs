@@ -36,8 +36,12 @@ public static class RecapBuilder
 
         var button = buttons == null ? null : HudPieces.CreateTextButton(buttons, "RecapButton", BattleRecap.ButtonText, new Vector2(0, 1),
             new Vector2(0, 1), new Vector2(28, -BattleLogBuilder.ButtonTop - 78), new Vector2(140, 64), () => recap!.Reopen());
+        var replay = HudPieces.CreateTextButton(panel, "ReplayButton", Replay.BattleReplay.Caption, new Vector2(1, 0), new Vector2(1, 0),
+            new Vector2(-40, 22), new Vector2(170, 64), () => recap!.Replay());
+        replay.SceneObject.SetActive(false);
         recap = canvas.AddComponent<BattleRecap>(r =>
         {
+            r.replayButton = replay.SceneObject;
             r.window = window;
             r.title = title;
             r.rowsArea = rows;

@@ -77,6 +77,7 @@ public sealed class StartSceneBuilder
         HudPieces.CreateAudioManager(world);
         HudPieces.CreateGameStandardValue(world);
         Record.BattleRecorder.Ensure(world);
+        Record.BattleTaper.Ensure(world);
 
         var canvas = SceneUi.ScreenCanvas(world, "MenuCanvas", 0);
         SceneUi.Image(canvas, "Background", new Picture(Background, new(1920, 1080)), ColorF.White, r => r.Stretch());

@@ -22,8 +22,12 @@ public static class BattleSetup
     /// before the next begins, so a root handing an ability to a unit later in the node list is never undone by
     /// that unit's rebuild: rebuild from the card; battle panel and health bar; roots; ability subscriptions.
     /// </summary>
-    public static void LeavePlacement()
+    public static void LeavePlacement(int? level = null)
     {
+        int battleLevel = level ?? LevelManager.instance?.level ?? 0;
+        bool heroMode = GameManager.instance?.ifHeroMode ?? false;
+        // Where the battle is watched, its start is taped before anything changes, to be played again.
+        if (BattleTaper.instance is { } taper && GridManager.instance is { } board) taper.Capture(board, battleLevel, heroMode);
         BoardUnits.ForEach(p => p.InitByCard());
         BoardUnits.ForEach(p =>
         {
@@ -31,7 +35,7 @@ public static class BattleSetup
             p.InitHealthBar();
         });
         // The record sees the units as they enter the battle, before roots hand anything on.
-        BattleRecorder.instance?.BeginBattle(LevelManager.instance?.level ?? 0, GameManager.instance?.ifHeroMode ?? false, BoardUnits.All());
+        BattleRecorder.instance?.BeginBattle(battleLevel, heroMode, BoardUnits.All());
         BoardUnits.ForEach(p => p.ExecuteRoots());
         BoardUnits.ForEach(p => p.FeatureMono.InitFeatures());
     }

@@ -44,23 +44,33 @@ public static class BattlePlay
         }
     }
 
-    static PlayResult Fight(GameWorld world, BattleSnapshot snapshot)
+    /// <summary>
+    /// Stands the copy on <paramref name="board"/> (of <paramref name="world"/>, whose clock has not advanced yet) and
+    /// begins its battle through <see cref="BattleSetup"/>, with a referee of its own that decides while
+    /// <paramref name="open"/> holds: what every play of a copy does, the win chance's and a watched replay's alike.
+    /// </summary>
+    public static (List<Pawn> Units, BattleReferee Referee) Begin(GameWorld world, BattleSnapshot snapshot, GridManager board, Func<bool> open,
+        int? level = null)
     {
-        // Without a leader on (1,1) the start button refuses: this battle cannot be won as the board stands.
-        if (!snapshot.HeroMode && !snapshot.Units.Any(u => u.NodeIndex == 0 && u.Player)) return new PlayResult(false, true, 0f);
         if (snapshot.HeroMode) world.CreateObject("GameManager").AddComponent<GameManager>(g => g.ifHeroMode = true);
-        var board = PredictionBoard.Build(world);
         // Summons are built under the world's unit parent, as in the game.
         var parent = world.CreateObject("Units");
         PawnBuilder.SetCharaParent(world, parent);
         var units = snapshot.StandOn(board, parent);
-
-        bool decided = false, playerWon = false;
-        var referee = world.CreateObject("Referee").AddComponent<BattleReferee>(r => r.Open = () => !decided);
-        referee.Decided += won => (decided, playerWon) = (true, won);
-
-        BattleSetup.LeavePlacement();
+        var referee = world.CreateObject("Referee").AddComponent<BattleReferee>(r => r.Open = open);
+        BattleSetup.LeavePlacement(level);
         BattleSetup.StartBattle(board);
+        return (units, referee);
+    }
+
+    static PlayResult Fight(GameWorld world, BattleSnapshot snapshot)
+    {
+        // Without a leader on (1,1) the start button refuses: this battle cannot be won as the board stands.
+        if (!snapshot.HeroMode && !snapshot.Units.Any(u => u.NodeIndex == 0 && u.Player)) return new PlayResult(false, true, 0f);
+        bool decided = false, playerWon = false;
+        var board = PredictionBoard.Build(world);
+        var (units, referee) = Begin(world, snapshot, board, () => !decided);
+        referee.Decided += won => (decided, playerWon) = (true, won);
 
         double start = world.Clock.TimeExact;
         var quiet = new QuietWatch(board, units, start);

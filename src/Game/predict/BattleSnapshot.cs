@@ -33,6 +33,17 @@ public sealed class BattleSnapshot
         };
     }
 
+    /// <summary>The same battle with each unit built from the template <paramref name="lookUp"/> finds by its name,
+    /// where it finds one: the content's own templates, which show what a copy leaves out.</summary>
+    public BattleSnapshot WithTemplates(Func<string, Content.UnitTemplate?> lookUp) => new()
+    {
+        Units = Units.Select(u => lookUp(u.Template.Name) is { } t ? u.WithTemplate(t) : u).ToList(),
+        HeroMode = HeroMode,
+        TimeScale = TimeScale,
+        Time = Time,
+        Random = Random,
+    };
+
     /// <summary>Stands every unit of the copy on <paramref name="board"/> (a board of the running world whose clock
     /// has not advanced yet), sets that clock to the copy's moment and speed, and answers the units in node order.
     /// The battle then begins through <see cref="Flow.BattleSetup"/>, as the game's own does.</summary>

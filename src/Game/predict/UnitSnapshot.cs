@@ -23,6 +23,20 @@ public sealed class UnitSnapshot
     public required IReadOnlyList<Feature> Features { get; init; }
     public required IReadOnlyList<Root> Roots { get; init; }
 
+    /// <summary>The same unit built from another template of the same unit (the content's own, with its picture and
+    /// the look of its attack, where a replay is watched).</summary>
+    public UnitSnapshot WithTemplate(UnitTemplate template) => new()
+    {
+        NodeIndex = NodeIndex,
+        Player = Player,
+        Hero = Hero,
+        Template = template,
+        Card = Card,
+        Stats = Stats,
+        Features = Features,
+        Roots = Roots,
+    };
+
     /// <summary>The unit standing on node <paramref name="nodeIndex"/>, copied.</summary>
     public static UnitSnapshot Of(Pawn pawn, int nodeIndex) => new()
     {

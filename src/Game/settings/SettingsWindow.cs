@@ -85,7 +85,8 @@ public sealed class SettingsWindow : Component
     static readonly ColorF Chosen = new(0.3f, 0.72f, 0.56f, 1f);
     static readonly ColorF NotChosen = new(0.34f, 0.37f, 0.44f, 1f);
 
-    static void ShowChoice(Button? button, bool chosen)
+    /// <summary>Paints a choice button as chosen or not (the replay's speeds share the look).</summary>
+    public static void ShowChoice(Button? button, bool chosen)
     {
         if (button?.GetComponent<Image>() is { } face) face.Color = chosen ? Chosen : NotChosen;
     }

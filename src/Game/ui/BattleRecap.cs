@@ -40,6 +40,9 @@ public class BattleRecap : Component
     /// <summary>The "战报" button, shown while there is a decided battle to show.</summary>
     public SceneObject? reopenButton;
 
+    /// <summary>"重看": shown while the battle on show can be played again.</summary>
+    public SceneObject? replayButton;
+
     BattleRecorder? _recorder;
     BattleHistory? _shown;
     BattleHistory? _pending;
@@ -78,6 +81,20 @@ public class BattleRecap : Component
         bool available = !runWon && last?.PlayerWon != null && recorder is { BattleUnderWay: false };
         if (reopenButton != null && reopenButton.ActiveSelf != available) reopenButton.SetActive(available);
         if (!available && IsOpen) Close();
+        bool replayable = IsOpen && TapeShown() != null;
+        if (replayButton != null && replayButton.ActiveSelf != replayable) replayButton.SetActive(replayable);
+    }
+
+    // The tape of the battle on show, when the battle can be played again.
+    Record.BattleTape? TapeShown() =>
+        World.Single<Record.BattleTaper>()?.Last is { Complete: true } tape && tape.Original == _shown && _shown != null ? tape : null;
+
+    /// <summary>"重看": the recap closes and the battle plays again in the window.</summary>
+    public void Replay()
+    {
+        if (TapeShown() is not { } tape) return;
+        Close();
+        Rootline.Replay.BattleReplay.Watch(World, tape);
     }
 
     protected override void OnCreated() => BuildRows();

@@ -1,0 +1,159 @@
+using Rootline.Autoplay;
+using Rootline.Content;
+using Rootline.Engine;
+using Rootline.Flow;
+using Rootline.Game.Tests.Flow;
+using Rootline.Record;
+using Rootline.Replay;
+
+namespace Rootline.Game.Tests.Record;
+
+/// <summary>A battle played again from its tape is the same battle, and watching it leaves the run untouched.</summary>
+public class ReplayTests
+{
+    static readonly GameContent Content = GameContent.Shipped();
+
+    // Whole runs played as in the window (shown), with every battle's tape kept as it ends.
+    static List<BattleTape> Tapes(bool hero, bool possession, params int[] seeds)
+    {
+        var tapes = new List<BattleTape>();
+        var options = new AutoPlayerOptions { HeroMode = hero, PossessionMode = possession };
+        foreach (int seed in seeds)
+            Simulator.PlayRun(Content, seed, options, 1_000_000, presentation: true,
+                onBattle: _ => tapes.Add(BattleTaper.instance!.Last!));
+        return tapes;
+    }
+
+    static void AssertSameBattle(BattleTape tape, BattleReplay replay)
+    {
+        var original = tape.Original!;
+        var again = replay.Record!;
+        Assert.Equal(original.Units.Select(u => u.Label), again.Units.Select(u => u.Label));
+        Assert.Equal(original.Level, again.Level);
+        Assert.Equal(original.Entries.Count, again.Entries.Count);
+        for (int i = 0; i < original.Entries.Count; i++) Assert.Equal(original.Entries[i], again.Entries[i]);
+        Assert.Equal(original.PlayerWon, replay.PlayerWon);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Every_battle_played_again_from_its_tape_records_the_same_blows_deaths_and_winner(bool hero, bool possession)
+    {
+        var tapes = Tapes(hero, possession, 1, 2, 3, 4);
+        Assert.True(tapes.Count >= 4, $"{tapes.Count} battles");
+        var kinds = new HashSet<RecordKind>();
+        var abilities = new HashSet<string>();
+        for (int i = 0; i < tapes.Count; i++)
+        {
+            var tape = tapes[i];
+            Assert.True(tape.Original!.PlayerWon != null && tape.FrameCount > 0);
+            // The window's replay shows the battle; every other one is checked headless, both ways the same battle.
+            var replay = BattleReplay.Create(tape, Content, new HeadlessHost(), shown: i % 4 == 0);
+            replay.PlayToEnd();
+            AssertSameBattle(tape, replay);
+            foreach (var e in tape.Original.Entries)
+            {
+                kinds.Add(e.Kind);
+                if (e.Ability != null) abilities.Add(e.Ability);
+            }
+        }
+        // The table holds what the copy of a battle must carry: summons and revivals, given abilities, and in hero
+        // mode the hero's carried health.
+        Assert.Contains(RecordKind.Summon, kinds);
+        Assert.Contains(RecordKind.Revive, kinds);
+        Assert.Contains(RecordKind.Root, kinds);
+        if (hero)
+            Assert.Contains(tapes, t => t.Start.Units.Any(u => u.Hero && Math.Min(u.Card.HealPoint, u.Stats.HealPoint) < u.Template.TestCardData.HealPoint));
+    }
+
+    // A run as the window plays it; with a replay, the first battle is watched again during the event after it.
+    static (RunRecord Record, BattleReplay? Replay, long FramesDuringReplay) Run(bool withReplay)
+    {
+        var host = new HeadlessHost();
+        var world = new GameWorld(host, 7) { ShowsPresentation = true };
+        GameSetup.Install(world, Content);
+        var player = AutoPlayer.Attach(world, new HeadlessPointer(host), new AutoPlayerOptions());
+        int battles = 0;
+        BattleRecorder.Ensure(world).BattleEnded += _ => battles++;
+        world.LoadScene(GameSetup.StartScene);
+        BattleReplay? replay = null;
+        long during = -1;
+        for (long frames = 0; !player.Finished && frames < 1_000_000; frames++)
+        {
+            if (withReplay && replay == null && battles == 1 && world.Single<BattleTaper>()!.Last is { Complete: true } tape)
+            {
+                replay = BattleReplay.Create(tape, Content, host, shown: true);
+                world.Guest = replay;
+                long before = world.Clock.FrameCount;
+                world.StepFrames(10);
+                Assert.Equal(10, replay.FramesPlayed);
+                replay.SetSpeed(4);
+                world.StepFrames(10);
+                Assert.Equal(50, replay.FramesPlayed);
+                replay.TogglePause();
+                world.StepFrames(5);
+                Assert.Equal(50, replay.FramesPlayed);
+                // Space goes on, from the window's keyboard, while the replay stands still.
+                host.PressKey(Key.Space);
+                world.Step();
+                Assert.False(replay.Paused);
+                world.StepFrames(3);
+                Assert.Equal(62, replay.FramesPlayed);
+                during = world.Clock.FrameCount - before;
+                replay.End();
+            }
+            world.Step();
+        }
+        foreach (var root in world.Roots.ToArray()) world.Destroy(root);
+        world.Step();
+        return (player.Record, replay, during);
+    }
+
+    [Fact]
+    public void A_run_with_a_replay_in_the_middle_records_the_same_as_one_without_and_stands_still_meanwhile()
+    {
+        var plain = Run(withReplay: false);
+        var watched = Run(withReplay: true);
+        Assert.NotNull(watched.Replay);
+        Assert.Equal(0, watched.FramesDuringReplay);
+        Assert.True(watched.Replay!.Ended);
+        Assert.Equal(RunRecordText.Write(plain.Record), RunRecordText.Write(watched.Record));
+    }
+
+    [Fact]
+    public void The_recaps_replay_button_plays_the_battle_in_the_window_and_Esc_gives_the_game_back_where_it_was()
+    {
+        using var run = new RunFixture("[\"units/t_idle\", \"units/t_dummy\"]");
+        run.StartRun();
+        run.Place(run.DeckUnits()[0], 1, 1);
+        run.Place(run.DeckUnits()[0], 3, 1);
+        run.PressStartBattle();
+        run.StepWhile("Battle");
+        run.World.Step();
+        var recap = run.World.FindComponent<UI.BattleRecap>()!;
+        Assert.True(recap.IsOpen);
+        run.World.Step();
+        var button = run.World.Find("ReplayButton")!;
+        Assert.True(button.ActiveInHierarchy);
+
+        long frame = run.World.Clock.FrameCount;
+        string state = run.State;
+        button.GetComponent<Button>()!.Click();
+        var replay = Assert.IsType<BattleReplay>(run.World.Guest);
+        Assert.False(recap.IsOpen);
+        run.World.StepFrames(30);
+        Assert.Equal(30, replay.FramesPlayed);
+        Assert.Equal(frame, run.World.Clock.FrameCount);
+        Assert.Contains("重看", replay.World.Find("ReplayBar")!.FindChild("Title")!.GetComponent<TextLabel>()!.Text);
+
+        run.W.Host.PressKey(Key.Escape);
+        run.World.Step();
+        run.World.Step();
+        Assert.Null(run.World.Guest);
+        Assert.True(replay.Ended);
+        Assert.Equal(state, run.State);
+        Assert.True(run.World.Clock.FrameCount > frame);
+    }
+}

@@ -57,11 +57,13 @@ public sealed class BattleReplay : IWorldGuest
     /// of the copy, and the battle begun. With <paramref name="shown"/> it is the window's: the board as the game
     /// draws it, the camera in the battle's pose, floating texts, and the replay's own controls.
     /// </summary>
-    public static BattleReplay Create(BattleTape tape, GameContent content, IHost host, bool shown)
+    public static BattleReplay Create(BattleTape tape, GameContent content, IHost host, bool shown, Settings.GameSettings? settings = null)
     {
         using var back = GameWorld.Current?.Enter();
         var world = new GameWorld(host, 1) { ShowsPresentation = shown };
         using var here = world.Enter();
+        // Shown as the player set the game to show: the side scheme, the text size, reduced motion.
+        if (settings != null) Settings.PlayerSettings.InstallCopy(world, settings);
         content.RegisterWith(world.Resources);
         var replay = new BattleReplay(world, tape);
         var game = content.Get<GameSceneBuilder>("scenes/" + GameSetup.GameScene);
@@ -106,7 +108,7 @@ public sealed class BattleReplay : IWorldGuest
     public static BattleReplay? Watch(GameWorld world, BattleTape tape)
     {
         if (world.Single<GameContent>() is not { } content || !tape.Complete) return null;
-        var replay = Create(tape, content, world.Host, shown: true);
+        var replay = Create(tape, content, world.Host, shown: true, Settings.PlayerSettings.Of(world)?.Current);
         world.Guest = replay;
         world.Log.Info($"Replay of the battle of level {tape.Level} ({tape.FrameCount} frames)");
         return replay;

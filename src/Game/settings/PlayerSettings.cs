@@ -64,6 +64,16 @@ public sealed class PlayerSettings : Component
         return settings;
     }
 
+    /// <summary>Puts a copy of another world's settings into <paramref name="world"/> (a replay shown in the window
+    /// of that world), kept in memory only, so it shows the sides, the text and the motion as the player chose.</summary>
+    public static PlayerSettings InstallCopy(GameWorld world, GameSettings current)
+    {
+        var settings = world.CreateObject("PlayerSettings").AddComponent<PlayerSettings>();
+        settings.Current = current;
+        world.UI.TextScale = current.TextScale;
+        return settings;
+    }
+
     /// <summary>Hears every change (a window showing the settings follows keys such as M).</summary>
     public void AddListener(Action<GameSettings> listener) => _listeners.Add(listener);
 

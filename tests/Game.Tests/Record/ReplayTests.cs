@@ -147,6 +147,8 @@ public class ReplayTests
         Assert.Equal(30, replay.FramesPlayed);
         Assert.Equal(frame, run.World.Clock.FrameCount);
         Assert.Contains("重看", replay.World.Find("ReplayBar")!.FindChild("Title")!.GetComponent<TextLabel>()!.Text);
+        // Shown with the player's settings.
+        Assert.Equal(Rootline.Settings.PlayerSettings.Of(run.World)!.Current, Rootline.Settings.PlayerSettings.Of(replay.World)!.Current);
 
         run.W.Host.PressKey(Key.Escape);
         run.World.Step();

@@ -112,6 +112,7 @@ public class UiWalkTests
     [InlineData("一二三四五六七八", 80f, 40f, 40f, 1.5f, 40f)]
     [InlineData("一二三四", 200f, 60f, 40f, 1.5f, null)]
     [InlineData("一二三四五", 200f, 100f, 40f, 1f, 40f)]
+    [InlineData("一二\n", 200f, 40f, 20f, 1.5f, 30f)]
     public void Under_a_text_scale_a_label_grows_as_far_as_its_box_holds_it_and_never_below_its_own_size(
         string text, float width, float height, float size, float scale, float? expected)
     {
@@ -135,7 +136,8 @@ public class UiWalkTests
         else Assert.InRange(drawn, size + 0.1f, size * scale - 0.1f);
         // What grew still fits its box, as far as it fitted at its own size.
         var measurer = new ApproximateTextMeasurer();
-        float Tall(UiDraw x, float fs) => (x.Lines!.Count - 1) * fs * label.LineSpacing + fs * 1.1f;
+        // Empty lines that end the text draw nothing and take no room.
+        float Tall(UiDraw x, float fs) => (x.Lines!.Count - x.Lines.AsEnumerable().Reverse().TakeWhile(l => l.Length == 0).Count() - 1) * fs * label.LineSpacing + fs * 1.1f;
         if (drawn > size)
         {
             Assert.True(Tall(d, drawn) <= height + 0.5f, $"{d.Lines!.Count} lines at {drawn}");

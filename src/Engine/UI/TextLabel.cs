@@ -81,7 +81,7 @@ public sealed class TextLabel : Graphic
             return (_fitSize, _fitLines);
         var baseLines = LinesFor(rect.X, measurer);
         // What the box holds: its own height, or the text's at its own size where that already overflowed it.
-        float room = MathF.Max(rect.Y, Height(baseLines.Count, FontSize)) + 0.5f;
+        float room = MathF.Max(rect.Y, Height(baseLines, FontSize)) + 0.5f;
         float widest = Wrap ? rect.X : MathF.Max(rect.X, Widest(baseLines, FontSize, measurer));
         // Sizes in eighths of the own size: few distinct sizes, so few font atlases.
         float size = FontSize;
@@ -90,7 +90,7 @@ public sealed class TextLabel : Graphic
         {
             float candidate = FontSize * (1f + k / 8f);
             var wrapped = Wrap ? TextLayout.Wrap(_text, rect.X, candidate, measurer) : baseLines;
-            if (Height(wrapped.Count, candidate) > room || Widest(wrapped, candidate, measurer) > widest + 0.5f) continue;
+            if (Height(wrapped, candidate) > room || Widest(wrapped, candidate, measurer) > widest + 0.5f) continue;
             size = candidate;
             lines = wrapped;
             break;
@@ -100,8 +100,14 @@ public sealed class TextLabel : Graphic
         return (size, lines);
     }
 
-    // The height the lines' letters take: the gaps between lines, not the gap under the last one.
-    float Height(int lines, float size) => lines <= 0 ? 0f : (lines - 1) * size * LineSpacing + size * 1.1f;
+    // The height the lines' letters take: the gaps between lines, not the gap under the last one, nor empty lines
+    // that end the text (they draw nothing).
+    float Height(List<string> lines, float size)
+    {
+        int n = lines.Count;
+        while (n > 0 && lines[n - 1].Length == 0) n--;
+        return n == 0 ? 0f : (n - 1) * size * LineSpacing + size * 1.1f;
+    }
 
     static float Widest(List<string> lines, float size, ITextMeasurer measurer)
     {

@@ -46,6 +46,10 @@ public sealed class BattleReplay : IWorldGuest
 
     ReplayScreen? _screen;
 
+    // Frames played after the decision, so a unit that fell last finishes its fall.
+    const int AfterEndFrames = 60;
+    int _afterEnd;
+
     BattleReplay(GameWorld world, BattleTape tape)
     {
         World = world;
@@ -157,6 +161,15 @@ public sealed class BattleReplay : IWorldGuest
     public bool Step()
     {
         if (Ended) return Finish();
+        // Once decided, the last falls and fades play out (one side is gone, nothing is left to decide).
+        if (!Paused && Decided && _afterEnd < AfterEndFrames)
+        {
+            _afterEnd++;
+            World.Clock.Paused = false;
+            World.Step();
+            _screen?.Show();
+            return true;
+        }
         if (Paused || !Playing)
         {
             // No frame of the battle may be added: the controls are read and the picture drawn without a step.

@@ -95,6 +95,7 @@ public sealed class DefeatStill : Component
                 view.BattlePanel?.SceneObject.SetActive(false);
                 view.PlacePanel?.SceneObject.SetActive(false);
                 view.HealthBar?.SceneObject.SetActive(false);
+                view.SideMark?.SceneObject.SetActive(false);
             }
     }
 }

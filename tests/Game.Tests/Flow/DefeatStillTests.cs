@@ -1,4 +1,6 @@
 using Rootline.Board;
+using Rootline.Engine;
+using Rootline.Settings;
 using Rootline.Flow;
 
 namespace Rootline.Game.Tests.Flow;
@@ -11,6 +13,8 @@ public class DefeatStillTests
     public void After_a_lost_battle_the_winners_stand_where_they_stood_and_the_fallen_leader_stays_fallen()
     {
         using var run = new RunFixture("[\"units/t_sniper\"]");
+        // The scheme whose health bars carry a side mark beside them.
+        PlayerSettings.Of(run.World)!.Change(x => x with { ColorBlindSides = true });
         run.StartRun();
         run.Place(run.DeckUnits()[0], 1, 1);
         run.PressStartBattle();
@@ -27,5 +31,19 @@ public class DefeatStillTests
         Assert.Contains(sniper.SceneObject.Name, still.Name);
         Assert.False(leader.View.CharaSprite.SceneObject.ActiveInHierarchy);
         Assert.False(leader.View.BattlePanel!.SceneObject.ActiveInHierarchy);
+        // Nothing of the fallen leader is left over the board: no bar, plate or side mark.
+        var frame = new DrawList();
+        run.World.BuildDrawList(frame);
+        var leftOver = frame.UiItems.Where(d => d.Source != null && IsWithin(d.Source.SceneObject, leader.SceneObject)
+                                                && (d.Kind != UiDrawKind.Text || d.Lines!.Any(l => l.Trim().Length > 0)))
+            .Select(d => d.Source!.SceneObject.Name).ToList();
+        Assert.True(leftOver.Count == 0, "still shown: " + string.Join(", ", leftOver));
+    }
+
+    static bool IsWithin(SceneObject? o, SceneObject root)
+    {
+        for (; o != null; o = o.Parent)
+            if (o == root) return true;
+        return false;
     }
 }

@@ -12,7 +12,8 @@ namespace Rootline.Bench;
 /// second of the simulate command, median of several), "startup" (process start to the first drawn menu frame,
 /// median of several), "memory" (peak resident memory of the window through an automatic run), "predict" (plays
 /// of a level-5 battle the win chance makes a second, <see cref="PredictBenchmark"/>), "rest" (the menu and the
-/// placement screen at rest against raylib alone, <see cref="RestBenchmark"/>), and "compare" and "scaling",
+/// placement screen at rest against raylib alone, <see cref="RestBenchmark"/>), and "compare", "scaling" and "window"
+/// (<see cref="WindowCost"/>),
 /// which measure this build beside an earlier commit (<see cref="CompareBuilds"/>, <see cref="ScalingBenchmark"/>).
 /// </summary>
 public static class GameBenchmarks
@@ -28,6 +29,7 @@ public static class GameBenchmarks
         "scaling" => ScalingBenchmark.Run,
         "predict" => PredictBenchmark.Run,
         "rest" => RestBenchmark.Run,
+        "window" => WindowCost.Run,
         _ => null,
     };
 

@@ -74,7 +74,7 @@ public static class RestBenchmark
                 Console.WriteLine(string.Create(C, $"           ours                 {Line(o)}"));
                 Console.WriteLine(string.Create(C, $"           ours, every frame    {Line(e)}"));
             }
-            double bm = Median(bareRuns), om = Median(ourRuns), em = Median(everyRuns);
+            double bm = CompareBuilds.Median(bareRuns), om = CompareBuilds.Median(ourRuns), em = CompareBuilds.Median(everyRuns);
             ratios.Add(string.Create(C, $"{screen} {om / bm:F3} ({om:F0} against {bm:F0} ms a second; drawing every frame {em / bm:F3})"));
         }
         Console.WriteLine("ratio ours / bare, whole-process processor time at rest (medians): " + string.Join(", ", ratios) + " (target at most 1.1)");
@@ -97,6 +97,4 @@ public static class RestBenchmark
 
     static string Line((double WholeMs, double FrameMs, double RasteriserMs, double Fps) m) =>
         string.Create(C, $"{m.Fps,5:F1} fps, {m.WholeMs,7:F1} ms a second (frame thread {m.FrameMs,6:F1}, rasteriser threads {m.RasteriserMs,6:F1})");
-
-    static double Median(List<double> values) => values.OrderBy(v => v).ElementAt(values.Count / 2);
 }

@@ -24,6 +24,13 @@ public sealed class FrameBenchTests
             Assert.True(values[0] > 0, line);
             Assert.Equal(values.OrderBy(v => v), values);
         }
+        // The whole process holds the frame thread and, on the software renderer, its rasteriser threads' work.
+        var whole = Assert.Single(lines, l => l.StartsWith("bench: whole process", StringComparison.Ordinal));
+        double Ms(string name) => double.Parse(Regex.Match(whole, name + @" ([\d.]+)").Groups[1].Value, CultureInfo.InvariantCulture);
+        double all = Ms("whole process"), frame = Ms("frame thread"), rasteriser = Ms("rasteriser threads");
+        Assert.True(frame > 0 && all >= frame + rasteriser - 0.5, whole);
+        if (lines.Any(l => l.Contains(FrameRenderer.LayersLine) && l.Contains("(llvmpipe", StringComparison.Ordinal)))
+            Assert.True(rasteriser > 0, "llvmpipe draws on threads of its own: " + whole);
     }
 
     [Theory]

@@ -26,11 +26,11 @@ public static class WindowCost
         int rounds = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, C, out int r) && r > 0 ? r : 3;
         string root = CompareBuilds.RepoRoot();
         var builds = new List<Build>();
-        foreach (var spec in args.Skip(1))
+        foreach (var named in args.Skip(1))
         {
-            var (commit, off) = spec.EndsWith("/layers-off", StringComparison.Ordinal) ? (spec[..^"/layers-off".Length], true) : (spec, false);
+            var (commit, off) = named.EndsWith("/layers-off", StringComparison.Ordinal) ? (named[..^"/layers-off".Length], true) : (named, false);
             if (CompareBuilds.BuildBeside(root, commit) is not { } program) return 1;
-            builds.Add(new Build(spec, program, off ? "off" : null));
+            builds.Add(new Build(named, program, off ? "off" : null));
         }
         string current = CompareBuilds.Program(root);
         if (!File.Exists(current))

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rootline.Content;
 using Rootline.Engine;
+using Rootline.Settings;
 using Rootline.UI;
 
 namespace Rootline.Game.Tests.Presentation;
@@ -108,6 +109,23 @@ public class ButtonsAndHelpTests
             Assert.Equal(i != selected, tab.image!.SceneObject.ActiveSelf);
             Assert.Equal(i == selected ? tab.selectedTextColor : tab.unSelectedTextColor, tab.text!.Color);
         }
+    }
+
+    [Fact]
+    public void The_help_names_every_setting_of_the_settings_window_and_the_daily_run()
+    {
+        var w = new PresentationWorld();
+        var help = w.Get<HelpContent>("prefab/HelpWindow");
+        var keys = help.Pages.Single(p => p.Tab == "按键");
+        var gear = keys.Blocks.SelectMany(b => b.Entries).Single(e => e.Term == "齿轮按钮").Text;
+        foreach (var setting in new[]
+                 {
+                     SettingsWindowBuilder.MusicText, SettingsWindowBuilder.EffectsText, SettingsWindowBuilder.MuteText,
+                     SettingsWindowBuilder.FullscreenText, SettingsWindowBuilder.SpeedText, SettingsWindowBuilder.ColorBlindText,
+                     SettingsWindowBuilder.TextSizeText, SettingsWindowBuilder.ReducedMotionText,
+                 })
+            Assert.Contains(setting, gear);
+        Assert.Contains(keys.Blocks, b => b.Text?.Contains(DailySeed.Caption) == true);
     }
 
     [Fact]

@@ -158,4 +158,29 @@ public class ReplayTests
         Assert.Equal(state, run.State);
         Assert.True(run.World.Clock.FrameCount > frame);
     }
+
+    [Fact]
+    public void The_lost_battles_recap_on_the_menu_offers_its_replay_too()
+    {
+        using var run = new RunFixture("[\"units/t_sniper\"]");
+        run.StartRun();
+        run.Place(run.DeckUnits()[0], 1, 1);
+        run.PressStartBattle();
+        for (int i = 0; i < 60 * 60 && run.World.CurrentScene != GameSetup.StartScene; i++) run.World.Step();
+        Assert.Equal(GameSetup.StartScene, run.World.CurrentScene);
+        run.World.Step();
+        run.World.Find(Rootline.Content.RunSummaryBuilder.RecapButtonName)!.GetComponent<Button>()!.Click();
+        run.World.StepFrames(2);
+        var button = run.World.Find("ReplayButton")!;
+        Assert.True(button.ActiveInHierarchy);
+        button.GetComponent<Button>()!.Click();
+        var replay = Assert.IsType<BattleReplay>(run.World.Guest);
+        Assert.False(replay.Tape.Original!.PlayerWon);
+        while (replay.Playing) run.World.Step();
+        Assert.False(replay.PlayerWon);
+        Assert.Equal(replay.Tape.Original.Entries, replay.Record!.Entries);
+        replay.End();
+        run.World.Step();
+        Assert.Null(run.World.Guest);
+    }
 }

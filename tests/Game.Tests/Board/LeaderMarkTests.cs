@@ -1,4 +1,5 @@
 using Rootline.Board;
+using Rootline.Flow;
 using Rootline.Game.Tests.Flow;
 using Rootline.UI;
 
@@ -23,10 +24,10 @@ public class LeaderMarkTests
         run.Place(run.DeckUnits()[0], 1, 1);
         run.PressStartBattle();
         run.World.Step();
-        Assert.Equal("Battle", run.State);
+        Assert.Equal(TurnStates.Battle, run.State);
         Assert.False(mark.Marks.ActiveInHierarchy);
-        run.StepWhile("Battle");
+        run.StepWhile(TurnStates.Battle);
         run.World.StepSeconds(1);
-        Assert.Equal(run.State == "Place", mark.Marks.ActiveInHierarchy);
+        Assert.Equal(run.State == TurnStates.Place, mark.Marks.ActiveInHierarchy);
     }
 }

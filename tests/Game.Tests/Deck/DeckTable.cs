@@ -74,7 +74,7 @@ sealed class DeckTable : HeadlessWorld
         for (int level = 1; level <= 10; level++) Selector.GetPool(level)!.AddRange(squads);
         Levels.GameStart();
         World.Step();
-        Assert.Equal("Place", State);
+        Assert.Equal(TurnStates.Place, State);
     }
 
     public string State => Levels.Brain!.CurrentState!.Name;

@@ -1,6 +1,7 @@
 using Rootline.Content;
 using Rootline.Deck;
 using Rootline.Engine;
+using Rootline.Flow;
 
 namespace Rootline.Game.Tests.Deck;
 
@@ -58,7 +59,7 @@ public class RecruitTests
         var t = new DeckTable(new[] { DeckTable.Unit("a"), DeckTable.Unit("b"), DeckTable.Unit("c") });
         t.StartRun();
         var free = t.Deck.CardPositions.First(s => s.IfAvailable);
-        t.Levels.Brain!.TransferTo("Choose");
+        t.Levels.Brain!.TransferTo(TurnStates.Choose);
         Assert.True(t.Window.SceneObject.ActiveInHierarchy);
 
         t.Click(Background(t, 0));
@@ -85,7 +86,7 @@ public class RecruitTests
         Assert.True(free.Pawn.campIsSelf);
         Assert.Null(t.Cards.SelectedPawn);
         Assert.All(t.Window.choosedPawns, e => Assert.Null(e.Pawn));
-        Assert.Equal("Place", t.State);
+        Assert.Equal(TurnStates.Place, t.State);
     }
 
     [Fact]
@@ -94,14 +95,14 @@ public class RecruitTests
         var t = new DeckTable(new[] { DeckTable.Unit("a"), DeckTable.Unit("b"), DeckTable.Unit("c") });
         t.StartRun();
         var filled = t.Deck.CardPositions.Count(s => s.Pawn != null);
-        t.Levels.Brain!.TransferTo("Choose");
+        t.Levels.Brain!.TransferTo(TurnStates.Choose);
         t.Click(Background(t, 2));
         t.Click(t.Window.SceneObject.FindChild("Panel/SkipButton")!);
 
         Assert.False(t.Window.SceneObject.ActiveSelf);
         Assert.Null(t.Cards.SelectedPawn);
         Assert.Equal(filled, t.Deck.CardPositions.Count(s => s.Pawn != null));
-        Assert.Equal("Place", t.State);
+        Assert.Equal(TurnStates.Place, t.State);
     }
 
     [Fact]
@@ -110,7 +111,7 @@ public class RecruitTests
         var t = new DeckTable(new[] { DeckTable.Unit("a"), DeckTable.Unit("b"), DeckTable.Unit("c") });
         t.StartRun();
         t.FillDeck();
-        t.Levels.Brain!.TransferTo("Choose");
+        t.Levels.Brain!.TransferTo(TurnStates.Choose);
         t.World.Step();
         var message = t.Window.SceneObject.FindChild("Panel/DeckFull")!;
         Assert.True(message.ActiveInHierarchy);
@@ -120,12 +121,12 @@ public class RecruitTests
         t.Window.OnFinishChooseButton();
         t.Click(t.Window.SceneObject.FindChild("Panel/FinishButton")!);
         Assert.True(t.Window.SceneObject.ActiveSelf);
-        Assert.Equal("Choose", t.State);
+        Assert.Equal(TurnStates.Choose, t.State);
         Assert.NotNull(t.Cards.SelectedPawn);
 
         t.Click(t.Window.SceneObject.FindChild("Panel/SkipButton")!);
         Assert.False(t.Window.SceneObject.ActiveSelf);
-        Assert.Equal("Place", t.State);
+        Assert.Equal(TurnStates.Place, t.State);
     }
 
     [Fact]
@@ -134,8 +135,8 @@ public class RecruitTests
         var t = new DeckTable(new[] { DeckTable.Unit("a") });
         t.StartRun();
         t.Cards.PawnCardPool.Clear();
-        t.Levels.Brain!.TransferTo("Choose");
-        Assert.Equal("Place", t.State);
+        t.Levels.Brain!.TransferTo(TurnStates.Choose);
+        Assert.Equal(TurnStates.Place, t.State);
         Assert.False(t.Window.SceneObject.ActiveSelf);
     }
 

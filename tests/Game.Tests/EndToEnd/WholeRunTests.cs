@@ -54,11 +54,11 @@ public class WholeRunTests
         var player = AutoPlayer.Attach(world, new HeadlessPointer(host), new AutoPlayerOptions { SpeedUp = false });
         world.LoadScene(GameSetup.StartScene);
 
-        for (int frame = 0; frame < 20_000 && LevelManager.instance?.Brain?.CurrentState?.Name != "Battle"; frame++) world.Step();
+        for (int frame = 0; frame < 20_000 && LevelManager.instance?.Brain?.CurrentState?.Name != TurnStates.Battle; frame++) world.Step();
 
         // The plan made from the units the board holds now must be what the board shows: every drag landed.
         var board = GridManager.instance!;
-        Assert.Equal("Battle", LevelManager.instance!.Brain!.CurrentState!.Name);
+        Assert.Equal(TurnStates.Battle, LevelManager.instance!.Brain!.CurrentState!.Name);
         var units = board.grids.Where(n => n.OnPlayerHalf && n.Pawn != null).Select(n => n.Pawn!).ToList();
         Assert.Equal(4, units.Count);
         Assert.NotNull(board.GetGridNode(1, 1)!.Pawn);

@@ -19,7 +19,7 @@ public class ChoiceEventTests
         var t = new DeckTable(new[] { DeckTable.Unit("a"), DeckTable.Unit("b"), DeckTable.Unit("c") }, seed);
         for (int level = 2; level <= 10; level++) t.Events.PoolOf(level)!.Add(window);
         t.StartRun(squads.Length > 0 ? squads : new[] { Wolves });
-        t.Levels.Brain!.TransferTo("Event");
+        t.Levels.Brain!.TransferTo(TurnStates.Event);
         return t;
     }
 
@@ -32,18 +32,18 @@ public class ChoiceEventTests
     public void Continue_recruits_while_the_turn_waits_in_Event_then_goes_to_Place_without_Choose()
     {
         var t = RunToEvent(DeckTable.EventWindow(new Continue(), new Recruit { selectPawn = DeckTable.Unit("gift") }));
-        Assert.Equal("Event", t.State);
+        Assert.Equal(TurnStates.Event, t.State);
         Assert.Equal(2, t.Levels.level);
         Assert.NotNull(t.Events.choiceEvent);
 
         Choose(t, 1);
         Assert.Null(t.Events.choiceEvent);
-        Assert.Equal("Event", t.State);
+        Assert.Equal(TurnStates.Event, t.State);
         Assert.True(t.Window.SceneObject.ActiveSelf);
         Assert.Equal("wolf", RearEnemy(t));
 
         t.Click(t.Window.SceneObject.FindChild("Panel/SkipButton")!);
-        Assert.Equal("Place", t.State);
+        Assert.Equal(TurnStates.Place, t.State);
         Assert.DoesNotContain(t.Transfers, s => s.EndsWith(">Choose"));
         Assert.Equal("Event>Place", t.Transfers[^1]);
     }
@@ -59,13 +59,13 @@ public class ChoiceEventTests
 
         Choose(t, 1);
         Assert.Equal(drawn.pawns[0]!.TestCardData.Name, RearEnemy(t));
-        Assert.Equal(recruitFirst ? "Event" : "Place", t.State);
+        Assert.Equal(recruitFirst ? TurnStates.Event : TurnStates.Place, t.State);
         Assert.Equal(recruitFirst, t.Window.SceneObject.ActiveSelf);
         if (recruitFirst)
         {
             t.Click(t.Window.choosedPawns[0].SceneObject.FindChild("Background")!);
             t.Click(t.Window.SceneObject.FindChild("Panel/FinishButton")!);
-            Assert.Equal("Place", t.State);
+            Assert.Equal(TurnStates.Place, t.State);
         }
         Assert.DoesNotContain(t.Transfers, s => s.EndsWith(">Choose"));
         Assert.Null(t.Events.choiceEvent);
@@ -82,7 +82,7 @@ public class ChoiceEventTests
 
         Choose(t, 2);
 
-        Assert.Equal("Place", t.State);
+        Assert.Equal(TurnStates.Place, t.State);
         Assert.Equal("wolf", RearEnemy(t));
         Assert.Null(t.Events.choiceEvent);
         var notice = t.World.FindComponent<DeckNotice>();
@@ -109,7 +109,7 @@ public class ChoiceEventTests
         Choose(t, 1);
         var added = t.Deck.CardPositions.Select(s => s.Pawn).Where(p => p != null).Skip(before).Single()!;
         Assert.Contains(added.TestCardData.Name, new[] { "r1", "r2" });
-        Assert.Equal("Place", t.State);
+        Assert.Equal(TurnStates.Place, t.State);
         Assert.Equal("wolf", RearEnemy(t));
     }
 
@@ -184,7 +184,7 @@ public class ChoiceEventTests
         Assert.Null(((LevelSelectRandom)t.Events.choiceEvent!.choice2!).levelData);
         Choose(t, 2);
         Assert.Equal("goblin", RearEnemy(t));
-        Assert.Equal("Place", t.State);
+        Assert.Equal(TurnStates.Place, t.State);
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public class ChoiceOutcomeTests
         var window = DeckTable.EventWindow(new LevelSelectRandom { ifGetNewPawn = false }, new Recruit { selectPawn = DeckTable.Unit("武僧") });
         for (int level = 2; level <= 10; level++) t.Events.PoolOf(level)!.Add(window);
         t.StartRun(Named("第2关：狼群", "wolf"), Named("第2关：哥布林", "goblin"));
-        t.Levels.Brain!.TransferTo("Event");
+        t.Levels.Brain!.TransferTo(TurnStates.Event);
 
         var live = t.Events.choiceEvent!;
         var drawn = ((LevelSelectRandom)live.choice1!).levelData!;
@@ -72,7 +72,7 @@ public class ChoiceOutcomeTests
         var window = DeckTable.EventWindow(new Continue(), new Continue());
         for (int level = 2; level <= 10; level++) t.Events.PoolOf(level)!.Add(window);
         t.StartRun(Named("第2关：狼群", "wolf"));
-        t.Levels.Brain!.TransferTo("Event");
+        t.Levels.Brain!.TransferTo(TurnStates.Event);
 
         var live = t.Events.choiceEvent!;
         Assert.Equal("三选一招募，再迎战本关随机敌阵" + ChoiceOutcome.SameForBoth, Outcome(live, 1));

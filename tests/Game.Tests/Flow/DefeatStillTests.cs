@@ -19,8 +19,8 @@ public class DefeatStillTests
         run.Place(run.DeckUnits()[0], 1, 1);
         run.PressStartBattle();
         var sniper = GridManager.instance!.GetGridNode(6, 1)!.Pawn!;
-        run.StepWhile("Battle");
-        Assert.Equal("End", run.State);
+        run.StepWhile(TurnStates.Battle);
+        Assert.Equal(TurnStates.End, run.State);
 
         // The reset has run: the leader is back on its node and the enemy is gone from the board.
         var leader = GridManager.instance!.GetGridNode(1, 1)!.Pawn!;

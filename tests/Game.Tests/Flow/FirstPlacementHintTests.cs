@@ -1,4 +1,5 @@
 using Rootline.Engine;
+using Rootline.Flow;
 using Rootline.UI;
 
 namespace Rootline.Game.Tests.Flow;
@@ -25,8 +26,8 @@ public class FirstPlacementHintTests
         Assert.False(Shown(run));
         // The next placement, whose board starts with the units the battle left, has no hint.
         run.PressStartBattle();
-        run.StepWhile("Battle");
-        for (int i = 0; i < 600 && run.State != "Place"; i++) run.World.Step();
+        run.StepWhile(TurnStates.Battle);
+        for (int i = 0; i < 600 && run.State != TurnStates.Place; i++) run.World.Step();
         Assert.Equal(2, Rootline.Flow.LevelManager.instance!.level);
         Assert.False(Shown(run));
     }

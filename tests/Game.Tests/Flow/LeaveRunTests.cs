@@ -1,4 +1,5 @@
 using Rootline.Engine;
+using Rootline.Flow;
 using Rootline.UI;
 
 namespace Rootline.Game.Tests.Flow;
@@ -37,7 +38,7 @@ public class LeaveRunTests
             Assert.True(Window(run).ActiveSelf, dismiss);
             // The board under the window no longer takes clicks: the window's backdrop does.
             ClickOn(run, "PlaceOverButton");
-            Assert.Equal("Place", run.State);
+            Assert.Equal(TurnStates.Place, run.State);
             if (dismiss == "Esc")
             {
                 run.W.Host.PressKey(Key.Escape);
@@ -70,6 +71,6 @@ public class LeaveRunTests
         run.W.Host.PressKey(Key.Escape);
         run.World.StepSeconds(1f);
         Assert.True(run.World.Clock.Time > time);
-        Assert.Equal("Battle", run.State);
+        Assert.Equal(TurnStates.Battle, run.State);
     }
 }

@@ -38,14 +38,14 @@ public class PauseTests
         Assert.Equal(time, run.World.Clock.Time);
         Assert.Equal(health, Enemy().Property.HealPoint);
         Assert.Equal(enemyAt, Enemy().Transform.Position);
-        Assert.Equal("Battle", run.State);
+        Assert.Equal(TurnStates.Battle, run.State);
         Assert.Equal(2f, run.World.Clock.TimeScale);
 
         run.World.Find("PauseButton")!.GetComponent<Button>()!.Click();
         Assert.False(pause.IsPaused);
         Assert.False(run.World.Find("PausedBanner")!.ActiveSelf);
-        run.StepWhile("Battle");
-        Assert.Equal("Event", run.State);
+        run.StepWhile(TurnStates.Battle);
+        Assert.Equal(TurnStates.Event, run.State);
     }
 
     [Fact]
@@ -85,8 +85,8 @@ public class PauseTests
         run.StartRun();
         run.Place(run.DeckUnits()[0], 1, 1);
         run.PressStartBattle();
-        run.StepWhile("Battle");
-        Assert.Equal("End", run.State);
+        run.StepWhile(TurnStates.Battle);
+        Assert.Equal(TurnStates.End, run.State);
         Press(run, Key.Space);
         Assert.False(run.World.Clock.Paused);
         Assert.False(run.World.Find("PausedBanner")!.ActiveSelf);

@@ -56,7 +56,7 @@ public class RunControlTests
 
         w.Log.Clear();
         w.World.Step();
-        Assert.Equal("Place", levels.Brain!.CurrentState!.Name);
+        Assert.Equal(TurnStates.Place, levels.Brain!.CurrentState!.Name);
         Assert.Equal(1, levels.level);
         Assert.True(placeOver!.ActiveSelf);
         Assert.True(levels.ifCanDrag);

@@ -15,7 +15,7 @@ public class TurnCycleTests
     {
         using var run = new RunFixture();
         var levels = run.StartRun();
-        Assert.Equal("Place", run.State);
+        Assert.Equal(TurnStates.Place, run.State);
         Assert.Equal(1, levels.level);
         Assert.Equal(new[] { 13 }, run.EnemyIndices());
         var deck = run.DeckUnits();
@@ -25,24 +25,24 @@ public class TurnCycleTests
 
         run.Place(deck[0], 1, 1);
         run.PressStartBattle();
-        Assert.Equal("Battle", run.State);
+        Assert.Equal(TurnStates.Battle, run.State);
         Assert.False(levels.PlaceOverButton!.ActiveSelf);
         Assert.False(levels.ifCanDrag);
         run.World.StepSeconds(0.6f);
         Assert.True(run.World.Find("Deck")!.Transform.Position.Z > 10); // sunk out of view
 
-        run.StepWhile("Battle");
-        Assert.Equal("Event", run.State);
+        run.StepWhile(TurnStates.Battle);
+        Assert.Equal(TurnStates.Event, run.State);
         Assert.Equal(2, levels.level);
         Assert.NotNull(ChoiceEventManager.instance!.choiceEvent);
 
         // The calm event's first choice: recruitment opens and the next squad is laid out while the turn waits.
         ChoiceEventManager.instance.choiceEvent!.OnChoiceButton1();
-        Assert.Equal("Event", run.State);
+        Assert.Equal(TurnStates.Event, run.State);
         Assert.Equal(new[] { 13 }, run.EnemyIndices());
         CardManager.instance!.SkipChoose();
 
-        Assert.Equal("Place", run.State);
+        Assert.Equal(TurnStates.Place, run.State);
         Assert.True(levels.PlaceOverButton.ActiveSelf);
         Assert.True(levels.ifCanDrag);
         run.World.StepSeconds(1f);
@@ -63,21 +63,21 @@ public class TurnCycleTests
         ChoiceEventManager.instance.eventPool1.Add(null);
         run.Place(run.DeckUnits()[0], 1, 1);
         run.PressStartBattle();
-        run.StepWhile("Battle");
+        run.StepWhile(TurnStates.Battle);
 
-        Assert.Equal("Choose", run.State);
+        Assert.Equal(TurnStates.Choose, run.State);
         Assert.Equal(2, levels.level);
         Assert.Equal(new[] { 13 }, run.EnemyIndices());
         Assert.Equal(2, LevelBar.instance!.nowLevel);
 
         CardManager.instance!.SkipChoose();
-        Assert.Equal("Place", run.State);
+        Assert.Equal(TurnStates.Place, run.State);
         Assert.Equal(3, LevelBar.instance.nowLevel);
         Assert.Equal(new[] { 13 }, run.EnemyIndices());
 
         // And the next battle can be won, so the run goes on.
         run.PressStartBattle();
-        run.StepWhile("Battle");
+        run.StepWhile(TurnStates.Battle);
         Assert.Equal(3, levels.level);
     }
 
@@ -93,8 +93,8 @@ public class TurnCycleTests
         Assert.Equal(2f, run.World.Clock.TimeScale);
         run.PressStartBattle();
 
-        run.StepWhile("Battle");
-        Assert.Equal("End", run.State);
+        run.StepWhile(TurnStates.Battle);
+        Assert.Equal(TurnStates.End, run.State);
         Assert.True(levels.fall!.ActiveInHierarchy);
         Assert.True(game.ifHeroMode && game.ifPossessionMode);
         Assert.Equal(1f, run.World.Clock.TimeScale);
@@ -121,8 +121,8 @@ public class TurnCycleTests
         levels.level = 10;
         run.PressStartBattle();
 
-        run.StepWhile("Battle");
-        Assert.Equal("Place", run.State);
+        run.StepWhile(TurnStates.Battle);
+        Assert.Equal(TurnStates.Place, run.State);
         Assert.Equal(11, levels.level);
         Assert.Null(ChoiceEventManager.instance!.choiceEvent);
         Assert.Empty(run.EnemyIndices());
@@ -160,8 +160,8 @@ public class TurnCycleTests
         float secondDeath = run.World.Clock.Time;
 
         // The first death's check would have come 0.8 + 1.5 s after it; it was put off by the second death.
-        while (run.State == "Battle" && run.World.Clock.Time - secondDeath < 5) run.World.Step();
-        Assert.Equal("Event", run.State);
+        while (run.State == TurnStates.Battle && run.World.Clock.Time - secondDeath < 5) run.World.Step();
+        Assert.Equal(TurnStates.Event, run.State);
         Assert.Equal(0.8f + 1.5f, run.World.Clock.Time - secondDeath, 1);
         Assert.Equal(2, levels.level);
         Assert.Single(run.W.Log.Texts, t => t == "State transfer from Battle to Event");
@@ -176,7 +176,7 @@ public class TurnCycleTests
         Assert.False(levels.tips!.SceneObject.ActiveSelf);
         int lines = run.W.Log.Lines.Count;
         run.PressStartBattle();
-        Assert.Equal("Place", run.State);
+        Assert.Equal(TurnStates.Place, run.State);
         Assert.True(levels.tips.SceneObject.ActiveInHierarchy);
         Assert.Equal(lines, run.W.Log.Lines.Count);
         Assert.True(levels.PlaceOverButton!.ActiveSelf);
@@ -185,7 +185,7 @@ public class TurnCycleTests
 
         GameManager.instance!.ifHeroMode = true;
         run.PressStartBattle();
-        Assert.Equal("Battle", run.State);
+        Assert.Equal(TurnStates.Battle, run.State);
     }
 
     [Fact]
@@ -195,14 +195,14 @@ public class TurnCycleTests
         var levels = run.StartRun();
         var turns = (TurnStateBrain)levels.Brain!;
         turns.BattleState.CheckIfBattleEnd();
-        Assert.Equal("Place", run.State);
+        Assert.Equal(TurnStates.Place, run.State);
 
         run.Place(run.DeckUnits()[0], 1, 1);
         run.PressStartBattle();
-        run.StepWhile("Battle");
-        Assert.Equal("Event", run.State);
+        run.StepWhile(TurnStates.Battle);
+        Assert.Equal(TurnStates.Event, run.State);
         turns.BattleState.CheckIfBattleEnd();
-        Assert.Equal("Event", run.State);
+        Assert.Equal(TurnStates.Event, run.State);
         Assert.Equal(2, levels.level);
     }
 }

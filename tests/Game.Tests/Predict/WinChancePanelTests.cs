@@ -3,6 +3,7 @@ using Features;
 using Rootline.Abilities;
 using Rootline.Board;
 using Rootline.Engine;
+using Rootline.Flow;
 using Rootline.Game.Tests.Flow;
 using Rootline.Predict;
 
@@ -27,7 +28,7 @@ public class WinChancePanelTests
     {
         using var run = new RunFixture();
         run.StartRun();
-        Assert.Equal("Place", run.State);
+        Assert.Equal(TurnStates.Place, run.State);
         var panel = run.World.FindComponent<WinChancePanel>()!;
         var label = panel.Label!;
         run.World.Step();

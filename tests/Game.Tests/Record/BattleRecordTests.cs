@@ -2,6 +2,7 @@ using Features;
 using Rootline.Abilities;
 using Rootline.Board;
 using Rootline.Engine;
+using Rootline.Flow;
 using Rootline.Game.Tests.Abilities;
 using Rootline.Game.Tests.Flow;
 using Rootline.Record;
@@ -22,7 +23,7 @@ public class BattleRecordTests
         run.Place(leader, 1, 1);
         run.Place(run.DeckUnits()[0], 3, 1);
         run.PressStartBattle();
-        run.StepWhile("Battle");
+        run.StepWhile(TurnStates.Battle);
 
         var recorder = BattleRecorder.instance!;
         var battle = recorder.Battle!;
@@ -177,7 +178,7 @@ public class BattleRecordTests
         run.Place(run.DeckUnits()[0], 1, 1);
         run.Place(run.DeckUnits()[0], 2, 1);
         run.PressStartBattle();
-        run.StepWhile("Battle");
+        run.StepWhile(TurnStates.Battle);
         var battle = BattleRecorder.instance!.Battle!;
         Assert.Contains(battle.Entries, e => e.Kind == RecordKind.Move);
         return (battle, battle.Units.ToList());

@@ -1,4 +1,5 @@
 using Rootline.Engine;
+using Rootline.Flow;
 using Rootline.Game.Tests.Flow;
 using Rootline.Record;
 using Rootline.UI;
@@ -53,8 +54,8 @@ public class LogAndRecapTests
         run.World.StepSeconds(2f);
         Assert.Equal(scrolled + log.Lines.Count - linesThen, log.Scroll);
 
-        run.StepWhile("Battle", maxSeconds: 120);
-        Assert.Equal("Event", run.State);
+        run.StepWhile(TurnStates.Battle, maxSeconds: 120);
+        Assert.Equal(TurnStates.Event, run.State);
         run.World.Step();
         Assert.True(log.IsOpen);
         Assert.Contains("战斗结束：我方胜利", string.Concat(log.Lines.Select(l => l.Text.Trim())));
@@ -88,7 +89,7 @@ public class LogAndRecapTests
         var button = run.World.Find("RecapButton")!;
         Assert.False(button.ActiveSelf);
         run.PressStartBattle();
-        run.StepWhile("Battle");
+        run.StepWhile(TurnStates.Battle);
         run.World.Step();
         Assert.True(recap.IsOpen);
         Assert.Equal(run.World.Find("Recap"), TopWindows.Of(run.World).Open.Last());
@@ -134,7 +135,7 @@ public class LogAndRecapTests
             using var run = Battle(squad: "[\"units/t_idle\", \"units/t_dummy\", \"units/t_dummy\", \"units/t_dummy\"]", shown: shown);
             var recap = run.World.FindComponent<BattleRecap>()!;
             run.PressStartBattle();
-            run.StepWhile("Battle");
+            run.StepWhile(TurnStates.Battle);
             run.World.Step();
             Assert.True(recap.IsOpen);
             var window = run.World.Find("Recap")!;
@@ -152,12 +153,12 @@ public class LogAndRecapTests
     {
         using var run = Battle("[\"units/t_dummy\"]");
         run.PressStartBattle();
-        run.StepWhile("Battle");
+        run.StepWhile(TurnStates.Battle);
         run.World.Step();
         run.World.FindComponent<BattleRecap>()!.Close();
         Rootline.Events.ChoiceEventManager.instance!.choiceEvent!.OnChoiceButton1();
         Rootline.Deck.CardManager.instance!.SkipChoose();
-        Assert.Equal("Place", run.State);
+        Assert.Equal(TurnStates.Place, run.State);
         run.World.Step();
         Assert.True(run.World.Find("RecapButton")!.ActiveSelf);
         run.PressStartBattle();
@@ -171,7 +172,7 @@ public class LogAndRecapTests
         using var run = Battle();
         Rootline.Flow.LevelManager.instance!.level = Rootline.Flow.LevelManager.LastLevel;
         run.PressStartBattle();
-        run.StepWhile("Battle");
+        run.StepWhile(TurnStates.Battle);
         run.World.StepFrames(3);
         Assert.True(Rootline.Flow.LevelManager.instance!.over);
         Assert.False(run.World.FindComponent<BattleRecap>()!.IsOpen);
@@ -183,8 +184,8 @@ public class LogAndRecapTests
     {
         using var run = Battle("[\"units/t_sniper\"]");
         run.PressStartBattle();
-        run.StepWhile("Battle");
-        Assert.Equal("End", run.State);
+        run.StepWhile(TurnStates.Battle);
+        Assert.Equal(TurnStates.End, run.State);
         run.World.StepFrames(3);
         Assert.False(run.World.FindComponent<BattleRecap>()!.IsOpen);
     }

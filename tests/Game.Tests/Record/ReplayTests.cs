@@ -130,7 +130,7 @@ public class ReplayTests
         run.Place(run.DeckUnits()[0], 1, 1);
         run.Place(run.DeckUnits()[0], 3, 1);
         run.PressStartBattle();
-        run.StepWhile("Battle");
+        run.StepWhile(TurnStates.Battle);
         run.World.Step();
         var recap = run.World.FindComponent<UI.BattleRecap>()!;
         Assert.True(recap.IsOpen);

@@ -1,5 +1,6 @@
 using Rootline.Content;
 using Rootline.Engine;
+using Rootline.Flow;
 using Rootline.Game.Tests.Flow;
 using Rootline.Record;
 
@@ -20,7 +21,7 @@ public class RunSummaryTests
         var team = run.DeckUnits();
         run.Place(team[0], 1, 1);
         run.PressStartBattle();
-        run.StepWhile("Battle");
+        run.StepWhile(TurnStates.Battle);
         run.World.StepSeconds(3f);
         Assert.Equal("Start", run.World.CurrentScene);
 
@@ -45,7 +46,7 @@ public class RunSummaryTests
         run.StartRun();
         run.Place(run.DeckUnits()[0], 1, 1);
         run.PressStartBattle();
-        run.StepWhile("Battle");
+        run.StepWhile(TurnStates.Battle);
         run.World.StepSeconds(3f);
         Assert.Equal("Start", run.World.CurrentScene);
         var lost = BattleRecorder.instance!.Battle!;
@@ -81,7 +82,7 @@ public class RunSummaryTests
         run.Place(run.DeckUnits()[0], 3, 1);
         Rootline.Flow.LevelManager.instance!.level = Rootline.Flow.LevelManager.LastLevel;
         run.PressStartBattle();
-        run.StepWhile("Battle");
+        run.StepWhile(TurnStates.Battle);
         run.World.StepSeconds(4f);
         Assert.False(run.World.FindComponent<Rootline.UI.BattleRecap>()!.IsOpen);
         var tenth = BattleRecorder.instance!.Battle!;
@@ -103,7 +104,7 @@ public class RunSummaryTests
         run.Place(run.DeckUnits()[0], 1, 1);
         run.Place(run.DeckUnits()[0], 3, 1);
         run.PressStartBattle();
-        run.StepWhile("Battle");
+        run.StepWhile(TurnStates.Battle);
         run.World.Find("ExitButton")!.GetComponent<Button>()!.Click();
         run.World.Find(SceneNames.LeaveRunWindow)!.FindChild(SceneNames.ConfirmButtonPath)!
             .GetComponent<Button>()!.Click();

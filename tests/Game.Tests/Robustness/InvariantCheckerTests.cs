@@ -26,10 +26,10 @@ public class InvariantCheckerTests
         for (int i = 0; i < 30; i++) Step();
         run.PressStartBattle();
         duringBattle?.Invoke();
-        for (int i = 0; i < 60 * 30 && run.State == "Battle"; i++) Step();
-        Assert.Equal("Event", run.State);
+        for (int i = 0; i < 60 * 30 && run.State == TurnStates.Battle; i++) Step();
+        Assert.Equal(TurnStates.Event, run.State);
         ChoiceEventManager.instance!.choiceEvent!.OnChoiceButton1();
-        if (run.State != "Place") CardManager.instance!.SkipChoose();
+        if (run.State != TurnStates.Place) CardManager.instance!.SkipChoose();
         // Leftovers of the battle are given a few seconds to go.
         for (int i = 0; i < (InvariantChecker.LeftoverSeconds + 1) * 60; i++) Step();
         return problems;
@@ -45,7 +45,7 @@ public class InvariantCheckerTests
 
         var problems = PlayTwoPlacements(run, checker);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
-        Assert.Equal("Place", run.State);
+        Assert.Equal(TurnStates.Place, run.State);
         Assert.Equal(1, checker.BaselineChecks);
     }
 

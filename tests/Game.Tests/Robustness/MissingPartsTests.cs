@@ -3,6 +3,7 @@ using Rootline.Autoplay;
 using Rootline.Deck;
 using Rootline.Engine;
 using Rootline.Events;
+using Rootline.Flow;
 using Rootline.Game.Tests.Flow;
 using Rootline.Soak;
 
@@ -37,8 +38,8 @@ public class MissingPartsTests
         }
         run.PressStartBattle();
         run.W.Host.ScreenSize = new(1, 1);
-        for (int i = 0; i < 60 * 30 && run.State == "Battle"; i++) StepChecked(run, checker, 1);
-        Assert.Equal("Event", run.State);
+        for (int i = 0; i < 60 * 30 && run.State == TurnStates.Battle; i++) StepChecked(run, checker, 1);
+        Assert.Equal(TurnStates.Event, run.State);
 
         run.W.Host.ScreenSize = normal;
         StepChecked(run, checker, 5);
@@ -117,7 +118,7 @@ public class MissingPartsTests
 
         w.World.Find("StartButton")!.GetComponent<Button>()!.Click();
         w.World.StepFrames(30);
-        Assert.Equal("Place", Rootline.Flow.LevelManager.instance!.Brain!.CurrentState!.Name);
+        Assert.Equal(TurnStates.Place, Rootline.Flow.LevelManager.instance!.Brain!.CurrentState!.Name);
         Rootline.Flow.LevelManager.instance.PlaceOverButton!.GetComponent<Button>()!.Click();
         w.World.StepSeconds(2f);
 

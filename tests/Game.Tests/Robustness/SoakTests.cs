@@ -48,7 +48,7 @@ public class SoakTests
 
         protected override void OnFrame()
         {
-            if (LevelManager.instance?.Brain?.CurrentState?.Name != "Battle") return;
+            if (LevelManager.instance?.Brain?.CurrentState?.Name != TurnStates.Battle) return;
             switch (Fault)
             {
                 // Put away while still standing on its node, as only a finished death may leave a unit.

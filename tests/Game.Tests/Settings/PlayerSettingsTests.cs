@@ -143,7 +143,7 @@ public class PlayerSettingsTests
         GameManager.instance!.ifHeroMode = true;
         var levels = s.StartRun();
         s.Click("PlaceOverButton");
-        Assert.Equal("Battle", levels.Brain!.CurrentState!.Name);
+        Assert.Equal(TurnStates.Battle, levels.Brain!.CurrentState!.Name);
         s.Click("SettingsButton");
         Assert.True(s.World.Clock.Paused);
         s.Key(Key.Escape);

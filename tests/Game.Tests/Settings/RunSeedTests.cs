@@ -100,7 +100,7 @@ public class RunSeedTests
         using var s = new SettingsWorld(seed: 9, seedField: "123");
         Assert.Equal(DailySeed.Label(today), s.World.Find("DailyLabel")!.GetComponent<TextLabel>()!.Text);
         s.Click("DailyButton");
-        for (int i = 0; i < 30 && LevelManager.instance?.Brain?.CurrentState?.Name != "Place"; i++) s.World.Step();
+        for (int i = 0; i < 30 && LevelManager.instance?.Brain?.CurrentState?.Name != TurnStates.Place; i++) s.World.Step();
         Assert.Equal(daily, RunSeed.Of(s.World)!.Current);
         Assert.Equal(DailySeed.Label(today, twoLines: true), s.World.Find("RunSeed")!.GetComponent<TextLabel>()!.Text);
         string deal = s.W.Log.Texts.Last(t => t.StartsWith("Starting deck: "));
@@ -124,7 +124,7 @@ public class RunSeedTests
         s.Host.ScreenSize = new System.Numerics.Vector2(1280, 720);
         s.Settings.Change(x => x with { TextSize = textSize });
         s.Click("DailyButton");
-        for (int i = 0; i < 30 && LevelManager.instance?.Brain?.CurrentState?.Name != "Place"; i++) s.World.Step();
+        for (int i = 0; i < 30 && LevelManager.instance?.Brain?.CurrentState?.Name != TurnStates.Place; i++) s.World.Step();
         var frame = new DrawList();
         s.World.BuildDrawList(frame);
         var label = frame.UiItems.Single(d => d.Kind == UiDrawKind.Text && d.Source?.SceneObject.Name == "RunSeed");

@@ -79,9 +79,9 @@ sealed class SettingsWorld : IDisposable
     public LevelManager StartRun()
     {
         Click("StartButton");
-        for (int i = 0; i < 30 && LevelManager.instance?.Brain?.CurrentState?.Name != "Place"; i++) World.Step();
+        for (int i = 0; i < 30 && LevelManager.instance?.Brain?.CurrentState?.Name != TurnStates.Place; i++) World.Step();
         var levels = LevelManager.instance!;
-        Assert.Equal("Place", levels.Brain!.CurrentState!.Name);
+        Assert.Equal(TurnStates.Place, levels.Brain!.CurrentState!.Name);
         return levels;
     }
 }

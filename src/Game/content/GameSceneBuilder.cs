@@ -182,7 +182,11 @@ public sealed class GameSceneBuilder
         });
         var placeOver = BuildPlaceOverButton(uiTwo);
         // Nobody sees a simulated run: it plays without the panel and its worker.
-        if (world.ShowsPresentation) WinChancePanel.Build(uiTwo);
+        if (world.ShowsPresentation)
+        {
+            WinChancePanel.Build(uiTwo);
+            NodeChanceMarks.Build(world, board);
+        }
         var levels = managerObj.AddComponent<LevelManager>(m =>
         {
             m.uiOne = uiOne;

@@ -240,9 +240,7 @@ public sealed class DragController
     {
         unit.gridNode = null;
         unit.PawnAnchor.AnchorPosition = null;
-        hero.FeatureMono.Features.Clear();
-        hero.FeatureMono.Features.AddRange(unit.FeatureMono.Features);
-        hero.Roots.RootList.AddRange(unit.Roots.RootList);
+        PossessionMerge.Into(hero.FeatureMono.Features, unit.FeatureMono.Features, hero.Roots.RootList, unit.Roots.RootList);
         PossessionRecord.Note(hero, unit);
         SetDragging(unit, false);
         _world.Destroy(unit.SceneObject);

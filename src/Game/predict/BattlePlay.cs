@@ -66,7 +66,7 @@ public static class BattlePlay
     static PlayResult Fight(GameWorld world, BattleSnapshot snapshot)
     {
         // Without a leader on (1,1) the start button refuses: this battle cannot be won as the board stands.
-        if (!snapshot.HeroMode && !snapshot.Units.Any(u => u.NodeIndex == 0 && u.Player)) return new PlayResult(false, true, 0f);
+        if (!snapshot.MayStart) return new PlayResult(false, true, 0f);
         bool decided = false, playerWon = false;
         var board = PredictionBoard.Build(world);
         var (units, referee) = Begin(world, snapshot, board, () => !decided);

@@ -8,7 +8,7 @@ namespace Rootline.Predict;
 /// hero-mode switch, the game's speed (the frame steps it makes decide how finely the battle's moments fall) and
 /// the game time of the moment copied, which a play's clock starts from so every cooldown stands as it did.
 /// </summary>
-public sealed class BattleSnapshot
+public sealed record BattleSnapshot
 {
     public required IReadOnlyList<UnitSnapshot> Units { get; init; }
     public bool HeroMode { get; init; }
@@ -19,6 +19,10 @@ public sealed class BattleSnapshot
 
     /// <summary>Where the copied world's rules stream stood: a replay takes it up and draws what the game would.</summary>
     public RandomState Random { get; init; }
+
+    /// <summary>False when the start button would refuse this battle: in normal mode nobody of the player's stands
+    /// on the leader's node (1,1).</summary>
+    public bool MayStart => HeroMode || Units.Any(u => u.NodeIndex == 0 && u.Player);
 
     /// <summary>Copies the units standing on <paramref name="board"/>, in node order, and its world's moment.</summary>
     public static BattleSnapshot Of(GridManager board, bool heroMode)

@@ -12,7 +12,7 @@ namespace Rootline.Predict;
 /// ability with its uses and last cast and each root with its hand-on count. Everything is a copy, so the snapshot
 /// shares nothing that a battle changes with the live unit.
 /// </summary>
-public sealed class UnitSnapshot
+public sealed record UnitSnapshot
 {
     public int NodeIndex { get; init; }
     public bool Player { get; init; }

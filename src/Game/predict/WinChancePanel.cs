@@ -19,7 +19,7 @@ public class WinChancePanel : Component
     public const int Plays = 200;
 
     /// <summary>The same placement always gets the same figure.</summary>
-    const int Seed = 17;
+    public const int Seed = 17;
 
     public const string Working = "计算中…";
     /// <summary>Shown instead of a chance in normal mode while nobody stands on the leader's node: the start would be refused.</summary>

@@ -39,11 +39,15 @@ public sealed class NodeChanceMarks : Component
     {
         var canvas = SceneUi.ScreenCanvas(world, "NodeChances", 12);
         var layer = SceneUi.Group(canvas, "Figures");
-        return canvas.AddComponent<NodeChanceMarks>(m =>
+        var marks = canvas.AddComponent<NodeChanceMarks>(m =>
         {
             m._board = board;
             m._layer = layer;
         });
+        // One figure a node of the player's half, made once: a drag only shows and hides them.
+        int nodes = board.grids.Count(n => n.GetComponent<CardPosition>() is { } slot && DropRules.Refusal(slot, possessionMode: true) == null);
+        for (int i = 0; i < nodes; i++) marks._badges.Add(marks.NewBadge(i));
+        return marks;
     }
 
     /// <summary>The text of a known chance on a node.</summary>
@@ -99,7 +103,6 @@ public sealed class NodeChanceMarks : Component
             .Where(d => d.Battle.MayStart).ToList();
         _best = new bool[_drops.Count];
         _batch = ChanceBatch.Start(_drops.Select(d => d.Battle).ToList(), Plays, WinChancePanel.Seed);
-        while (_badges.Count < _drops.Count) _badges.Add(NewBadge(_badges.Count));
     }
 
     (SceneObject, Image, TextLabel) NewBadge(int index)

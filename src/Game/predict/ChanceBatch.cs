@@ -1,25 +1,27 @@
 namespace Rootline.Predict;
 
 /// <summary>
-/// Several chances to win worked out at once, each battle on a worker thread of its own, so the window's thread
-/// keeps its frame rate: every chance can be read as soon as it is known, the rest still running. One core is left
-/// to the window. A cancel stops every estimate after the play it is in.
+/// Several chances to win worked out at once, each battle on a worker thread of its own (<see cref="PlayWorkers"/>),
+/// so the window's thread keeps its frame rate: every chance can be read as soon as it is known, the rest still
+/// running. A cancel stops every estimate after the play it is in, and those not begun never begin.
 /// </summary>
 public sealed class ChanceBatch
 {
     readonly double[] _chances;
     readonly CancellationTokenSource _cancel = new();
-    int _known;
+    readonly TaskCompletionSource _finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    int _known, _left;
     volatile string? _failure;
 
     ChanceBatch(int count)
     {
         _chances = new double[count];
         Array.Fill(_chances, double.NaN);
+        _left = count;
     }
 
-    /// <summary>Threads a batch plays on: all the machine has but one, which the window keeps.</summary>
-    public static int Workers => Math.Max(1, Environment.ProcessorCount - 1);
+    /// <summary>Threads the chances are worked out on.</summary>
+    public static int Workers => PlayWorkers.Count;
 
     /// <summary>How many chances the batch works out.</summary>
     public int Count => _chances.Length;
@@ -30,8 +32,8 @@ public sealed class ChanceBatch
     /// <summary>What went wrong in a play, if anything did (the chances not known by then stay unknown).</summary>
     public string? Failure => _failure;
 
-    /// <summary>The task playing the battles; ends when all are known, or on a cancel or a failure.</summary>
-    public Task Work { get; private set; } = Task.CompletedTask;
+    /// <summary>Ends when every estimate has ended: known, cancelled or failed.</summary>
+    public Task Work => _finished.Task;
 
     /// <summary>Chance <paramref name="index"/> from 0 to 1, or none while it is being worked out.</summary>
     public double? ChanceOf(int index)
@@ -41,36 +43,65 @@ public sealed class ChanceBatch
     }
 
     /// <summary>Starts estimating every battle from <paramref name="plays"/> plays seeded <paramref name="seed"/>, as
-    /// the win chance panel does, over at most <paramref name="workers"/> threads.</summary>
-    public static ChanceBatch Start(IReadOnlyList<BattleSnapshot> battles, int plays, int seed, int? workers = null)
+    /// the win chance panel does, in the order given.</summary>
+    public static ChanceBatch Start(IReadOnlyList<BattleSnapshot> battles, int plays, int seed) =>
+        Start(battles.Count, () => battles, plays, seed);
+
+    /// <summary>The same for <paramref name="count"/> battles that <paramref name="make"/> copies first, on a worker
+    /// thread (building them may take longer than a frame has).</summary>
+    public static ChanceBatch Start(int count, Func<IReadOnlyList<BattleSnapshot>> make, int plays, int seed)
     {
-        var batch = new ChanceBatch(battles.Count);
-        var token = batch._cancel.Token;
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, workers ?? Workers), CancellationToken = token };
-        batch.Work = Task.Run(() =>
-        {
-            try
-            {
-                Parallel.For(0, battles.Count, options, i =>
-                {
-                    Volatile.Write(ref batch._chances[i], WinChance.Estimate(battles[i], plays, seed, token));
-                    Interlocked.Increment(ref batch._known);
-                });
-            }
-            catch (OperationCanceledException)
-            {
-            }
-            catch (AggregateException e) when (e.InnerExceptions.All(x => x is OperationCanceledException))
-            {
-            }
-            catch (AggregateException e)
-            {
-                var first = e.InnerExceptions.First(x => x is not OperationCanceledException);
-                batch._failure = first.GetType().Name + ": " + first.Message;
-            }
-        });
+        var batch = new ChanceBatch(count);
+        if (count == 0) batch._finished.SetResult();
+        else PlayWorkers.Run(() => batch.Make(make, plays, seed));
         return batch;
     }
 
     public void Cancel() => _cancel.Cancel();
+
+    void Make(Func<IReadOnlyList<BattleSnapshot>> make, int plays, int seed)
+    {
+        IReadOnlyList<BattleSnapshot> battles;
+        try
+        {
+            battles = make();
+            if (battles.Count != Count) throw new InvalidOperationException($"{battles.Count} battles made for {Count} chances");
+        }
+        catch (Exception e)
+        {
+            Fail(e);
+            _finished.TrySetResult();
+            return;
+        }
+        for (int i = 0; i < battles.Count; i++)
+        {
+            int index = i;
+            PlayWorkers.Run(() => Estimate(index, battles[index], plays, seed));
+        }
+    }
+
+    void Estimate(int index, BattleSnapshot battle, int plays, int seed)
+    {
+        try
+        {
+            if (!_cancel.IsCancellationRequested)
+            {
+                Volatile.Write(ref _chances[index], WinChance.Estimate(battle, plays, seed, _cancel.Token));
+                Interlocked.Increment(ref _known);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception e)
+        {
+            Fail(e);
+        }
+        finally
+        {
+            if (Interlocked.Decrement(ref _left) == 0) _finished.TrySetResult();
+        }
+    }
+
+    void Fail(Exception e) => _failure ??= e.GetType().Name + ": " + e.Message;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rootline.Content;
 using Rootline.Engine;
+using Rootline.Predict;
 using Rootline.UI;
 
 namespace Rootline.Deck;
@@ -17,6 +18,7 @@ public static class ChooseWindowBuilder
     public static readonly ColorF QuietTint = new(0.5f, 0.55f, 0.62f, 1f);
     public static readonly ColorF WarningColor = new(1f, 0.55f, 0.45f, 1f);
     public static readonly ColorF CardText = new(0.2f, 0.15f, 0.1f, 1f);
+    static ColorF ChanceColor => UiLook.Gold;
 
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -35,15 +37,25 @@ public static class ChooseWindowBuilder
     public static ChooseWindow Build(GameWorld world)
     {
         var canvas = SceneUi.ScreenCanvas(world, "ChooseCanvas", CanvasOrder);
-        var panel = SceneUi.Window(canvas, "ChooseWindow", new Vector2(1440, 860), out var root);
+        var panel = SceneUi.Window(canvas, "ChooseWindow", new Vector2(1440, 940), out var root);
 
         ChooseWindow? window = null;
         SceneUi.Label(panel, "Title", "招募", SceneUi.TitleSize, ColorF.White, At(Top, new Vector2(0, -60), new Vector2(600, 80)));
         Clicking(SceneUi.TextButton(panel, "MinimiseButton", "最小化", SceneUi.ButtonTextSize, QuietTint,
             At(new Vector2(1, 1), new Vector2(-110, -60), new Vector2(160, 72)), () => window!.OnMinumButton()));
 
+        SceneUi.Label(panel, "Planner", RecruitChances.PlannerCaption, SceneUi.SmallSize, ChanceColor,
+            At(Top, new Vector2(0, -118), new Vector2(600, 34)));
         var entries = new List<ChoosedPawn>();
-        for (int i = 0; i < EntryCount; i++) entries.Add(BuildEntry(panel, i, new Vector2((i - 1) * 460f, 30f)));
+        var lines = new List<TextLabel>();
+        for (int i = 0; i < EntryCount; i++)
+        {
+            var position = new Vector2((i - 1) * 460f, 40f);
+            entries.Add(BuildEntry(panel, i, position));
+            // The chance of the coming battle with this recruit, under its card.
+            lines.Add(SceneUi.Label(panel, "Chance" + (i + 1), "", SceneUi.BodySize, ChanceColor,
+                At(Middle, position + new Vector2(0, -280 - 30), new Vector2(440, 44))));
+        }
 
         var message = SceneUi.Label(panel, "DeckFull", ChooseWindow.DeckFullText, SceneUi.BodySize, WarningColor,
             At(Bottom, new Vector2(0, 152), new Vector2(800, 44))).SceneObject;
@@ -64,6 +76,12 @@ public static class ChooseWindowBuilder
             w.DeckFullMessage = message;
             w.FinishButton = finish;
         });
+        if (world.ShowsPresentation)
+            root.AddComponent<RecruitChances>(c =>
+            {
+                c.Window = window;
+                c.Lines = lines;
+            });
         root.SetActive(false);
         return window;
     }

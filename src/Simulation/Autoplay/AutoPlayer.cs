@@ -249,16 +249,7 @@ public sealed class AutoPlayer : Component
     }
 
     // The player's own units that may be moved: on its half of the board, then in the deck.
-    List<Pawn> PlayerUnits(GridManager grid)
-    {
-        var units = new List<Pawn>();
-        foreach (var node in grid.grids)
-            if (node.OnPlayerHalf && node.Pawn is { campIsSelf: true, ifHero: false } p) units.Add(p);
-        if (Mine<CardManager>()?.PlayerDeck is { } deck)
-            foreach (var slot in deck.CardPositions)
-                if (slot.Pawn is { ifHero: false } p && !units.Contains(p)) units.Add(p);
-        return units;
-    }
+    List<Pawn> PlayerUnits(GridManager grid) => PlacementPlan.MovableUnits(grid, Mine<CardManager>()?.PlayerDeck);
 
     IEnumerable<int> Recruit(ChooseWindow window)
     {

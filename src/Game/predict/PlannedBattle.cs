@@ -1,0 +1,32 @@
+using Rootline.Autoplay;
+using Rootline.Board;
+using Rootline.Content;
+using Rootline.Deck;
+
+namespace Rootline.Predict;
+
+/// <summary>
+/// The coming battle with the player's movable units where the automatic player's planner would put them
+/// (<see cref="PlacementPlan"/>): the enemy's squad and the hero stay where they stand, every other unit of the
+/// player's is taken off and placed again by the plan; a unit the plan leaves out waits in the deck.
+/// </summary>
+public static class PlannedBattle
+{
+    /// <summary>One unit the plan may place, with the order it was made in (ties of the plan go to the older).</summary>
+    public readonly record struct Movable(UnitSnapshot Unit, long Order);
+
+    public static BattleSnapshot Of(BattleSnapshot board, IEnumerable<Movable> movable)
+    {
+        var stay = board.Units.Where(u => !u.Player || u.Hero).ToList();
+        var spots = new List<PlacementPlan.Spot>();
+        for (int i = 0; i < GridManager.NodeCount; i++)
+        {
+            var (layer, number) = BoardLayout.NodeOf(i);
+            bool leader = layer == GridManager.LeaderLayer && number == GridManager.LeaderNumber;
+            if (layer <= GridManager.PlayerFrontLayer) spots.Add(new PlacementPlan.Spot(i, layer, leader, stay.Any(u => u.NodeIndex == i)));
+        }
+        var plan = PlacementPlan.Arrange(spots, movable, board.HeroMode, m => m.Unit.Template.TestCardData, m => m.Order);
+        var units = stay.Concat(plan.Select(p => p.Unit.Unit with { NodeIndex = p.Spot })).OrderBy(u => u.NodeIndex).ToList();
+        return board with { Units = units };
+    }
+}

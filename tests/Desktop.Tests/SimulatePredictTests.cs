@@ -46,4 +46,31 @@ public sealed class SimulatePredictTests
         }
         finally { dir.Delete(recursive: true); }
     }
+    [Fact]
+    public void Decisions_weigh_every_level_reached_with_planned_random_and_best_chances_and_leave_the_table_as_it_was()
+    {
+        var (plainCode, plain) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "2", "--seed", "5" }, seconds: 120);
+        var (code, weighed) = RootlineProcess.RunToEnd(
+            new[] { "simulate", "--runs", "2", "--seed", "5", "--jobs", "2", "--decisions", "20", "--predict", "4" },
+            RootlineProcess.WithProcessors(2), seconds: 300);
+        Assert.Equal((0, 0), (plainCode, code));
+        static List<string> Table(IEnumerable<string> lines) =>
+            lines.TakeWhile(l => !l.StartsWith("runs ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(Table(plain), Table(weighed));
+
+        int reached = Table(plain).Count(l => Regex.IsMatch(l, @"^\s*\d+\s+[1-9]\d*\s"));
+        var lines = weighed.Where(l => l.StartsWith("level ", StringComparison.Ordinal) && l.Contains(':')).ToList();
+        Assert.Equal(reached, lines.Count);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var m = Regex.Match(lines[i], @"^level (\d+): planned ([01]\.\d\d), random ([01]\.\d\d), best ([01]\.\d\d)$");
+            Assert.True(m.Success, lines[i]);
+            Assert.Equal(i + 1, int.Parse(m.Groups[1].Value));
+            // The best random placement is never worse than the mean of them.
+            Assert.True(double.Parse(m.Groups[3].Value) <= double.Parse(m.Groups[4].Value), lines[i]);
+        }
+
+        var (badCode, _) = RootlineProcess.RunToEnd(new[] { "simulate", "--runs", "1", "--decisions", "5" }, seconds: 60);
+        Assert.NotEqual(0, badCode);
+    }
 }

@@ -53,6 +53,7 @@ public sealed class AutoPlayer : Component
     int _battleLevel;
     bool _speedTried;
     float? _predicted;
+    DecisionWeight? _weight;
 
     /// <summary>Puts an automatic player into the world; it lives across scene loads.</summary>
     public static AutoPlayer Attach(GameWorld world, IPointerDriver pointer, AutoPlayerOptions? options = null)
@@ -120,9 +121,10 @@ public sealed class AutoPlayer : Component
         // The fighting time comes from the battle's record, when the battle was decided (not left).
         var fought = Mine<Rootline.Record.BattleRecorder>()?.Battle;
         float fighting = fought is { PlayerWon: not null } && fought.Level == _battleLevel ? fought.FightingSeconds : 0;
-        Record.Add(new BattleRecord(_battleLevel, won, World.Clock.Time - _battleStart!.Value, _predicted, fighting));
+        Record.Add(new BattleRecord(_battleLevel, won, World.Clock.Time - _battleStart!.Value, _predicted, fighting, _weight));
         _battleStart = null;
         _predicted = null;
+        _weight = null;
         if (!won) EndRun(_leavingEndless ? RunOutcome.Endless : RunOutcome.Defeat);
         _leavingEndless = false;
     }
@@ -234,6 +236,7 @@ public sealed class AutoPlayer : Component
         }
 
         if (Options.PredictPlays > 0 && grid != null) _predicted = Foretell(grid, level.level);
+        if (Options.DecisionPlacements > 0 && grid != null) _weight = Weigh(grid, level.level);
         foreach (var w in Click(startBattle)) yield return w;
         for (int i = 0; i < StartBattleFrames && level.Brain?.CurrentState?.Name == TurnStates.Place; i++) yield return 1;
     }
@@ -246,6 +249,23 @@ public sealed class AutoPlayer : Component
         var snapshot = BattleSnapshot.Of(grid, heroMode);
         int seed = WinChance.PlaySeed((int)Record.Frames, level);
         return (float)WinChance.Estimate(snapshot, Options.PredictPlays, seed);
+    }
+
+    // The placement made against random ones of the same units, every chance from the same plays; seeded, like the
+    // foretelling, by where the run stands.
+    DecisionWeight Weigh(GridManager grid, int level)
+    {
+        var planned = BattleSnapshot.Of(grid, Mine<GameManager>()?.ifHeroMode ?? false);
+        int seed = WinChance.PlaySeed((int)Record.Frames, level);
+        var random = new Random(seed);
+        double mean = 0, best = 0;
+        for (int i = 0; i < Options.DecisionPlacements; i++)
+        {
+            double chance = WinChance.Estimate(RandomPlacement.Of(planned, random), Options.WeighPlays, seed);
+            mean += chance / Options.DecisionPlacements;
+            best = Math.Max(best, chance);
+        }
+        return new DecisionWeight((float)WinChance.Estimate(planned, Options.WeighPlays, seed), (float)mean, (float)best);
     }
 
     // The player's own units that may be moved: on its half of the board, then in the deck.

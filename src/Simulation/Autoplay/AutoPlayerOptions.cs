@@ -17,4 +17,13 @@ public sealed record AutoPlayerOptions
 
     /// <summary>When above 0, the chance to win is foretold before every battle from this many plays of it.</summary>
     public int PredictPlays { get; init; }
+
+    /// <summary>When above 0, before every battle the placement made is weighed against this many random placements
+    /// of the same units, each from <see cref="WeighPlays"/> plays.</summary>
+    public int DecisionPlacements { get; init; }
+
+    /// <summary>Plays behind every chance of the weighing.</summary>
+    public int WeighPlays { get; init; } = DefaultWeighPlays;
+
+    public const int DefaultWeighPlays = 20;
 }

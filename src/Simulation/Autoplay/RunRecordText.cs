@@ -5,7 +5,7 @@ namespace Rootline.Autoplay;
 
 /// <summary>
 /// A run record as one line of text and back, exactly (battle lengths keep every bit), so that runs played in other
-/// processes add up to the same totals: "outcome frames level:won:seconds:fighting[:predicted] ...".
+/// processes add up to the same totals: "outcome frames level:won:seconds:fighting[:predicted][/planned/random/best] ...".
 /// </summary>
 public static class RunRecordText
 {
@@ -18,9 +18,12 @@ public static class RunRecordText
             text.Append(' ').Append(b.Level.ToString(c)).Append(':').Append(b.Won ? '1' : '0').Append(':')
                 .Append(BitConverter.SingleToInt32Bits(b.Seconds).ToString("x8", c)).Append(':')
                 .Append(BitConverter.SingleToInt32Bits(b.Fighting).ToString("x8", c))
-                .Append(b.Predicted is { } p ? ":" + BitConverter.SingleToInt32Bits(p).ToString("x8", c) : "");
+                .Append(b.Predicted is { } p ? ":" + Bits(p) : "")
+                .Append(b.Weight is { } w ? "/" + Bits(w.Planned) + "/" + Bits(w.Random) + "/" + Bits(w.Best) : "");
         return text.ToString();
     }
+
+    static string Bits(float value) => BitConverter.SingleToInt32Bits(value).ToString("x8", CultureInfo.InvariantCulture);
 
     /// <summary>Reads a line written by <see cref="Write"/>; fails with a <see cref="FormatException"/> otherwise.</summary>
     public static RunRecord Read(string line)
@@ -32,7 +35,20 @@ public static class RunRecordText
         var record = new RunRecord { Outcome = outcome, Frames = frames };
         for (int i = 2; i < parts.Length; i++)
         {
-            var f = parts[i].Split(':');
+            // The weighing of the placement, when there was one, follows the battle's own fields.
+            var pieces = parts[i].Split('/');
+            var f = pieces[0].Split(':');
+            DecisionWeight? weight = null;
+            if (pieces.Length == 4)
+            {
+                var w = new float[3];
+                for (int k = 0; k < 3; k++)
+                    w[k] = int.TryParse(pieces[k + 1], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out int wBits)
+                        ? BitConverter.Int32BitsToSingle(wBits)
+                        : throw new FormatException("not a battle record: " + parts[i]);
+                weight = new DecisionWeight(w[0], w[1], w[2]);
+            }
+            else if (pieces.Length != 1) throw new FormatException("not a battle record: " + parts[i]);
             int predictedBits = 0;
             if (f.Length is not (4 or 5) || !int.TryParse(f[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level)
                 || f[1] is not ("0" or "1")
@@ -41,7 +57,7 @@ public static class RunRecordText
                 || (f.Length == 5 && !int.TryParse(f[4], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out predictedBits)))
                 throw new FormatException("not a battle record: " + parts[i]);
             float? predicted = f.Length == 5 ? BitConverter.Int32BitsToSingle(predictedBits) : null;
-            record.Add(new BattleRecord(level, f[1] == "1", BitConverter.Int32BitsToSingle(bits), predicted, BitConverter.Int32BitsToSingle(fightBits)));
+            record.Add(new BattleRecord(level, f[1] == "1", BitConverter.Int32BitsToSingle(bits), predicted, BitConverter.Int32BitsToSingle(fightBits), weight));
         }
         return record;
     }

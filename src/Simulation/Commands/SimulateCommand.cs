@@ -19,7 +19,7 @@ public sealed class SimulateCommand : ICommand
     public string Name => "simulate";
 
     public string Usage => "  rootline simulate --runs N [--seed S] [--hero] [--possession] [--jobs N] [--battle-log FILE] [--predict K]\n" +
-                           "                    [--modes normal,hero,possession] [--plot FILE.png]";
+                           "                    [--decisions R] [--modes normal,hero,possession] [--plot FILE.png]";
 
     public int Run(IReadOnlyList<string> args)
     {
@@ -105,6 +105,7 @@ public sealed class SimulateCommand : ICommand
                 _out.WriteLine(RunStatistics.UnfinishedLine(records[i], options.Seed + i));
         _out.WriteLine(stats.Summary(seconds > 0 ? options.Runs / seconds : 0));
         if (options.PredictPlays > 0) _out.Write(CalibrationOf(records).Table());
+        if (options.DecisionPlacements > 0) _out.Write(DecisionTable.Of(records));
         return stats;
     }
 

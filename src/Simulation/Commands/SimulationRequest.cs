@@ -13,6 +13,9 @@ public sealed record SimulationRequest(SimulationOptions Options, int Jobs, (int
     /// <summary>The switch that makes a worker play the run numbers read from its standard input.</summary>
     public const string RunsOnInputOption = "--runs-on-input";
 
+    /// <summary>Fewer random placements than this say little of how a placement compares.</summary>
+    public const int MinDecisions = 20;
+
     /// <summary>True in a worker process: it plays runs and writes their records for its parent.</summary>
     public bool IsWorker => Part != null || RunsOnInput;
 
@@ -36,6 +39,7 @@ public sealed record SimulationRequest(SimulationOptions Options, int Jobs, (int
                 case "--possession": options = options with { PossessionMode = true }; break;
                 case "--jobs": jobs = reader.Int(option, 1); break;
                 case "--predict": options = options with { PredictPlays = reader.Int(option, 1) }; break;
+                case "--decisions": options = options with { DecisionPlacements = reader.Int(option, MinDecisions) }; break;
                 case "--part": part = ReadPart(option, reader.Value(option)); break;
                 case RunsOnInputOption: runsOnInput = true; break;
                 case "--battle-log": battleLog = reader.Value(option); break;

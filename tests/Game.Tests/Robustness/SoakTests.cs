@@ -32,7 +32,7 @@ public class SoakTests
     [Fact]
     public void Random_input_in_every_situation_breaks_no_rule()
     {
-        var report = Soak(new SoakOptions { Runs = 0, Seed = 900, RandomFrames = 200_000 });
+        var report = Soak(new SoakOptions { Runs = 0, Seed = 902, RandomFrames = 200_000 });
 
         Assert.True(report.ViolationCount == 0, report.Describe());
         Assert.True(report.RandomFrames >= 200_000);

@@ -68,6 +68,7 @@ public sealed class PlayCommand : ICommand
             }
             if (options.FullBoard is { } board && !FullBoardStart.Open(world, board == "battle", options.ShotAt)) return 1;
             if (options.BenchFrames is { } benchFrames) return FrameBench.Run(world, host, benchFrames);
+            if (options.BenchDrag is { } dragFrames) return DragBench.Run(world, host, dragFrames);
             int code = host.Run(world, plan);
             PlayerSettings.Of(world)?.Save();
             return code;

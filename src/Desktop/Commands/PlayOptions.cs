@@ -34,6 +34,10 @@ public sealed record PlayOptions
     /// draw times, then quit.</summary>
     public int? BenchFrames { get; init; }
 
+    /// <summary>Measure N frames at rest and N frames of drags on a full board at placement, with the chances on
+    /// the nodes coming in, and print both, then quit.</summary>
+    public int? BenchDrag { get; init; }
+
     /// <summary>Open the game on a full board (a unit on every node): "rest" at its first placement, "battle" with
     /// that placement's battle started; the frames of --shot-at log where each unit's figure, bar and plate are.</summary>
     public string? FullBoard { get; init; }
@@ -43,11 +47,12 @@ public sealed record PlayOptions
 
     public const string Usage =
         "  rootline [--seed N] [--size WxH] [--no-audio] [--frames N] [--screenshot DIR [--shot-at N,M,...]]\n" +
-        "           [--autoplay] [--test-scene] [--bench-frames N]\n" +
+        "           [--autoplay] [--test-scene] [--bench-frames N] [--bench-drag N]\n" +
         "           [--full-board rest|battle]\n" +
         "      --frames quits after N frames; --screenshot saves DIR/last.png and DIR/frame-N.png, drawing\n" +
         "      every frame so that frame N looks the same however busy the machine is;\n" +
         "      --bench-frames times N frames of a battle on a full board and prints their percentiles;\n" +
+        "      --bench-drag times N frames at rest and N of drags with the chances on the nodes, side by side;\n" +
         "      --full-board opens on a unit on every node, placing or in battle, for looking at a crowded board";
 
     /// <summary>Reads the options; fails with <see cref="UsageException"/> on anything it does not know.</summary>
@@ -73,6 +78,7 @@ public sealed record PlayOptions
                 case "--test-scene": o = o with { TestScene = true }; break;
                 case "--crash-test": o = o with { CrashTest = true }; break;
                 case "--bench-frames": o = o with { BenchFrames = reader.Int(option, 1) }; break;
+                case "--bench-drag": o = o with { BenchDrag = reader.Int(option, 1) }; break;
                 case "--full-board":
                     string board = reader.Value(option);
                     if (board is not ("rest" or "battle")) throw new UsageException($"--full-board needs rest or battle, not \"{board}\"");

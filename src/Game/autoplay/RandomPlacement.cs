@@ -1,6 +1,5 @@
 using Rootline.Board;
 using Rootline.Content;
-using Rootline.Deck;
 using Rootline.Predict;
 
 namespace Rootline.Autoplay;
@@ -17,11 +16,12 @@ public static class RandomPlacement
         var stay = board.Units.Where(u => !u.Player || u.Hero).ToList();
         var movable = board.Units.Where(u => u.Player && !u.Hero).ToList();
         var free = new List<int>();
-        for (int i = 0; i < DeckReader.NodeCount; i++)
+        for (int i = 0; i < GridManager.NodeCount; i++)
             if (BoardLayout.NodeOf(i).layer <= GridManager.PlayerFrontLayer && !stay.Any(u => u.NodeIndex == i)) free.Add(i);
         random.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(free));
         // The start button refuses a board without a leader: it comes first, so some unit is sure to take it.
-        if (!board.HeroMode && free.Remove(0)) free.Insert(0, 0);
+        int leader = BattleSnapshot.LeaderIndex;
+        if (!board.HeroMode && free.Remove(leader)) free.Insert(0, leader);
         random.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(movable));
         var placed = movable.Zip(free, (u, node) => u with { NodeIndex = node });
         return board with { Units = stay.Concat(placed).OrderBy(u => u.NodeIndex).ToList() };

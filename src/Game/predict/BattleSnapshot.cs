@@ -22,7 +22,10 @@ public sealed record BattleSnapshot
 
     /// <summary>False when the start button would refuse this battle: in normal mode nobody of the player's stands
     /// on the leader's node (1,1).</summary>
-    public bool MayStart => HeroMode || Units.Any(u => u.NodeIndex == 0 && u.Player);
+    public bool MayStart => HeroMode || Units.Any(u => u.NodeIndex == LeaderIndex && u.Player);
+
+    /// <summary>The index of the leader's node among the board's nodes.</summary>
+    public static int LeaderIndex => GridManager.GetGridNum(GridManager.LeaderLayer, GridManager.LeaderNumber);
 
     /// <summary>Copies the units standing on <paramref name="board"/>, in node order, and its world's moment.</summary>
     public static BattleSnapshot Of(GridManager board, bool heroMode)

@@ -23,8 +23,13 @@ static class PlayWorkers
         Queue.Add(work);
     }
 
+    // A piece of work is held only while it runs: what it names (a world's board, say) must not outlive it on an idle
+    // worker's stack.
     static void Loop()
     {
-        foreach (var work in Queue.GetConsumingEnumerable()) work();
+        while (true) RunOne(Queue.Take());
     }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void RunOne(Action work) => work();
 }

@@ -60,12 +60,18 @@ public sealed class RecruitChances : Component
 
         // Copied here, on the window's thread; the candidates are built and every battle planned on the worker.
         bool heroMode = GameManager.instance?.ifHeroMode ?? false;
-        var before = BattleSnapshot.Of(board, heroMode);
-        var movable = PlacementPlan.MovableUnits(board, CardManager.instance?.PlayerDeck)
+        _batch = Start(BattleSnapshot.Of(board, heroMode), Movable(board), candidates.ToArray());
+    }
+
+    // The player's units as they stand, copied, each with the order it was made in.
+    static List<PlannedBattle.Movable> Movable(GridManager board) =>
+        PlacementPlan.MovableUnits(board, CardManager.instance?.PlayerDeck)
             .Select(p => new PlannedBattle.Movable(UnitSnapshot.Of(p, p.gridNode is { } n ? board.grids.IndexOf(n) : -1), p.SceneObject.Id))
             .ToList();
-        var templates = candidates.ToArray();
-        _batch = ChanceBatch.Start(1 + templates.Length, () =>
+
+    // The work on the worker holds copies only, never the live board: a world that ends is let go at once.
+    static ChanceBatch Start(BattleSnapshot before, List<PlannedBattle.Movable> movable, UnitTemplate?[] templates) =>
+        ChanceBatch.Start(1 + templates.Length, () =>
         {
             var battles = new List<BattleSnapshot> { PlannedBattle.Of(before, movable) };
             // A recruit is made after every unit there is, so ties of the plan go to the others.
@@ -74,7 +80,6 @@ public sealed class RecruitChances : Component
                     : PlannedBattle.Of(before, movable.Append(new PlannedBattle.Movable(RecruitSnapshot.Of(template), long.MaxValue))));
             return battles;
         }, WinChancePanel.Plays, WinChancePanel.Seed);
-    }
 
     void Stop()
     {

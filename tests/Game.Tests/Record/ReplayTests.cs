@@ -41,7 +41,7 @@ public class ReplayTests
     [InlineData(true, true)]
     public void Every_battle_played_again_from_its_tape_records_the_same_blows_deaths_and_winner(bool hero, bool possession)
     {
-        var tapes = Tapes(hero, possession, 1, 2, 3, 4);
+        var tapes = Tapes(hero, possession, 1, 2, 3, 4, 8);
         Assert.True(tapes.Count >= 4, $"{tapes.Count} battles");
         var kinds = new HashSet<RecordKind>();
         var abilities = new HashSet<string>();

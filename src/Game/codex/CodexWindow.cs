@@ -76,31 +76,47 @@ public sealed class CodexWindow : Component
                 UiLook.Label(heading.SceneObject, Codex.Caption(entry.Group), UiLook.ButtonSize, HeadingColor, TextAlign.MiddleLeft);
                 window.Add(heading.SceneObject, HeadingHeight);
             }
-            window.Add(BuildEntry(panel, entry, width), EntryHeight);
+            var (row, height) = BuildEntry(panel, entry, width);
+            window.Add(row, height);
         }
         root.SetActive(false);
         return window;
     }
 
-    static SceneObject BuildEntry(SceneObject panel, CodexEntry entry, float width)
+    // The room kept between a row's words and its frame.
+    const float EntryPad = 12f;
+
+    static (SceneObject Row, float Height) BuildEntry(SceneObject panel, CodexEntry entry, float width)
     {
         var card = entry.Unit.TestCardData;
-        var obj = UiLook.TopLeft(panel, "Entry " + entry.Unit.Name, Margin, 0, width, EntryHeight).SceneObject;
+        const float left = PictureSize + 34f, leftWidth = 560f, metTop = 90f, descriptionTop = 10f, abilitiesTop = 68f;
+        float right = left + leftWidth + 24f, rightWidth = width - right - 16f;
+        var rowRt = UiLook.TopLeft(panel, "Entry " + entry.Unit.Name, Margin, 0, width, EntryHeight);
+        var obj = rowRt.SceneObject;
         UiLook.Picture(obj, UiLook.PanelLight, EntryFace, 0.4f);
         var picture = UiLook.TopLeft(obj, "Picture", 14, (EntryHeight - PictureSize) / 2, PictureSize, PictureSize);
         UiLook.Picture(picture.SceneObject, entry.Unit.Picture is { } p ? new Picture(p) : null, ColorF.White);
 
-        const float left = PictureSize + 34f, leftWidth = 560f;
         Text(obj, "Name", card.Name, left, 6, leftWidth, 44, 32f, UiLook.Gold);
         Text(obj, "Stats", Codex.Stats(card), left, 50, leftWidth, 34, 24f, UiLook.Text);
-        Text(obj, "Met", entry.WhereMet, left, 90, leftWidth, EntryHeight - 96, 21f, MetColor).Alignment = TextAlign.UpperLeft;
+        var met = Text(obj, "Met", entry.WhereMet, left, metTop, leftWidth, EntryHeight - metTop - EntryPad, 21f, MetColor);
+        met.Alignment = TextAlign.UpperLeft;
 
-        float right = left + leftWidth + 24f, rightWidth = width - right - 16f;
-        Text(obj, "Description", card.Description, right, 10, rightWidth, 56, 22f, UiLook.Text).Alignment = TextAlign.UpperLeft;
+        Text(obj, "Description", card.Description, right, descriptionTop, rightWidth, abilitiesTop - descriptionTop - 2, 22f, UiLook.Text).Alignment = TextAlign.UpperLeft;
         var abilities = Status.AbilityList(card.Features, card.RootList).Trim('\n');
-        var list = Text(obj, "Abilities", abilities.Length == 0 ? "无特殊能力" : abilities, right, 68, rightWidth, EntryHeight - 74, 21f, MetColor);
+        var list = Text(obj, "Abilities", abilities.Length == 0 ? "无特殊能力" : abilities, right, abilitiesTop, rightWidth, EntryHeight - abilitiesTop - EntryPad, 21f, MetColor);
         list.Alignment = TextAlign.UpperLeft;
-        return obj;
+
+        // A unit with many abilities or a long account of where it is met gets a taller row, so its last line
+        // keeps off the frame.
+        var measurer = panel.World.Host.TextMeasurer;
+        float TextHeight(TextLabel label, float boxWidth) =>
+            TextLayout.Wrap(label.Text, boxWidth, label.FontSize, measurer).Count * label.FontSize * label.LineSpacing;
+        float height = MathF.Max(EntryHeight, MathF.Max(metTop + TextHeight(met, leftWidth), abilitiesTop + TextHeight(list, rightWidth)) + EntryPad);
+        rowRt.SizeDelta = new Vector2(width, height);
+        met.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(leftWidth, height - metTop - EntryPad);
+        list.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(rightWidth, height - abilitiesTop - EntryPad);
+        return (obj, height);
     }
 
     static TextLabel Text(SceneObject parent, string name, string text, float x, float y, float w, float h, float size, ColorF color)

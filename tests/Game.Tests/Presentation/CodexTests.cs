@@ -88,5 +88,33 @@ public class CodexTests
         Assert.True(s.World.Find("HelpWindow")!.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Every_rows_words_keep_off_the_rows_frame()
+    {
+        using var s = new SettingsWorld(seed: 2);
+        s.Host.ScreenSize = new System.Numerics.Vector2(1920, 1080);
+        s.World.Step();
+        s.Click("CodexButton");
+        var codex = s.World.FindComponent<CodexWindow>()!;
+        const float Padding = 8f;
+        var problems = new List<string>();
+        for (int first = 0; first < codex.Rows.Count; first++)
+        {
+            codex.ScrollBy(first - codex.FirstRow);
+            var frame = new DrawList();
+            s.World.BuildDrawList(frame);
+            foreach (var d in frame.UiItems.Where(d => d.Kind == UiDrawKind.Text && d.Source is TextLabel))
+            {
+                var row = d.Source!.SceneObject.Parent;
+                if (row == null || !codex.Rows.Contains(row) || row.Name.StartsWith("Heading", StringComparison.Ordinal)) continue;
+                var box = s.World.UI.ScreenRectOf(row.GetComponent<RectTransform>()!)!.Value;
+                var letters = TextSizeLayoutTests.Letters(d, s.World.Host.TextMeasurer);
+                if (letters.YMax > box.YMax - Padding || letters.XMax > box.XMax - Padding)
+                    problems.Add($"{row.Name} {d.Source.SceneObject.Name}: letters end at {letters.YMax}, the row at {box.YMax}");
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+    }
+
     static GameContent Content(SettingsWorld s) => s.World.Single<GameContent>()!;
 }

@@ -29,4 +29,22 @@ internal sealed class PhysicsLayer
         _answer = answer;
         _answered = true;
     }
+
+    // The last cast that passed over one object's colliders, kept apart from the plain one.
+    bool _skipAnswered;
+    (Ray Ray, float MaxDistance, long Version, SceneObject Skip) _skipQuestion;
+    RaycastHit? _skipAnswer;
+
+    public bool TryLastAnswer(Ray ray, float maxDistance, SceneObject skip, out RaycastHit? answer)
+    {
+        answer = _skipAnswer;
+        return _skipAnswered && _skipQuestion == (ray, maxDistance, Version, skip);
+    }
+
+    public void Remember(Ray ray, float maxDistance, SceneObject skip, RaycastHit? answer)
+    {
+        _skipQuestion = (ray, maxDistance, Version, skip);
+        _skipAnswer = answer;
+        _skipAnswered = true;
+    }
 }

@@ -96,6 +96,32 @@ public sealed class PhysicsWorld
         return best;
     }
 
+    /// <summary>
+    /// The nearest active collider on <paramref name="layer"/> that <paramref name="ray"/> meets within
+    /// <paramref name="maxDistance"/>, passing over the colliders of <paramref name="skip"/> and of everything under
+    /// it (what the pointer carries must not hide what lies beneath it), or null.
+    /// </summary>
+    public RaycastHit? Raycast(Ray ray, float maxDistance, string layer, SceneObject skip)
+    {
+        var nearest = Raycast(ray, maxDistance, layer);
+        if (nearest is not { } hit || !Under(hit.Collider.SceneObject, skip)) return nearest;
+        var onLayer = Named(layer)!;
+        if (onLayer.TryLastAnswer(ray, maxDistance, skip, out var last)) return last;
+        CastsWorkedOut++;
+        RaycastHit? best = null;
+        foreach (var c in onLayer.Colliders)
+            if (!Under(c.SceneObject, skip)) Nearest(c, ray, maxDistance, ref best);
+        onLayer.Remember(ray, maxDistance, skip, best);
+        return best;
+    }
+
+    static bool Under(SceneObject? o, SceneObject ancestor)
+    {
+        for (; o != null; o = o.Parent)
+            if (o == ancestor) return true;
+        return false;
+    }
+
     // The pointer casts against the same few layers, by the same name strings, every frame: the last few found are
     // kept by the string itself, before the lookup by its letters. A layer once made is never dropped.
     readonly (string? Name, PhysicsLayer? Layer)[] _recentLayers = new (string?, PhysicsLayer?)[4];

@@ -125,9 +125,24 @@ public sealed class DragController
     {
         CurrentCardPosition = _world.Physics.Raycast(ray, CastDistance, _gridLayer) is { } grid
             ? grid.SceneObject.GetComponent<CardPosition>()
-            : null;
+            : NodeOfFigure(ray);
         // Only a slot that can take a unit lights up, and none once the battle is on.
         if (CurrentCardPosition is { } slot) slot.OnSelected(DropRules.MayLight(slot));
+    }
+
+    // A standing unit's figure and plate hide most of the stone under its feet: with no slot under the pointer, the
+    // node of the unit whose figure is there counts, never the dragged unit's own (it hangs under the pointer).
+    // The drop's rules then decide as for the node itself.
+    CardPosition? NodeOfFigure(Ray ray)
+    {
+        var physics = _world.Physics;
+        var hit = Dragged is { } dragged
+            ? physics.Raycast(ray, CastDistance, _characterLayer, dragged.SceneObject)
+            : physics.Raycast(ray, CastDistance, _characterLayer);
+        return hit is { } figure && figure.Collider.SceneObject.Parent?.GetComponent<Pawn>() is { } unit
+            && Live.Of(unit.gridNode) is { } node && node.Pawn == unit
+            ? node.GetComponent<CardPosition>()
+            : null;
     }
 
     /// <summary>Forgets every unit and slot picked and the drag (the scene that held them has gone).</summary>

@@ -197,6 +197,40 @@ public class DragTests
         Assert.Equal("英雄：倒下即告失败。附身giver后，原有能力换成了giver的能力，并接过了giver的根系。", status.FeatureText!.Text);
     }
 
+    // The figure's upper half stands well above its stone, where no slot's box reaches.
+    static Vector2 UpperFigure(DeckTable t, Pawn pawn) => t.Screen(pawn.Transform.Position + new Vector3(0f, 0.5f, -0.866f) * 2.2f);
+
+    [Theory]
+    [InlineData("hero, possession", "1,1", "possessed")]
+    [InlineData("a board unit", "3,1", "3,1/D0")]
+    [InlineData("a unit on the enemy half", "6,1", "D0/6,1")]
+    public void A_drop_over_a_units_figure_counts_as_a_drop_on_its_node(string name, string onto, string expected)
+    {
+        var t = new DeckTable(heroMode: true, possession: true, hero: DeckTable.Unit("hero", hero: true, features: new Sacrifice()));
+        t.Cards.InitPlayerDeckOnGameStart();
+        var a = Put(t, "a", "D0", DeckTable.Unit("a", features: new Taunts()));
+        var b = onto == "1,1" ? t.Node(1, 1).Pawn! : Put(t, "b", onto);
+        var over = UpperFigure(t, b);
+        Assert.Null(t.World.Physics.Raycast(t.Camera.ScreenPointToRay(over), DragController.CastDistance, PickLayers.Grid));
+
+        // Held there, the figure's node is the one lit and the one the reach marks start from.
+        t.PickUp(a, over);
+        Assert.Same(Slot(t, onto), MousePoint.CurrentCardPosition);
+        t.Host.ReleasePrimary();
+        t.World.StepFrames(2);
+
+        Assert.False(MousePoint.ifDraging);
+        if (expected == "possessed")
+        {
+            Assert.False(a.IsAlive);
+            Assert.IsType<Taunts>(Assert.Single(b.FeatureMono.Features));
+            return;
+        }
+        var ends = expected.Split('/');
+        AssertAt(t, a, ends[0], name);
+        AssertAt(t, b, ends[1], name);
+    }
+
     [Fact]
     public void The_hero_cannot_be_picked_up()
     {

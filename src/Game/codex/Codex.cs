@@ -72,7 +72,8 @@ public static class Codex
             var summoners = units.Where(u => Summons(u.TestCardData.Features, unit) || u.TestCardData.RootList.Any(r => Summons(r.Feature, unit)))
                 .Select(u => u.TestCardData.Name).Distinct().ToList();
             bool recruit = game.Deck.PawnCardPool.Contains(unit), lineup = game.Deck.PrefabPawnDatas.Contains(unit);
-            var group = unit == game.Deck.HeroPrefab || unit.TestCardData.ifHero ? CodexGroup.Hero
+            // Only the hero the game scene names is the player's hero; a hero card in an enemy squad is an enemy.
+            var group = unit == game.Deck.HeroPrefab ? CodexGroup.Hero
                 : recruit || lineup || events.Count > 0 ? CodexGroup.Recruitable
                 : summoners.Count > 0 && levels.Count == 0 ? CodexGroup.Summoned
                 : CodexGroup.Enemy;

@@ -21,6 +21,12 @@ public class CodexTests
 
         CodexEntry Of(string name) => entries.Single(e => e.Unit.Name == name);
         Assert.Equal(CodexGroup.Hero, Of("hero_lord").Group);
+        Assert.Equal("英雄模式的英雄", Of("hero_lord").WhereMet);
+        // The lich is a hero of the enemy's side: an enemy, met at its level, never taken for the player's hero.
+        Assert.True(Of("lich").Unit.TestCardData.ifHero);
+        Assert.Equal(CodexGroup.Enemy, Of("lich").Group);
+        Assert.Equal("关卡：第10关", Of("lich").WhereMet);
+        Assert.Equal("hero_lord", Assert.Single(entries, e => e.Group == CodexGroup.Hero).Unit.Name);
         Assert.Equal(CodexGroup.Summoned, Of("wolf").Group);
         Assert.Contains("驯狼人", Of("wolf").SummonedBy);
         Assert.Equal(CodexGroup.Enemy, Of("goblin").Group);

@@ -235,27 +235,40 @@ public class Status : Component
 
         // Beside the picture, right then left, then above and below it: the first place that covers nothing the
         // player is watching (the other units, the nodes the reach marks tint), or else the one that covers least.
+        // The grown panel of a large text size often finds no clear place beside the picture; beside the whole
+        // reach (the unit and its tinted nodes) it still can, so those places come next.
+        var clear = KeepClear(pawn, cam);
+        var reach = box;
+        foreach (var (c, weight) in clear)
+            if (weight >= ReachWeight) reach = Rect.FromMinMax(Vector2.Min(reach.Min, c.Min), Vector2.Max(reach.Max, c.Max));
         float midY = box.Center.Y - size.Y * 0.5f + offset.Y;
         float right = box.XMax + gap, left = box.X - gap - size.X, above = box.YMax + gap, below = box.Y - gap - size.Y;
+        float midX = box.Center.X - size.X * 0.5f;
+        float reachRight = reach.XMax + gap, reachLeft = reach.X - gap - size.X, reachAbove = reach.YMax + gap, reachBelow = reach.Y - gap - size.Y;
         Span<Vector2> places = stackalloc Vector2[]
         {
-            Fit(right, midY), Fit(left, midY), Fit(box.Center.X - size.X * 0.5f, above), Fit(box.Center.X - size.X * 0.5f, below),
+            Fit(right, midY), Fit(left, midY), Fit(midX, above), Fit(midX, below),
             Fit(right, above), Fit(left, above), Fit(right, below), Fit(left, below),
+            Fit(reachRight, midY), Fit(reachLeft, midY), Fit(midX, reachAbove), Fit(midX, reachBelow),
+            Fit(reachRight, reachAbove), Fit(reachLeft, reachAbove), Fit(reachRight, reachBelow), Fit(reachLeft, reachBelow),
         };
-        var clear = KeepClear(pawn, cam);
+        // Covering the unit itself or a tinted node is worse than covering any number of neighbours: the least of
+        // that decides first, the neighbours only between places equal in it.
         var best = places[0];
-        float bestCovered = float.MaxValue;
+        (float Reach, float Others) bestCovered = (float.MaxValue, float.MaxValue);
         foreach (var place in places)
         {
             var r = new Rect(place.X, place.Y, size.X, size.Y);
-            float covered = r.Overlaps(box) ? box.Width * box.Height * ReachWeight : 0;
-            foreach (var (c, weight) in clear) covered += OverlapArea(r, c) * weight;
-            if (covered < bestCovered - 0.5f)
+            float onReach = OverlapArea(r, box), onOthers = 0;
+            foreach (var (c, weight) in clear)
+                if (weight >= ReachWeight) onReach += OverlapArea(r, c);
+                else onOthers += OverlapArea(r, c);
+            if (onReach < bestCovered.Reach - 0.5f || (onReach <= bestCovered.Reach + 0.5f && onOthers < bestCovered.Others - 0.5f))
             {
                 best = place;
-                bestCovered = covered;
+                bestCovered = (onReach, onOthers);
             }
-            if (covered <= 0) break;
+            if (onReach <= 0 && onOthers <= 0) break;
         }
         var min = best - parent.Min;
         rt.AnchorMin = Vector2.Zero;

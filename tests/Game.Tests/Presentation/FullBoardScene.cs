@@ -18,4 +18,17 @@ static class FullBoardScene
         Assert.True(FullBoard.Fill(w.World));
         return w.World;
     }
+
+    /// <summary>The shipped game at its first placement, as the player finds it (the board still empty).</summary>
+    public static GameWorld FirstPlacement(int width, int height)
+    {
+        var w = new HeadlessWorld(1, new HeadlessHost { ScreenSize = new Vector2(width, height) });
+        GameSetup.Install(w.World, GameContent.Shipped());
+        w.World.LoadScene("Start");
+        w.World.Step();
+        w.World.Find(SceneNames.StartButton)!.GetComponent<Rootline.Engine.Button>()!.Click();
+        for (int i = 0; i < 600 && Rootline.Flow.LevelManager.instance is not { ifCanDrag: true }; i++) w.World.Step();
+        Assert.True(Rootline.Flow.LevelManager.instance is { ifCanDrag: true });
+        return w.World;
+    }
 }

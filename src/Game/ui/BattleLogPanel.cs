@@ -35,6 +35,8 @@ public class BattleLogPanel : Component
     public (float Anchor, Vector2 Position) restPlace, battlePlace;
 
     readonly List<(string Text, ColorF Color)> _lines = new();
+    // Whether each line begins an entry (the rest go on one above them).
+    readonly List<bool> _starts = new();
     bool? _inBattlePlace;
     BattleHistory? _battle;
     SidePalette? _palette;
@@ -135,12 +137,12 @@ public class BattleLogPanel : Component
             FitRows(scale);
             _converted = 0;
             _lines.Clear();
+            _starts.Clear();
             _scroll = 0;
             // The heading names the battle, so it changes only with it, not every frame.
             if (heading != null) heading.Text = battle == null ? Title : $"{Title} · 第{battle.Level}关";
             if (battle == null)
-                foreach (var part in Phrases(RecordText.Before, lineWidth, fontSize * scale, World.Host.TextMeasurer))
-                    _lines.Add((part, ColorF.White));
+                Add(Phrases(RecordText.Before, lineWidth, fontSize * scale, World.Host.TextMeasurer), ColorF.White);
         }
         if (battle == null) return;
         int before = _lines.Count;
@@ -152,11 +154,19 @@ public class BattleLogPanel : Component
             var side = RecordText.Side(battle, e);
             var color = side is { } player ? palette.TextOf(player) : EndColor;
             string line = side is { } s ? palette.Marked(s, RecordText.Line(battle, e)) : RecordText.Line(battle, e);
-            foreach (var part in Phrases(line, lineWidth, fontSize * _scale, measurer))
-                _lines.Add((part, color));
+            Add(Phrases(line, lineWidth, fontSize * _scale, measurer), color);
         }
         // A view scrolled back keeps showing the same lines while the battle goes on below it.
         if (_scroll > 0) _scroll += _lines.Count - before;
+    }
+
+    void Add(List<string> parts, ColorF color)
+    {
+        for (int i = 0; i < parts.Count; i++)
+        {
+            _lines.Add((parts[i], color));
+            _starts.Add(i == 0);
+        }
     }
 
     int ShownRows => _shownRows < 0 ? rows.Count : _shownRows;
@@ -187,22 +197,16 @@ public class BattleLogPanel : Component
         }
     }
 
-    /// <summary>Breaks a line where its phrases meet (after a space, "，" or "：", before "（" and before the verb that
-    /// joins two names), never inside a name or a figure; a line goes on indented. Only a phrase wider than the whole
-    /// line is broken between characters.</summary>
+    /// <summary>Breaks a line where its phrases meet (before the verb that joins two names, before "（" and after
+    /// "："), never inside a name or a figure; a line goes on indented. A phrase too wide for a line of its own is
+    /// broken between a name and its figures (after a space), then after its verb, then between two figures (after
+    /// "，") or before a node, and only a part
+    /// wider than the whole line between characters. So a blow's "击中骷髅兵 3，剩1" stays whole wherever a line
+    /// holds it, and otherwise keeps "3，剩1" together.</summary>
     public static List<string> Phrases(string text, float width, float size, ITextMeasurer measurer)
     {
         var pieces = new List<string>();
-        int start = 0;
-        for (int i = 0; i < text.Length; i++)
-        {
-            bool after = text[i] is ' ' or '，' or '：' && (i + 1 >= text.Length || text[i + 1] != ' ');
-            bool before = i + 1 < text.Length && (text[i + 1] == '（' || StartsVerb(text, i + 1));
-            if (!after && !before) continue;
-            pieces.Add(text[start..(i + 1)]);
-            start = i + 1;
-        }
-        if (start < text.Length) pieces.Add(text[start..]);
+        Cut(text, 0, width, size, measurer, pieces);
 
         var lines = new List<string>();
         string line = "";
@@ -218,17 +222,75 @@ public class BattleLogPanel : Component
             line = Indent + piece;
         }
         if (line.Length > 0) lines.Add(line.TrimEnd());
-        // A phrase too long for any line falls back to breaking between characters.
+        // A part too long for any line falls back to breaking between characters, going on indented as well.
         var fitted = new List<string>();
         foreach (var l in lines)
-            if (measurer.MeasureWidth(l, size) <= width) fitted.Add(l);
-            else fitted.AddRange(TextLayout.Wrap(l, width, size, measurer));
+        {
+            string rest = l;
+            while (measurer.MeasureWidth(rest, size) > width)
+            {
+                int keep = rest.Length - 1;
+                while (keep > 1 && measurer.MeasureWidth(rest[..keep], size) > width) keep--;
+                // A line of indent alone would never end: at least one character goes on each.
+                if (rest[..keep].Trim().Length == 0) keep = Math.Min(rest.Length, Indent.Length + 1);
+                fitted.Add(rest[..keep].TrimEnd());
+                rest = Indent + rest[keep..].TrimStart();
+                if (keep >= l.Length) break;
+            }
+            fitted.Add(rest);
+        }
         return fitted;
     }
 
-    const string Indent = "    ";
+    // The places a line may break, from where phrases meet to where the parts of a phrase do.
+    static readonly Func<string, int, bool>[] Breaks =
+    {
+        (t, i) => t[i] == '：' && (i + 1 >= t.Length || t[i + 1] != ' ') || i + 1 < t.Length && (t[i + 1] == '（' || StartsVerb(t, i + 1)),
+        (t, i) => t[i] == ' ' && (i + 1 >= t.Length || t[i + 1] != ' '),
+        (t, i) => EndsVerb(t, i + 1),
+        (t, i) => t[i] == '，' || i + 1 < t.Length && t[i + 1] == '(',
+    };
+
+    // Cuts text at the coarsest breaks; a piece too wide for a line of its own is cut again at the next finer ones.
+    static void Cut(string text, int level, float width, float size, ITextMeasurer measurer, List<string> into)
+    {
+        if (level >= Breaks.Length)
+        {
+            into.Add(text);
+            return;
+        }
+        foreach (var piece in Split(text, Breaks[level]))
+            if (measurer.MeasureWidth(Indent + piece.TrimEnd(), size) <= width) into.Add(piece);
+            else Cut(piece, level + 1, width, size, measurer, into);
+    }
+
+    static List<string> Split(string text, Func<string, int, bool> breaksAfter)
+    {
+        var pieces = new List<string>();
+        int start = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (!breaksAfter(text, i)) continue;
+            pieces.Add(text[start..(i + 1)]);
+            start = i + 1;
+        }
+        if (start < text.Length) pieces.Add(text[start..]);
+        return pieces;
+    }
+
+    // Short: at a large text size every character of a line counts.
+    const string Indent = "  ";
 
     static readonly string[] Verbs = { "击中", "击杀", "发动", "移动到", "召唤", "传递", "复生", "倒下", "的" };
+
+    static bool EndsVerb(string text, int at)
+    {
+        if (at >= text.Length) return false;
+        foreach (var verb in Verbs)
+            if (at - verb.Length >= 0 && string.CompareOrdinal(text, at - verb.Length, verb, 0, verb.Length) == 0)
+                return true;
+        return false;
+    }
 
     static bool StartsVerb(string text, int at)
     {
@@ -241,11 +303,13 @@ public class BattleLogPanel : Component
     void Show()
     {
         int newest = _lines.Count - 1 - _scroll;
+        int oldest = Math.Max(0, newest - ShownRows + 1);
+        while (oldest <= newest && !_starts[oldest]) oldest++;
         for (int k = 0; k < rows.Count; k++)
         {
             int index = newest - k;
             var row = rows[k];
-            if (index >= 0 && index < _lines.Count)
+            if (index >= oldest && index < _lines.Count)
             {
                 var (text, color) = _lines[index];
                 if (row.Text != text) row.Text = text;

@@ -63,6 +63,29 @@ public class LogAndRecapTests
         Assert.False(log.IsOpen);
     }
 
+    [Fact]
+    public void At_a_large_text_size_the_top_row_never_shows_the_cut_off_end_of_an_entry()
+    {
+        using var run = Battle("[\"units/t_idle\", \"units/t_idle\", \"units/t_idle\", \"units/t_idle\", \"units/t_dummy\"]");
+        run.World.UI.TextScale = 1.5f;
+        var log = run.World.FindComponent<BattleLogPanel>()!;
+        run.PressStartBattle();
+        Press(run, Key.L);
+        int continued = 0, looked = 0;
+        for (int frame = 0; frame < 1200 && run.State == TurnStates.Battle; frame++)
+        {
+            run.World.Step();
+            var shown = log.rows.Where(r => r.SceneObject.ActiveSelf).ToList();
+            if (log.Lines.Count <= shown.Count) continue;
+            looked++;
+            var top = shown.Last(r => r.Text.Length > 0);
+            Assert.False(top.Text.StartsWith(' '), $"the top row shows \"{top.Text}\"");
+            // The rows below hold the lines in order, an entry's going-on lines among them.
+            continued += shown.Count(r => r.Text.StartsWith(' '));
+        }
+        Assert.True(looked > 0 && continued > 0, $"a full log was seen {looked} times, with {continued} going-on lines");
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]

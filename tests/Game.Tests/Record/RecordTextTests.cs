@@ -59,19 +59,27 @@ public class RecordTextTests
         Assert.Equal(new[] { "树苗", "哥布林", "树苗乙", "树苗丙" }, new[] { first, other, summoned, third }.Select(u => u.Label));
     }
 
+    // The log's lines are 270 wide in type of 23 at the normal text size, and grow with the player's text size.
     [Theory]
-    [InlineData("12.5  暗影弓手甲击中哥布林乙 2，剩20（出手时在(3,1)）", "暗影弓手甲 哥布林乙 (3,1)")]
-    [InlineData("0.0  暗影弓手发动修改属性：英雄领主 生命-2", "暗影弓手 修改属性 英雄领主 生命-2")]
-    [InlineData("3.0  战斗结束：我方胜利", "3.0 战斗结束：")]
-    public void A_long_line_breaks_where_its_phrases_meet_and_every_piece_fits(string text, string wholes)
+    [InlineData("12.5  暗影弓手甲击中哥布林乙 2，剩20（出手时在(3,1)）", 1f, "暗影弓手甲 击中哥布林乙 2，剩20 (3,1)")]
+    [InlineData("12.5  暗影弓手甲击中哥布林乙 2，剩20（出手时在(3,1)）", 1.25f, "暗影弓手甲 击中哥布林乙 2，剩20 (3,1)")]
+    [InlineData("12.5  暗影弓手甲击中哥布林乙 2，剩20（出手时在(3,1)）", 1.5f, "暗影弓手甲 哥布林乙 2，剩20 (3,1)")]
+    [InlineData("8.5  剑士甲击中骷髅兵 3，剩1", 1.5f, "剑士甲 击中骷髅兵 3，剩1")]
+    [InlineData("8.5  剑士甲击中骷髅兵 3，剩1", 1.25f, "剑士甲 击中骷髅兵 3，剩1")]
+    [InlineData("8.5  暗影弓手乙的毒箭击中荆棘骑士乙 3，剩10", 1.5f, "暗影弓手乙 的毒箭 荆棘骑士乙 3，剩10")]
+    [InlineData("0.0  暗影弓手发动修改属性：英雄领主 生命-2", 1f, "暗影弓手 修改属性 英雄领主 生命-2")]
+    [InlineData("0.0  暗影弓手发动修改属性：英雄领主 生命-2", 1.5f, "暗影弓手 修改属性 英雄领主 生命-2")]
+    [InlineData("3.0  战斗结束：我方胜利", 1.5f, "3.0 战斗结束： 我方胜利")]
+    public void A_long_line_breaks_where_its_phrases_meet_and_every_piece_fits(string text, float textScale, string wholes)
     {
         var measurer = new Rootline.Engine.HeadlessHost().TextMeasurer;
-        const float width = 270, size = 23;
+        const float width = 270;
+        float size = 23 * textScale;
         var lines = Rootline.UI.BattleLogPanel.Phrases(text, width, size, measurer);
         Assert.All(lines, l => Assert.True(measurer.MeasureWidth(l, size) <= width, $"\"{l}\" is too wide"));
         Assert.Equal(text.Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
         foreach (var whole in wholes.Split(' '))
-            Assert.Contains(lines, l => l.Contains(whole));
+            Assert.True(lines.Any(l => l.Contains(whole)), $"\"{whole}\" is cut: " + string.Join(" / ", lines));
     }
 
     [Theory]

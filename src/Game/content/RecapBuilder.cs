@@ -9,7 +9,7 @@ namespace Rootline.Content;
 public static class RecapBuilder
 {
     public const int CanvasOrder = 50;
-    static readonly Vector2 PanelSize = new(1220, 720);
+    static readonly Vector2 PanelSize = new(1340, 720);
 
     /// <summary>The window, and its "战报" button under <paramref name="buttons"/> when given (the menu opens the recap
     /// from a button of its own).</summary>

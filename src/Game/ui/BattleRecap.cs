@@ -20,7 +20,8 @@ public class BattleRecap : Component
 
     /// <summary>The window's height above and below its rows: the title, the column heads' margin, the hint.</summary>
     public const float ChromeHeight = 112f + 104f;
-    const float NameWidth = 200f;
+    // Wide enough for the longest card name with its mark and state at the normal size, beside the "最佳" tag.
+    const float NameWidth = 260f;
     const float CellWidth = 84f;
     const float SideWidth = NameWidth + 4 * CellWidth;
 
@@ -136,6 +137,7 @@ public class BattleRecap : Component
     {
         public SceneObject Line = null!;
         public TextLabel Name = null!;
+        public string Label = "";
         public SceneObject Badge = null!;
         public TextLabel[] Numbers = new TextLabel[4];
         public RectTransform[] Bars = new RectTransform[4];
@@ -143,6 +145,8 @@ public class BattleRecap : Component
 
     readonly List<(TextLabel Caption, List<Row> Rows, TextLabel More)> _sides = new();
     const float BarWidth = CellWidth - 16;
+    // The name's room ends short of the "最佳" tag's column, in every row, so the two never meet.
+    const float NameRoom = NameWidth - 72;
 
     void BuildRows()
     {
@@ -159,7 +163,7 @@ public class BattleRecap : Component
                 var row = new Row();
                 row.Line = UiLook.TopLeft(rowsArea, "Row" + r, x, 44 + r * RowHeight, SideWidth, RowHeight - 4).SceneObject;
                 UiLook.Picture(row.Line, null, r % 2 == 0 ? new ColorF(1, 1, 1, 0.07f) : new ColorF(1, 1, 1, 0.02f));
-                row.Name = Text(row.Line, "", 8, 0, NameWidth - 64, RowHeight - 4, UiLook.SmallestSize, UiLook.Text, TextAlign.MiddleLeft);
+                row.Name = Text(row.Line, "", 8, 0, NameRoom, RowHeight - 4, UiLook.SmallestSize, UiLook.Text, TextAlign.MiddleLeft);
                 row.Name.Wrap = false;
                 row.Badge = UiLook.TopLeft(row.Line, "Best", NameWidth - 62, 8, 58, RowHeight - 20).SceneObject;
                 UiLook.Picture(row.Badge, UiLook.Button, UiLook.Gold, 0.3f);
@@ -211,6 +215,7 @@ public class BattleRecap : Component
         var palette = SidePalette.Of(World);
         FillSide(_sides[0], units.Where(u => u.IsPlayer), palette.Marked(true, "我方"), palette.PlayerText, most, best);
         FillSide(_sides[1], units.Where(u => !u.IsPlayer), palette.Marked(false, "敌方"), palette.EnemyText, most, best);
+        FitNames();
 
         FitPanel(units);
     }
@@ -252,6 +257,7 @@ public class BattleRecap : Component
             if (r >= shown) continue;
             var u = list[r];
             row.Name.Text = u.Label + (u.Summoned ? "·召唤" : "") + (u.Fallen ? " 倒下" : "");
+            row.Label = u.Label;
             row.Name.Color = color;
             row.Badge.SetActive(u == best);
             var figures = Figures(u);
@@ -265,6 +271,47 @@ public class BattleRecap : Component
         }
         side.More.Text = list.Count > shown ? $"……还有{list.Count - shown}个单位" : "";
         side.More.Color = color;
+    }
+
+    /// <summary>
+    /// Every name of the recap in one size: the largest the text size asks for at which all of them fit their room,
+    /// never below the normal size; a name too long even so keeps its state ("倒下") and loses the end of its
+    /// label to "…". Each name's box is only as tall as that size, so a short name does not grow past the others.
+    /// </summary>
+    void FitNames()
+    {
+        var measurer = World.Host.TextMeasurer;
+        var names = _sides.SelectMany(s => s.Rows).Where(r => r.Line.ActiveSelf).ToList();
+        float baseSize = UiLook.SmallestSize, size = baseSize;
+        for (int k = (int)MathF.Floor((World.UI.TextScale - 1f) * 8f + 1e-3f); k > 0; k--)
+        {
+            float candidate = baseSize * (1f + k / 8f);
+            if (names.All(r => measurer.MeasureWidth(r.Name.Text, candidate) <= NameRoom)) { size = candidate; break; }
+        }
+        foreach (var row in names)
+        {
+            row.Name.Text = Cut(row.Name.Text, row.Label, size, measurer);
+            if (row.Name.GetComponent<RectTransform>() is { } rt)
+            {
+                float height = MathF.Min(RowHeight - 4, size * 1.1f + 0.25f);
+                rt.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(8, -(RowHeight - 4 - height) * 0.5f), new Vector2(NameRoom, height));
+            }
+        }
+    }
+
+    /// <summary>The name as it fits <see cref="NameRoom"/> at a size: whole, or its label cut short with "…" before
+    /// what follows it (the state), or, where not even that fits, the label alone cut short.</summary>
+    public static string Cut(string text, string label, float size, ITextMeasurer measurer)
+    {
+        if (measurer.MeasureWidth(text, size) <= NameRoom || !text.StartsWith(label, StringComparison.Ordinal)) return text;
+        string after = text[label.Length..];
+        foreach (var tail in new[] { after, "" })
+            for (int keep = label.Length - 1; keep >= 1; keep--)
+            {
+                string cut = label[..keep] + "…" + tail;
+                if (measurer.MeasureWidth(cut, size) <= NameRoom) return cut;
+            }
+        return label[..1] + "…";
     }
 
     static TextLabel Text(SceneObject parent, string text, float x, float y, float w, float h, float size, ColorF color, TextAlign align)

@@ -1,3 +1,4 @@
+using Rootline.Content;
 using Rootline.Engine;
 using Rootline.Flow;
 using Rootline.Game.Tests.Flow;
@@ -147,6 +148,63 @@ public class LogAndRecapTests
         Assert.True(recap.IsOpen);
         Press(run, Key.Escape);
         Assert.False(recap.IsOpen);
+    }
+
+    // The longest card names of the game, marked as the second of their card, summoned and fallen.
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void In_the_recap_the_longest_names_never_meet_the_best_tag_and_every_name_is_set_in_one_size(int textSize)
+    {
+        using var run = Battle();
+        run.W.Host.ScreenSize = new(1280, 720);
+        run.World.UI.TextScale = textSize / 100f;
+        var names = Directory.GetFiles(Path.Combine(GameContent.Shipped().Folder.Root, "Data", "cards"), "*.json")
+            .Select(f => System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(f))!["Name"]!.GetValue<string>())
+            .OrderByDescending(n => n.Length).Take(4).ToList();
+        var battle = new BattleHistory { Level = 2, PlayerWon = true };
+        for (int i = 0; i < names.Count; i++)
+        {
+            battle.AddUnit(names[i], isPlayer: true, isHero: false, summoned: i % 2 == 1, layer: 1, number: i, health: 10);
+            var second = battle.AddUnit(names[i], isPlayer: true, isHero: false, summoned: i % 2 == 1, layer: 2, number: i, health: 10);
+            second.Deaths = 1;
+            second.DamageDealt = 10 + i;
+            battle.AddUnit(names[i], isPlayer: false, isHero: false, summoned: false, layer: 4, number: i, health: 10).Deaths = 1;
+        }
+        // The best is the longest name, fallen.
+        battle.Units.First(u => u.IsPlayer && u.Deaths == 1).DamageDealt = 50;
+        // The recap opened after a won battle, then shown with these units.
+        run.PressStartBattle();
+        run.StepWhile(TurnStates.Battle);
+        run.World.Step();
+        var recap = run.World.FindComponent<BattleRecap>()!;
+        Assert.True(recap.IsOpen);
+        recap.Open(battle);
+        run.World.Step();
+
+        var frame = new DrawList();
+        run.World.BuildDrawList(frame);
+        var measurer = run.World.Host.TextMeasurer;
+        var items = frame.UiItems.ToList();
+        static SceneObject? RowOf(SceneObject? o)
+        {
+            for (; o != null; o = o.Parent) if (o.Name.StartsWith("Row") && o.FindChild("Best") != null) return o;
+            return null;
+        }
+        var rowNames = items.Where(d => d.Kind == UiDrawKind.Text && d.Source is TextLabel t && RowOf(t.SceneObject) != null
+                                        && t.Text.Length > 0 && names.Any(n => t.Text.StartsWith(n[..1])))
+            .ToList();
+        Assert.Equal(battle.Units.Count, rowNames.Count);
+        foreach (var d in rowNames)
+        {
+            var letters = Rootline.Game.Tests.Presentation.TextSizeLayoutTests.Letters(d, measurer);
+            var row = RowOf(d.Source!.SceneObject)!;
+            var rowTag = run.World.UI.ScreenRectOf(row.FindChild("Best")!.GetComponent<RectTransform>()!)!.Value;
+            Assert.True(letters.XMax <= rowTag.X, $"\"{string.Concat(d.Lines!)}\" ends at {letters.XMax}, the tag's column starts at {rowTag.X}");
+        }
+        Assert.Contains(rowNames, d => string.Concat(d.Lines!).EndsWith(" 倒下"));
+        Assert.Single(rowNames.Select(d => d.FontPixels).Distinct());
+        Assert.Single(items, d => d.Kind == UiDrawKind.Text && d.Lines!.Contains(BattleRecap.BestMark));
     }
 
     [Fact]

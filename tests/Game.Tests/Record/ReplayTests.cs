@@ -1,4 +1,9 @@
+using System.Numerics;
+using Features;
+using Rootline.Abilities;
 using Rootline.Autoplay;
+using Rootline.Board;
+using Rootline.Deck;
 using Rootline.Content;
 using Rootline.Engine;
 using Rootline.Flow;
@@ -66,6 +71,77 @@ public class ReplayTests
         Assert.Contains(RecordKind.Root, kinds);
         if (hero)
             Assert.Contains(tapes, t => t.Start.Units.Any(u => u.Hero && Math.Min(u.Card.HealPoint, u.Stats.HealPoint) < u.Template.TestCardData.HealPoint));
+    }
+
+    // +100 attack at the battle's start: every blow its holder strikes shows whether the copy kept it.
+    static PropertyChange AttackUp() =>
+        new() { trigger = Trigger.OnStart, TargetProperty = PropertyChange.PropertyeType.Attack, AddValue = 100 };
+
+    // A drag with the window's pointer, from the unit's picture to the slot, as the player drags.
+    static void Drag(RunFixture run, Pawn unit, CardPosition to)
+    {
+        var camera = run.World.MainCamera!;
+        Vector2 Screen(Vector3 p) { var s = camera.WorldToScreenPoint(p); return new Vector2(s.X, s.Y); }
+        var from = Screen(unit.Transform.Position + new Vector3(0f, 0.5f, -0.866f) * 1.2f);
+        var onto = Screen(to.Transform.Position);
+        foreach (var (at, press) in new[] { (from, true), (Vector2.Lerp(from, onto, 0.5f), false), (onto, false) })
+        {
+            run.W.Host.PointerPosition = at;
+            run.World.Step();
+            if (press) { run.W.Host.PressPrimary(); run.World.Step(); }
+        }
+        run.W.Host.ReleasePrimary();
+        run.World.StepFrames(2);
+    }
+
+    // Fixture battles whose start holds state no automatic run is known to make: each row readies its board in
+    // placement and asserts the state is there.
+    static readonly Dictionary<string, (bool Hero, Action<RunFixture> Ready)> StateRows = new()
+    {
+        ["the hero possessed by a unit dragged onto it"] = (true, run =>
+        {
+            var hero = run.Node(1, 1).Pawn!;
+            Assert.True(hero.ifHero);
+            var unit = run.DeckUnits()[0];
+            unit.Card.Features.Add(AttackUp());
+            unit.FeatureMono.InitFeaturesByCard(unit.Card);
+            Drag(run, unit, run.Node(1, 1).GetComponent<CardPosition>()!);
+            Assert.False(unit.IsAlive);
+            Assert.Same(hero, run.Node(1, 1).Pawn);
+            Assert.Contains(hero.FeatureMono.Features, f => f is PropertyChange { AddValue: 100 });
+        }),
+        ["a buff another unit gave in an earlier battle"] = (false, run =>
+        {
+            var units = run.DeckUnits();
+            var (giver, taker) = (units[0], units[1]);
+            var give = new GiveBuff { trigger = Trigger.OnStart, GivedFeature = AttackUp() };
+            give.ExecuteEffect(new FeatureEventArgs { pawn = giver, Attacker = taker });
+            run.Place(taker, 1, 1);
+            Assert.Contains(taker.Card.Features, f => f is PropertyChange { AddValue: 100 });
+        }),
+    };
+
+    public static TheoryData<string> StateRowNames => new(StateRows.Keys);
+
+    [Theory]
+    [MemberData(nameof(StateRowNames))]
+    public void A_battle_whose_start_holds_carried_state_is_played_again_the_same(string row)
+    {
+        var (hero, ready) = StateRows[row];
+        // A one-blow enemy: the blow that fells it is 200 with the buff and 100 without.
+        using var run = new RunFixture("[\"units/t_dummy\"]", heroMode: hero);
+        GameManager.instance!.ifPossessionMode = hero;
+        run.StartRun();
+        ready(run);
+        run.PressStartBattle();
+        run.StepWhile(TurnStates.Battle, maxSeconds: 120);
+        run.World.StepFrames(2);
+        var tape = run.World.Single<BattleTaper>()!.Last!;
+        Assert.True(tape.Complete, $"the battle did not end: {run.State}");
+        Assert.True(tape.Original!.PlayerWon);
+        var replay = BattleReplay.Create(tape, run.Temp.Content(), new HeadlessHost(), shown: false);
+        replay.PlayToEnd();
+        AssertSameBattle(tape, replay);
     }
 
     // A run as the window plays it; with a replay, the first battle is watched again during the event after it.

@@ -22,32 +22,17 @@ public class HoverPanelPlaceTests
     {
         var world = FullBoardScene.Placing(width, height);
         world.UI.TextScale = textScale;
-        var host = (HeadlessHost)world.Host;
         var overlay = world.FindComponent<ReachOverlay>()!;
-        var status = world.FindComponent<MousePoint>()!.status!;
         var camera = world.MainCamera!;
         var problems = new List<string>();
         int hovered = 0;
-        Span<Vector3> corners = stackalloc Vector3[4];
         foreach (var node in GridManager.instance!.grids.Where(n => n.Pawn is { campIsSelf: true }).ToList())
         {
-            var pawn = node.Pawn!;
-            var feet = camera.WorldToScreenPoint(pawn.Transform.Position + new Vector3(0, 0, -1.2f), world.ScreenSize);
-            host.PointerPosition = new Vector2(feet.X, feet.Y);
-            world.Step();
-            world.Step();
-            if (MousePoint.CurrentPawn != pawn || !status.SceneObject.ActiveInHierarchy) continue;
+            if (HoverPanelOf(world, node.Pawn!) is not { } panel) continue;
             hovered++;
-            var panel = world.UI.ScreenRectOf(status.GetComponent<RectTransform>()!)!.Value;
             foreach (var marked in GridManager.instance.grids.Where(n => overlay.MarkOf(n.layer, n.number) != null))
-            {
-                marked.GetComponent<CardPosition>()!.sprite!.GetWorldCorners(corners);
-                var points = corners.ToArray().Select(c => camera.WorldToScreenPoint(c, world.ScreenSize)).ToList();
-                var plate = Rect.FromMinMax(new Vector2(points.Min(p => p.X), points.Min(p => p.Y)), new Vector2(points.Max(p => p.X), points.Max(p => p.Y)));
-                // The stone fills the inner nine tenths of its picture.
-                var stone = new Rect(plate.X + plate.Width * 0.05f, plate.Y + plate.Height * 0.05f, plate.Width * 0.9f, plate.Height * 0.9f);
-                if (panel.Overlaps(stone)) problems.Add($"hovering ({node.layer},{node.number}) the panel {panel} covers marked node ({marked.layer},{marked.number})");
-            }
+                if (panel.Overlaps(Stone(marked, camera, world)))
+                    problems.Add($"hovering ({node.layer},{node.number}) the panel {panel} covers marked node ({marked.layer},{marked.number})");
         }
         Assert.True(hovered >= 5, $"only {hovered} units hovered");
         Assert.True(problems.Count == 0, $"at {width}x{height}, text {textScale:P0}:\n" + string.Join("\n", problems));
@@ -64,9 +49,7 @@ public class HoverPanelPlaceTests
     {
         var world = FullBoardScene.FirstPlacement(width, height);
         world.UI.TextScale = textScale;
-        var host = (HeadlessHost)world.Host;
         var overlay = world.FindComponent<ReachOverlay>()!;
-        var status = world.FindComponent<MousePoint>()!.status!;
         var camera = world.MainCamera!;
         var grid = GridManager.instance!;
         var pool = CardManager.instance!.PawnCardPool;
@@ -82,14 +65,9 @@ public class HoverPanelPlaceTests
                 pawn.PawnAnchor.SetAnchor(node.GetComponent<CardPosition>()!);
                 pawn.Transform.Position = node.Transform.Position;
                 pawn.campIsSelf = true;
-                var feet = camera.WorldToScreenPoint(pawn.Transform.Position + new Vector3(0, 0, -1.2f), world.ScreenSize);
-                host.PointerPosition = new Vector2(feet.X, feet.Y);
-                world.Step();
-                world.Step();
-                if (MousePoint.CurrentPawn == pawn && status.SceneObject.ActiveInHierarchy)
+                if (HoverPanelOf(world, pawn) is { } panel)
                 {
                     hovered++;
-                    var panel = world.UI.ScreenRectOf(status.GetComponent<RectTransform>()!)!.Value;
                     foreach (var marked in grid.grids.Where(n => overlay.MarkOf(n.layer, n.number) != null))
                         if (panel.Overlaps(Stone(marked, camera, world)))
                             problems.Add($"{card.TestCardData.Name} alone on ({node.layer},{node.number}): the panel {panel} covers marked node ({marked.layer},{marked.number})");
@@ -101,6 +79,19 @@ public class HoverPanelPlaceTests
             }
         Assert.True(hovered >= 6, $"only {hovered} units hovered");
         Assert.True(problems.Count == 0, $"at {width}x{height}, text {textScale:P0}:\n" + string.Join("\n", problems));
+    }
+
+    // Rests the pointer on the unit's feet; the hover panel's screen rectangle, or null when it did not open for it.
+    static Rect? HoverPanelOf(GameWorld world, Pawn pawn)
+    {
+        var camera = world.MainCamera!;
+        var status = world.FindComponent<MousePoint>()!.status!;
+        var feet = camera.WorldToScreenPoint(pawn.Transform.Position + new Vector3(0, 0, -1.2f), world.ScreenSize);
+        ((HeadlessHost)world.Host).PointerPosition = new Vector2(feet.X, feet.Y);
+        world.Step();
+        world.Step();
+        if (MousePoint.CurrentPawn != pawn || !status.SceneObject.ActiveInHierarchy) return null;
+        return world.UI.ScreenRectOf(status.GetComponent<RectTransform>()!)!.Value;
     }
 
     // The stone fills the inner nine tenths of its picture.

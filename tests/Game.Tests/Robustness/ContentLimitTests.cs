@@ -54,7 +54,7 @@ public class ContentLimitTests
             case "a pipe in place of a picture":
                 string file = what.EndsWith("card") ? Card : what.EndsWith("sound") ? "Audio/click.wav" : "sprites/archer.png";
                 File.Delete(Path.Combine(temp.Root, file));
-                Assert.True(SpecialFile.MakeFifo(Path.Combine(temp.Root, file)));
+                Assert.True(OddFile.MakeFifo(Path.Combine(temp.Root, file)));
                 break;
         }
     }

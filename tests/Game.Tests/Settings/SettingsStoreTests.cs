@@ -146,7 +146,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(_root, "gone")));
         var others = Directory.CreateDirectory(Path.Combine(_root, "others")).FullName;
         File.SetUnixFileMode(others, (UnixFileMode)0b111_111_111);
-        if (!SpecialFile.GiveAway(others)) return;
+        if (!OddFile.GiveAway(others)) return;
         var foreign = new SettingsStore(Path.Combine(_root, "foreign", "settings.json"));
         Directory.CreateSymbolicLink(Path.Combine(_root, "foreign"), others);
         Assert.False(foreign.Write(GameSettings.Defaults, _log));
@@ -156,15 +156,15 @@ public sealed class SettingsStoreTests : IDisposable
 
     // What may stand where the settings file should be: each is read at once (never waiting for a writer), never
     // past the size of a settings file, and gives the defaults with one warning.
-    public static TheoryData<string> SpecialFiles => new() { "fifo", "link to /dev/zero", "link to /dev/urandom" };
+    public static TheoryData<string> OddFiles => new() { "fifo", "link to /dev/zero", "link to /dev/urandom" };
 
     [Theory]
-    [MemberData(nameof(SpecialFiles))]
+    [MemberData(nameof(OddFiles))]
     public async Task A_pipe_or_a_device_in_the_files_place_is_not_waited_for_nor_read_without_end(string what)
     {
         if (!OperatingSystem.IsLinux()) return;
         Directory.CreateDirectory(Path.GetDirectoryName(Store.FilePath)!);
-        if (what == "fifo") Assert.True(SpecialFile.MakeFifo(Store.FilePath));
+        if (what == "fifo") Assert.True(OddFile.MakeFifo(Store.FilePath));
         else File.CreateSymbolicLink(Store.FilePath, what["link to ".Length..]);
         // A read caught waiting fails the test instead of hanging it.
         var read = await Task.Run(() => Store.Read(_log)).WaitAsync(TimeSpan.FromSeconds(20));

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Rootline.Game.Tests.Robustness;
 
 /// <summary>Files a user or a modder may leave where the game reads: a FIFO, a file handed to another user.</summary>
-static class SpecialFile
+static class OddFile
 {
     /// <summary>Makes a FIFO at <paramref name="path"/>; false where the system has none.</summary>
     public static bool MakeFifo(string path) => OperatingSystem.IsLinux() && mkfifo(path, 0b110_000_000) == 0;

@@ -48,18 +48,20 @@ public sealed class ChanceBatch
         Start(battles.Count, () => battles, plays, seed);
 
     /// <summary>The same for <paramref name="count"/> battles that <paramref name="make"/> copies first, on a worker
-    /// thread (building them may take longer than a frame has).</summary>
-    public static ChanceBatch Start(int count, Func<IReadOnlyList<BattleSnapshot>> make, int plays, int seed)
+    /// thread (building them may take longer than a frame has). When given, <paramref name="refine"/> changes each
+    /// battle before its plays, on that battle's own worker (the automatic player's search of a placement).</summary>
+    public static ChanceBatch Start(int count, Func<IReadOnlyList<BattleSnapshot>> make, int plays, int seed,
+        Func<BattleSnapshot, CancellationToken, BattleSnapshot>? refine = null)
     {
         var batch = new ChanceBatch(count);
         if (count == 0) batch._finished.SetResult();
-        else PlayWorkers.Run(() => batch.Make(make, plays, seed));
+        else PlayWorkers.Run(() => batch.Make(make, plays, seed, refine));
         return batch;
     }
 
     public void Cancel() => _cancel.Cancel();
 
-    void Make(Func<IReadOnlyList<BattleSnapshot>> make, int plays, int seed)
+    void Make(Func<IReadOnlyList<BattleSnapshot>> make, int plays, int seed, Func<BattleSnapshot, CancellationToken, BattleSnapshot>? refine)
     {
         IReadOnlyList<BattleSnapshot> battles;
         try
@@ -76,16 +78,17 @@ public sealed class ChanceBatch
         for (int i = 0; i < battles.Count; i++)
         {
             int index = i;
-            PlayWorkers.Run(() => Estimate(index, battles[index], plays, seed));
+            PlayWorkers.Run(() => Estimate(index, battles[index], plays, seed, refine));
         }
     }
 
-    void Estimate(int index, BattleSnapshot battle, int plays, int seed)
+    void Estimate(int index, BattleSnapshot battle, int plays, int seed, Func<BattleSnapshot, CancellationToken, BattleSnapshot>? refine)
     {
         try
         {
             if (!_cancel.IsCancellationRequested)
             {
+                if (refine != null) battle = refine(battle, _cancel.Token);
                 Volatile.Write(ref _chances[index], WinChance.Estimate(battle, plays, seed, _cancel.Token));
                 Interlocked.Increment(ref _known);
             }

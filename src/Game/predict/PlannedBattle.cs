@@ -8,7 +8,8 @@ namespace Rootline.Predict;
 /// <summary>
 /// The coming battle with the player's movable units where the automatic player's planner would put them
 /// (<see cref="PlacementPlan"/>): the enemy's squad and the hero stay where they stand, every other unit of the
-/// player's is taken off and placed again by the plan; a unit the plan leaves out waits in the deck.
+/// player's is taken off and placed again by the plan; a unit the plan leaves out waits in the deck. The automatic
+/// player then tries swaps and moves from there (<see cref="PlacementSearch"/>), and so do the recruit chances.
 /// </summary>
 public static class PlannedBattle
 {

@@ -9,7 +9,8 @@ namespace Rootline.Predict;
 
 /// <summary>
 /// In the recruitment window, under every candidate: the chance of the coming battle were it recruited and the
-/// units stood where the automatic player's planner puts them, beside the chance without it, placed the same way
+/// units stood where the automatic player's planner puts them (its plan, then its search of better swaps and moves,
+/// <see cref="PlacementSearch"/>), beside the chance without it, placed the same way
 /// ("招募后 约 68%（现在 41%）"). The chances are the win chance panel's plays, worked out on the worker threads; while
 /// the next squad is not on the board yet the line says so instead.
 /// </summary>
@@ -79,7 +80,11 @@ public sealed class RecruitChances : Component
                 battles.Add(template == null ? battles[0]
                     : PlannedBattle.Of(before, movable.Append(new PlannedBattle.Movable(RecruitSnapshot.Of(template), long.MaxValue))));
             return battles;
-        }, WinChancePanel.Plays, WinChancePanel.Seed);
+        }, WinChancePanel.Plays, WinChancePanel.Seed, (battle, cancel) => PlacementSearch.Improve(battle, SearchSeed, cancel).Battle);
+
+    // The search's plays are apart from the plays the figure is counted from, so a lucky search does not show as a
+    // higher chance.
+    static readonly int SearchSeed = WinChance.PlaySeed(WinChancePanel.Seed, -1);
 
     void Stop()
     {

@@ -13,7 +13,8 @@ namespace Rootline.Autoplay;
 /// Plays the game the way a person does: it looks at the game (which window is open, which units it has, which
 /// nodes are free) but acts only by moving the pointer and pressing its buttons. In the menu it sets the two mode
 /// switches and presses start; at placement it drags its units into place (a leader on (1,1) in normal mode,
-/// ranged units behind, melee in front, the hero left alone) and presses the start-battle button; it answers
+/// ranged units behind, melee in front, the hero left alone), then makes the swaps and moves its tries of the
+/// battle find better (<see cref="PlacementSearch"/>), and presses the start-battle button; it answers
 /// choice events and recruits by simple rules. It also keeps the record of the run (<see cref="Record"/>).
 /// </summary>
 public sealed class AutoPlayer : Component
@@ -225,6 +226,15 @@ public sealed class AutoPlayer : Component
                 for (int attempt = 0; attempt < MaxMoveAttempts && node.Pawn != unit && unit.IsAlive; attempt++)
                     foreach (var w in Drag(unit, node)) yield return w;
 
+            // Then tried out against the squad, as a player reads the chances on the nodes while dragging: the best
+            // swaps and moves found are made too. Each unit is dragged onto its node; whoever stands there swaps to
+            // the dragged one's node and is dragged on in its turn, so a unit once in its place stays there.
+            var tried = PlacementSearch.Improve(BattleSnapshot.Of(grid, heroMode), SearchSeed(level.level));
+            var pawns = tried.Moves.Keys.ToDictionary(from => from, from => grid.grids[from].Pawn!);
+            foreach (var (from, to) in tried.Moves)
+                for (int attempt = 0; attempt < MaxMoveAttempts && pawns[from].gridNode != grid.grids[to] && pawns[from].IsAlive; attempt++)
+                    foreach (var w in Drag(pawns[from], grid.grids[to])) yield return w;
+
             // Without a leader the battle will not start: should the chosen one be out of reach, any unit will do.
             var leaderNode = grid.GetGridNode(1, 1);
             if (!heroMode && leaderNode != null)
@@ -250,6 +260,10 @@ public sealed class AutoPlayer : Component
         int seed = WinChance.PlaySeed((int)Record.Frames, level);
         return (float)WinChance.Estimate(snapshot, Options.PredictPlays, seed);
     }
+
+    // The search's plays are seeded apart from the foretelling's and the weighing's, so its luck does not show in
+    // their figures.
+    int SearchSeed(int level) => WinChance.PlaySeed((int)Record.Frames, -level);
 
     // The placement made against random ones of the same units, every chance from the same plays; seeded, like the
     // foretelling, by where the run stands.

@@ -3,9 +3,10 @@ using Rootline.Engine;
 namespace Rootline.Flow;
 
 /// <summary>
-/// Stops and resumes game time in a run (Space or the pause button): units, routines, tweens, floating texts and
+/// Stops and resumes game time in a battle (Space or the pause button): units, routines, tweens, floating texts and
 /// the end check all wait, while the interface and the music go on. The help window holds a battle while it is
-/// open. The speed setting is left as it is; a run that has ended cannot stay paused.
+/// open. The speed setting is left as it is. Placement, events and recruiting wait for the player anyway, so there
+/// Space does nothing and the button stands dimmed; a pause ends with the battle it was made in.
 /// </summary>
 public class GamePause : Component
 {
@@ -51,19 +52,12 @@ public class GamePause : Component
     {
         if (World.Input.KeyPressed(Key.Space)) Toggle();
         else if (!CanPause && (_byPlayer || _holders.Count > 0)) Release();
+        ShowButton();
     }
 
-    /// <summary>True while a run is under way and not yet over (defeat panel, victory) — the states where time runs.</summary>
-    public static bool CanPause
-    {
-        get
-        {
-            var levels = LevelManager.instance;
-            if (levels == null || !levels.start || levels.level > LevelManager.LastLevel) return false;
-            var state = levels.Brain?.CurrentState;
-            return state != null && state is not TSEnd;
-        }
-    }
+    /// <summary>True while a battle of a run under way is being fought: the only time a pause means anything.</summary>
+    public static bool CanPause =>
+        LevelManager.instance is { start: true } levels && levels.level <= LevelManager.LastLevel && levels.Brain?.CurrentState is TSBattle;
 
     /// <summary>The pause button and Space: pauses, or resumes what the player paused.</summary>
     public void Toggle()
@@ -99,5 +93,16 @@ public class GamePause : Component
         World.Clock.Paused = paused;
         banner?.SetActive(paused);
         if (buttonIcon != null) buttonIcon.Picture = paused ? resumeIcon : pauseIcon;
+        ShowButton();
+    }
+
+    // Outside a battle the button cannot pause, and says so by standing dimmed, its icon too.
+    void ShowButton()
+    {
+        if (GetComponent<Button>() is not { } button) return;
+        bool can = CanPause;
+        if (button.Interactable == can) return;
+        button.Interactable = can;
+        if (buttonIcon != null) buttonIcon.Color = buttonIcon.Color.WithAlpha(can ? 1f : button.DisabledTint.A);
     }
 }

@@ -9,9 +9,26 @@ public class BtnHover : Component, IPointerEnterHandler, IPointerExitHandler
 
     protected override void OnFirstFrame() => onHover?.SetActive(false);
 
-    public void OnPointerEnter() => onHover?.SetActive(true);
+    bool _over;
 
-    public void OnPointerExit() => onHover?.SetActive(false);
+    // A button that cannot be pressed now (the pause button outside a battle) does not light up.
+    protected override void OnFrame()
+    {
+        bool lit = _over && GetComponent<Button>() is not { Interactable: false };
+        if (onHover != null && onHover.ActiveSelf != lit) onHover.SetActive(lit);
+    }
+
+    public void OnPointerEnter()
+    {
+        _over = true;
+        OnFrame();
+    }
+
+    public void OnPointerExit()
+    {
+        _over = false;
+        OnFrame();
+    }
 
     public void OnExitButtonDown() => World.Quit();
 }

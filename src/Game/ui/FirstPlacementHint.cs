@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rootline.Board;
 using Rootline.Content;
 using Rootline.Engine;
@@ -8,8 +7,7 @@ namespace Rootline.UI;
 
 /// <summary>
 /// The hint of a run's first placement: "把单位拖到绿色半场的节点上" stands under the level bar until the player puts
-/// a unit on the board (a hero already standing there does not count), and does not come back in that run. Paused,
-/// it stands under the "已暂停" banner, which would otherwise cover it.
+/// a unit on the board (a hero already standing there does not count), and does not come back in that run.
 /// </summary>
 public class FirstPlacementHint : Component
 {
@@ -36,17 +34,9 @@ public class FirstPlacementHint : Component
             else if (_unitsAtStart >= 0) _done = true;
         }
         if (panel != null && panel.ActiveSelf != show) panel.SetActive(show);
-        if (show) StayClearOfBanner();
     }
 
-    const float Top = -114, BelowBanner = PauseBuilder.BannerTop - PauseBuilder.BannerHeight - 6;
-
-    void StayClearOfBanner()
-    {
-        if (panel?.GetComponent<RectTransform>() is not { } rt) return;
-        float y = GamePause.instance?.banner is { ActiveSelf: true } ? BelowBanner : Top;
-        if (rt.AnchoredPosition.Y != y) rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, y);
-    }
+    const float Top = -114;
 
     static int PlayerUnitsOnBoard()
     {

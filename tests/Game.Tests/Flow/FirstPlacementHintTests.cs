@@ -33,30 +33,18 @@ public class FirstPlacementHintTests
     }
 
     [Fact]
-    public void Paused_during_the_first_placement_the_hint_stands_clear_of_the_paused_banner_and_returns_after()
+    public void Space_during_the_first_placement_raises_no_banner_over_the_hint_and_leaves_it_where_it_stands()
     {
         using var run = new RunFixture();
         run.StartRun();
         run.World.StepSeconds(1f);
-        Rect RectOf(string path)
-        {
-            var parts = path.Split('/', 2);
-            var obj = run.World.Find(parts[0])!;
-            if (parts.Length > 1) obj = obj.FindChild(parts[1])!;
-            Assert.True(obj.ActiveInHierarchy, path + " is not shown");
-            return run.World.UI.ScreenRectOf(obj.GetComponent<RectTransform>()!)!.Value;
-        }
-        var alone = RectOf("FirstPlacementHint/Panel");
+        Rect Hint() => run.World.UI.ScreenRectOf(run.World.Find("FirstPlacementHint")!.FindChild("Panel")!.GetComponent<RectTransform>()!)!.Value;
+        var alone = Hint();
 
         run.W.Host.PressKey(Key.Space);
         run.World.StepFrames(2);
-        var hint = RectOf("FirstPlacementHint/Panel");
-        var banner = RectOf("PausedBanner");
-        Assert.True(hint.Y >= banner.YMax || hint.YMax <= banner.Y, $"the hint {hint} lies under the banner {banner}");
-        Assert.Equal(alone.Center.X, hint.Center.X);
-
-        run.W.Host.PressKey(Key.Space);
-        run.World.StepFrames(2);
-        Assert.Equal(alone, RectOf("FirstPlacementHint/Panel"));
+        Assert.True(Shown(run));
+        Assert.False(run.World.Find("PausedBanner")!.ActiveSelf);
+        Assert.Equal(alone, Hint());
     }
 }

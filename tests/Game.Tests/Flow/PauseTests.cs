@@ -49,6 +49,50 @@ public class PauseTests
     }
 
     [Fact]
+    public void Only_a_battle_pauses_so_no_pause_is_waiting_in_the_next_placement_or_battle()
+    {
+        using var run = new RunFixture("[\"units/t_idle\"]");
+        run.StartRun();
+        var pause = GamePause.instance!;
+        var button = run.World.Find("PauseButton")!.GetComponent<Button>()!;
+        void NothingPauses()
+        {
+            Press(run, Key.Space);
+            button.Click();
+            float time = run.World.Clock.Time;
+            run.World.StepSeconds(0.5f);
+            Assert.True(run.World.Clock.Time > time, "time stood still outside a battle in " + run.State);
+            Assert.False(pause.PausedByPlayer);
+            Assert.False(run.World.Find("PausedBanner")!.ActiveSelf);
+            Assert.False(button.Interactable);
+        }
+
+        NothingPauses();
+        run.Place(run.DeckUnits()[0], 1, 1);
+        run.Place(run.DeckUnits()[0], 3, 1);
+        run.PressStartBattle();
+        run.World.Step();
+        Assert.True(button.Interactable);
+        Press(run, Key.Space);
+        Assert.True(pause.IsPaused);
+        Press(run, Key.Space);
+        run.StepWhile(TurnStates.Battle);
+        Assert.Equal(TurnStates.Event, run.State);
+        NothingPauses();
+        // Recruiting after the event's choice waits for the player too.
+        Rootline.Events.ChoiceEventManager.instance!.choiceEvent!.OnChoiceButton1();
+        NothingPauses();
+        Rootline.Deck.CardManager.instance!.SkipChoose();
+        Assert.Equal(TurnStates.Place, run.State);
+        NothingPauses();
+        run.PressStartBattle();
+        float start = run.World.Clock.Time;
+        run.World.StepSeconds(1f);
+        Assert.Equal(TurnStates.Battle, run.State);
+        Assert.True(run.World.Clock.Time > start + 0.9f);
+    }
+
+    [Fact]
     public void The_help_window_holds_a_battle_while_it_is_open_unless_the_player_had_paused()
     {
         using var run = new RunFixture("[\"units/t_idle\"]");
@@ -95,6 +139,8 @@ public class PauseTests
         run.World.StepSeconds(3f);
         Assert.Equal("Start", run.World.CurrentScene);
         run.StartRun();
+        run.Place(run.DeckUnits()[0], 1, 1);
+        run.PressStartBattle();
         Press(run, Key.Space);
         Assert.True(run.World.Clock.Paused);
         run.World.Find("ExitButton")!.GetComponent<Button>()!.Click();

@@ -127,7 +127,9 @@ public class PlayerSettingsTests
     public void The_open_help_covers_the_pause_button_too()
     {
         using var s = new SettingsWorld();
+        GameManager.instance!.ifHeroMode = true;
         s.StartRun();
+        s.Click("PlaceOverButton");
         s.Key(Key.H);
         s.Click("PauseButton");
         Assert.False(GamePause.instance!.PausedByPlayer);

@@ -122,4 +122,35 @@ public class InputWidgetTests
         t.World.Step();
         Assert.False(field.HasFocus);
     }
+
+    [Fact]
+    public void Enter_hands_the_text_with_the_frames_last_digits_to_the_submit_listeners_and_a_refused_text_keeps_the_keyboard()
+    {
+        var t = new TestWorld();
+        var obj = Element(t, "field", Vector2.Zero);
+        var field = obj.AddComponent<TextField>(f => f.Accepts = char.IsAsciiDigit);
+        var submitted = new List<string>();
+        field.AddSubmitListener(text =>
+        {
+            submitted.Add(text);
+            return text.Length > 1;
+        });
+
+        t.Host.PressKey(Key.Enter);                     // without the keyboard, Enter is not the field's
+        t.World.Step();
+        Press(t, 900);
+        Release(t);
+        t.Host.Type("7");
+        t.Host.PressKey(Key.Enter);
+        t.World.Step();
+        Assert.True(field.HasFocus);
+        t.Host.Type("4");
+        t.World.Step();
+        t.Host.PressKey(Key.Enter);
+        t.World.Step();
+        Assert.False(field.HasFocus);
+        t.Host.PressKey(Key.Enter);
+        t.World.Step();
+        Assert.Equal(new[] { "7", "74" }, submitted);
+    }
 }

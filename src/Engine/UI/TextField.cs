@@ -2,13 +2,15 @@ namespace Rootline.Engine;
 
 /// <summary>
 /// A one-line field the player types into. A click on it takes the keyboard; a press of the primary button
-/// anywhere else, Enter or Esc lets it go. While it has the keyboard, typed characters that <see cref="Accepts"/>
+/// anywhere else, Enter or Esc lets it go; Enter also hands the text to the submit listeners, and a field one of them
+/// refuses keeps the keyboard so the text can be mended. While it has the keyboard, typed characters that <see cref="Accepts"/>
 /// allows are added up to <see cref="MaxLength"/>, Backspace removes the last one, and the label shows a caret.
 /// An empty field without the keyboard shows its placeholder.
 /// </summary>
 public sealed class TextField : Component, IPointerClickHandler
 {
     readonly List<Action<string>> _handlers = new();
+    readonly List<Func<string, bool>> _submitHandlers = new();
     string _text = "";
     bool _focused;
     float _blink;
@@ -49,6 +51,9 @@ public sealed class TextField : Component, IPointerClickHandler
     /// <summary>Adds a listener to text changes.</summary>
     public void AddListener(Action<string> handler) => _handlers.Add(handler);
 
+    /// <summary>Adds a listener to Enter while the field has the keyboard; it answers whether it took the text.</summary>
+    public void AddSubmitListener(Func<string, bool> handler) => _submitHandlers.Add(handler);
+
     /// <summary>Takes or lets go of the keyboard.</summary>
     public void SetFocus(bool focused)
     {
@@ -87,7 +92,7 @@ public sealed class TextField : Component, IPointerClickHandler
     {
         if (!_focused) return;
         var input = World.Input;
-        if (input.PrimaryPressed && !World.UI.PointerIsOver(SceneObject) || input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Escape))
+        if (input.PrimaryPressed && !World.UI.PointerIsOver(SceneObject) || input.KeyPressed(Key.Escape))
         {
             SetFocus(false);
             return;
@@ -96,6 +101,14 @@ public sealed class TextField : Component, IPointerClickHandler
         if (input.KeyPressed(Key.Backspace) && text.Length > 0) text = text[..^1];
         if (input.TypedText.Length > 0) text += input.TypedText;
         Text = text;
+        // Typed in the same frame as Enter, the last digits still count.
+        if (input.KeyPressed(Key.Enter))
+        {
+            bool taken = true;
+            foreach (var h in _submitHandlers.ToArray()) taken &= h(_text);
+            if (taken) SetFocus(false);
+            return;
+        }
         // The caret blinks on real time, so a paused or sped-up game does not change it.
         _blink += World.Clock.UnscaledDeltaTime;
         Show();

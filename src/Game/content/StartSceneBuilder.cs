@@ -90,9 +90,9 @@ public sealed class StartSceneBuilder
             SceneUi.Label(menu, "Subtitle", Subtitle, SceneUi.BodySize, new ColorF(0.92f, 0.92f, 0.88f), r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -165), new(680, 44)));
 
         var script = menu.AddComponent<StartScript>();
-        SceneUi.TextButton(menu, SceneNames.StartButton, StartText, 36, StartTint,
-            r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -226), new(440, 96)), HudPieces.Click)
-            .AddListener(() => script.OnStartButtonClick(GameScene));
+        var start = SceneUi.TextButton(menu, SceneNames.StartButton, StartText, 36, StartTint,
+            r => r.Place(new(0.5f, 1f), new(0.5f, 1f), new(0, -226), new(440, 96)), HudPieces.Click);
+        start.AddListener(() => script.OnStartButtonClick(GameScene));
         AddDailyAndCodex(menu, script, -338);
 
         var notice = ModesNotice(menu, -466);
@@ -101,7 +101,13 @@ public sealed class StartSceneBuilder
         if (summary != null) RunSummaryBuilder.AddBattleButtons(summary);
         if (world.ShowsPresentation) HelpWindowBuilder.Build(canvas, new Vector2(-132, -26), SceneUi.ScreenCanvas(world, "HelpCanvas", HelpWindowBuilder.CanvasOrder));
 
-        Settings.SeedFieldBuilder.Build(menu, -718);
+        // Enter in the seed field starts the run as the start button does; a field holding no seed starts nothing
+        // and keeps the keyboard, its own line saying what is wrong.
+        Settings.SeedFieldBuilder.Build(menu, -718).AddSubmitListener(_ =>
+        {
+            start.Click();
+            return Settings.RunSeed.Of(world) is not { FieldIsInvalid: true };
+        });
         Settings.SettingsWindowBuilder.Build(canvas, new Vector2(1, 1), new Vector2(-28, -26));
 
         SceneUi.TextButton(menu, SceneNames.ExitButton, ExitText, SceneUi.ButtonTextSize, ExitTint,

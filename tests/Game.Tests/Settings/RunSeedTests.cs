@@ -85,6 +85,31 @@ public class RunSeedTests
         Assert.Equal(valid ? GameSetup.GameScene : GameSetup.StartScene, s.World.CurrentScene);
     }
 
+    [Theory]
+    [InlineData("-")]
+    [InlineData("99999999999")]
+    [InlineData("31337")]
+    public void Enter_in_the_field_starts_the_run_with_its_seed_as_the_start_button_does_and_a_field_holding_no_seed_starts_nothing(string text)
+    {
+        using var s = new SettingsWorld(seed: 3);
+        bool valid = RunSeed.TryParse(text, out var typed);
+        s.Click("SeedField");
+        s.Host.Type(text);
+        s.Host.PressKey(Key.Enter);
+        s.World.StepFrames(3);
+        var field = s.World.Find("SeedField")?.GetComponent<TextField>();
+        if (valid)
+        {
+            Assert.Equal(GameSetup.GameScene, s.World.CurrentScene);
+            Assert.Equal(typed, RunSeed.Of(s.World)!.Current);
+            return;
+        }
+        Assert.Equal(GameSetup.StartScene, s.World.CurrentScene);
+        Assert.Equal(SeedFieldBuilder.InvalidHint, s.World.Find("SeedRow")!.FindChild("Hint")!.GetComponent<TextLabel>()!.Text);
+        Assert.True(field!.HasFocus);
+        Assert.Equal(text, field.Text);
+    }
+
     [Fact]
     public void The_daily_run_plays_the_days_seed_whatever_the_field_holds_and_typing_that_seed_plays_it_again()
     {

@@ -66,9 +66,7 @@ public sealed class RecruitChances : Component
 
     // The player's units as they stand, copied, each with the order it was made in.
     static List<PlannedBattle.Movable> Movable(GridManager board) =>
-        PlacementPlan.MovableUnits(board, CardManager.instance?.PlayerDeck)
-            .Select(p => new PlannedBattle.Movable(UnitSnapshot.Of(p, p.gridNode is { } n ? board.grids.IndexOf(n) : -1), p.SceneObject.Id))
-            .ToList();
+        PlannedBattle.MovableOf(board, PlacementPlan.MovableUnits(board, CardManager.instance?.PlayerDeck));
 
     // The work on the worker holds copies only, never the live board: a world that ends is let go at once.
     static ChanceBatch Start(BattleSnapshot before, List<PlannedBattle.Movable> movable, UnitTemplate?[] templates) =>

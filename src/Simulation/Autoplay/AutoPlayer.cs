@@ -12,10 +12,12 @@ namespace Rootline.Autoplay;
 /// <summary>
 /// Plays the game the way a person does: it looks at the game (which window is open, which units it has, which
 /// nodes are free) but acts only by moving the pointer and pressing its buttons. In the menu it sets the two mode
-/// switches and presses start; at placement it drags its units into place (a leader on (1,1) in normal mode,
-/// ranged units behind, melee in front, the hero left alone), then makes the swaps and moves its tries of the
-/// battle find better (<see cref="PlacementSearch"/>), and presses the start-battle button; it answers
-/// choice events and recruits by simple rules. It also keeps the record of the run (<see cref="Record"/>).
+/// switches and presses start; at placement, in possession mode, it first drags onto the hero the unit whose
+/// abilities make the coming battle clearly likelier won, if one does (<see cref="PossessionChoice"/>); it drags
+/// its units into place (a leader on (1,1) in normal mode, ranged units behind, melee in front, the hero left
+/// alone), then makes the swaps and moves its tries of the battle find better (<see cref="PlacementSearch"/>), and
+/// presses the start-battle button; it answers choice events and recruits by simple rules. It also keeps the
+/// record of the run (<see cref="Record"/>).
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -55,6 +57,7 @@ public sealed class AutoPlayer : Component
     bool _speedTried;
     float? _predicted;
     DecisionWeight? _weight;
+    bool _possessed;
 
     /// <summary>Puts an automatic player into the world; it lives across scene loads.</summary>
     public static AutoPlayer Attach(GameWorld world, IPointerDriver pointer, AutoPlayerOptions? options = null)
@@ -122,10 +125,11 @@ public sealed class AutoPlayer : Component
         // The fighting time comes from the battle's record, when the battle was decided (not left).
         var fought = Mine<Rootline.Record.BattleRecorder>()?.Battle;
         float fighting = fought is { PlayerWon: not null } && fought.Level == _battleLevel ? fought.FightingSeconds : 0;
-        Record.Add(new BattleRecord(_battleLevel, won, World.Clock.Time - _battleStart!.Value, _predicted, fighting, _weight));
+        Record.Add(new BattleRecord(_battleLevel, won, World.Clock.Time - _battleStart!.Value, _predicted, fighting, _weight, _possessed));
         _battleStart = null;
         _predicted = null;
         _weight = null;
+        _possessed = false;
         if (!won) EndRun(_leavingEndless ? RunOutcome.Endless : RunOutcome.Defeat);
         _leavingEndless = false;
     }
@@ -221,6 +225,15 @@ public sealed class AutoPlayer : Component
         if (grid != null)
         {
             bool heroMode = Mine<GameManager>()?.ifHeroMode ?? false;
+            // First, in possession mode, the hero may take over one unit, dragged onto it like any drop.
+            var possession = heroMode && Mine<GameManager>()?.ifPossessionMode == true
+                ? PossessionChoice.Pick(grid, PlayerUnits(grid), PossessionSeed(level.level)) : null;
+            if (possession?.Unit is { } given && grid.LeaderNode is { } heroNode)
+            {
+                for (int attempt = 0; attempt < MaxMoveAttempts && given.IsAlive; attempt++)
+                    foreach (var w in Drag(given, heroNode)) yield return w;
+                _possessed = !given.IsAlive;
+            }
             var nodes = grid.grids.Where(n => n.OnPlayerHalf).ToList();
             foreach (var (node, unit) in PlacementPlan.Make(nodes, PlayerUnits(grid), heroMode))
                 for (int attempt = 0; attempt < MaxMoveAttempts && node.Pawn != unit && unit.IsAlive; attempt++)
@@ -229,7 +242,10 @@ public sealed class AutoPlayer : Component
             // Then tried out against the squad, as a player reads the chances on the nodes while dragging: the best
             // swaps and moves found are made too. Each unit is dragged onto its node; whoever stands there swaps to
             // the dragged one's node and is dragged on in its turn, so a unit once in its place stays there.
-            var tried = PlacementSearch.Improve(BattleSnapshot.Of(grid, heroMode), SearchSeed(level.level));
+            // The possession's weighing may have searched this very placement already.
+            var tried = possession?.Search is { } searched && StandsAsSearched(grid, searched.Battle, searched.Moves)
+                ? searched
+                : PlacementSearch.Improve(BattleSnapshot.Of(grid, heroMode), SearchSeed(level.level));
             var pawns = tried.Moves.Keys.ToDictionary(from => from, from => grid.grids[from].Pawn!);
             foreach (var (from, to) in tried.Moves)
                 for (int attempt = 0; attempt < MaxMoveAttempts && pawns[from].gridNode != grid.grids[to] && pawns[from].IsAlive; attempt++)
@@ -265,6 +281,9 @@ public sealed class AutoPlayer : Component
     // their figures.
     int SearchSeed(int level) => WinChance.PlaySeed((int)Record.Frames, -level);
 
+    // The possession's plays are seeded apart from both.
+    int PossessionSeed(int level) => WinChance.PlaySeed((int)Record.Frames, -LevelManager.LastLevel - level);
+
     // The placement made against random ones of the same units, every chance from the same plays; seeded, like the
     // foretelling, by where the run stands.
     DecisionWeight Weigh(GridManager grid, int level)
@@ -280,6 +299,18 @@ public sealed class AutoPlayer : Component
             best = Math.Max(best, chance);
         }
         return new DecisionWeight((float)WinChance.Estimate(planned, Options.WeighPlays, seed), (float)mean, (float)best);
+    }
+
+    // True when the player's units stand where a search began that ended on `battle` with `moves`: each of its units
+    // of the player's (the hero aside) on the node it was moved from, or stayed on, and no other unit of the player's.
+    static bool StandsAsSearched(GridManager grid, BattleSnapshot battle, Dictionary<int, int> moves)
+    {
+        var from = moves.ToDictionary(m => m.Value, m => m.Key);
+        var units = battle.Units.Where(u => u.Player && !u.Hero).ToList();
+        int standing = grid.grids.Count(n => n.Pawn is { campIsSelf: true, ifHero: false });
+        return standing == units.Count && units.All(u =>
+            grid.grids[from.GetValueOrDefault(u.NodeIndex, u.NodeIndex)].Pawn is { campIsSelf: true, ifHero: false } p
+            && p.SceneObject.Name == u.Template.Name);
     }
 
     // The player's own units that may be moved: on its half of the board, then in the deck.

@@ -5,7 +5,8 @@ namespace Rootline.Autoplay;
 
 /// <summary>
 /// A run record as one line of text and back, exactly (battle lengths keep every bit), so that runs played in other
-/// processes add up to the same totals: "outcome frames level:won:seconds:fighting[:predicted][/planned/random/best] ...".
+/// processes add up to the same totals: "outcome frames level:won:seconds:fighting[:predicted][/planned/random/best][*] ...",
+/// the star marking a battle before which the hero was possessed.
 /// </summary>
 public static class RunRecordText
 {
@@ -19,9 +20,12 @@ public static class RunRecordText
                 .Append(BitConverter.SingleToInt32Bits(b.Seconds).ToString("x8", c)).Append(':')
                 .Append(BitConverter.SingleToInt32Bits(b.Fighting).ToString("x8", c))
                 .Append(b.Predicted is { } p ? ":" + Bits(p) : "")
-                .Append(b.Weight is { } w ? "/" + Bits(w.Planned) + "/" + Bits(w.Random) + "/" + Bits(w.Best) : "");
+                .Append(b.Weight is { } w ? "/" + Bits(w.Planned) + "/" + Bits(w.Random) + "/" + Bits(w.Best) : "")
+                .Append(b.Possessed ? PossessedMark : "");
         return text.ToString();
     }
+
+    const string PossessedMark = "*";
 
     static string Bits(float value) => BitConverter.SingleToInt32Bits(value).ToString("x8", CultureInfo.InvariantCulture);
 
@@ -36,7 +40,8 @@ public static class RunRecordText
         for (int i = 2; i < parts.Length; i++)
         {
             // The weighing of the placement, when there was one, follows the battle's own fields.
-            var pieces = parts[i].Split('/');
+            bool possessed = parts[i].EndsWith(PossessedMark, StringComparison.Ordinal);
+            var pieces = (possessed ? parts[i][..^PossessedMark.Length] : parts[i]).Split('/');
             var f = pieces[0].Split(':');
             DecisionWeight? weight = null;
             if (pieces.Length == 4)
@@ -57,7 +62,8 @@ public static class RunRecordText
                 || (f.Length == 5 && !int.TryParse(f[4], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out predictedBits)))
                 throw new FormatException("not a battle record: " + parts[i]);
             float? predicted = f.Length == 5 ? BitConverter.Int32BitsToSingle(predictedBits) : null;
-            record.Add(new BattleRecord(level, f[1] == "1", BitConverter.Int32BitsToSingle(bits), predicted, BitConverter.Int32BitsToSingle(fightBits), weight));
+            record.Add(new BattleRecord(level, f[1] == "1", BitConverter.Int32BitsToSingle(bits), predicted, BitConverter.Int32BitsToSingle(fightBits), weight,
+                possessed));
         }
         return record;
     }

@@ -14,6 +14,9 @@ public sealed class RunStatistics
     readonly double[] _seconds = new double[LevelManager.LastLevel + 1];
     // One fighting time per battle fought at a level, so its count is how many runs reached the level.
     readonly List<float>[] _fighting = Enumerable.Range(0, LevelManager.LastLevel + 1).Select(_ => new List<float>()).ToArray();
+    // Possessions of the hero made before the battle of each level, and the runs that made any.
+    readonly int[] _possessions = new int[LevelManager.LastLevel + 1];
+    int _possessingRuns;
 
     public int Runs { get; private set; }
     public int Victories { get; private set; }
@@ -51,6 +54,9 @@ public sealed class RunStatistics
         if (run.Outcome == RunOutcome.Victory) Victories++;
         else if (run.Outcome == RunOutcome.Defeat) Defeats++;
         // A battle that could not end was neither won nor lost: it stays out of the levels' rates and times.
+        if (run.Battles.Any(b => b.Possessed)) _possessingRuns++;
+        foreach (var b in run.Battles)
+            if (b.Possessed && b.Level >= 1 && b.Level <= LevelManager.LastLevel) _possessions[b.Level]++;
         int decided = run.Outcome == RunOutcome.Endless ? run.Battles.Count - 1 : run.Battles.Count;
         foreach (var b in run.Battles.Take(decided))
         {
@@ -83,6 +89,13 @@ public sealed class RunStatistics
         }
         string share = battles == 0 ? "-" : (100.0 * long_ / battles).ToString("0.00", c) + "%";
         text.Append(c, $"fights longer than {LongFight:0} s: {long_} of {battles} battles ({share})\n");
+        // Only a run in possession mode can possess; the other modes' tables stay as they were.
+        if (_possessingRuns > 0)
+        {
+            var byLevel = Enumerable.Range(1, LevelManager.LastLevel).Where(l => _possessions[l] > 0)
+                .Select(l => string.Create(c, $"{l}: {_possessions[l]}"));
+            text.Append(c, $"possessions of the hero: {_possessions.Sum()} in {_possessingRuns} of {Runs} runs, by level {string.Join(", ", byLevel)}\n");
+        }
         return text.ToString();
     }
 

@@ -18,7 +18,8 @@ sealed class RunFixture : IDisposable
     public GameWorld World => W.World;
     public int MenuLoads;
 
-    public RunFixture(string squad = "[\"units/t_dummy\"]", bool heroMode = false, bool shown = true)
+    /// <summary><paramref name="edit"/>, when given, changes the content further before the game reads it.</summary>
+    public RunFixture(string squad = "[\"units/t_dummy\"]", bool heroMode = false, bool shown = true, Action<RunFixture>? edit = null)
     {
         W = new FlowWorld(shown: shown);
         Unit("t_champion", hp: 1000, attack: 100, range: 1, attackSpeed: 2);
@@ -39,6 +40,7 @@ sealed class RunFixture : IDisposable
         for (int i = 1; i <= 9; i++) events["eventPool" + i] = new JsonArray("events/t_calm");
         scene["events"] = events;
         File.WriteAllText(scenePath, scene.ToJsonString());
+        edit?.Invoke(this);
         Temp.WriteStandIns();
 
         GameSetup.Install(World, Temp.Content());
@@ -47,12 +49,22 @@ sealed class RunFixture : IDisposable
         World.Step();
     }
 
-    void Unit(string id, float hp, float attack, int range, float attackSpeed, bool hero = false)
+    /// <summary>Writes a unit and its card; <paramref name="features"/> is the card's list of abilities (JSON).</summary>
+    public void Unit(string id, float hp, float attack, int range, float attackSpeed, bool hero = false, string features = "[]")
     {
         Temp.Write($"Data/cards/{id}.json",
-            $"{{\"Name\": \"{id}\", \"HealPoint\": {hp}, \"Attack\": {attack}, \"Range\": {range}, \"Speed\": 3, \"AttackSpeed\": {attackSpeed}, \"ifHero\": {(hero ? "true" : "false")}}}");
+            $"{{\"Name\": \"{id}\", \"HealPoint\": {hp}, \"Attack\": {attack}, \"Range\": {range}, \"Speed\": 3, \"AttackSpeed\": {attackSpeed}, \"ifHero\": {(hero ? "true" : "false")}, \"Features\": {features}}}");
         Temp.Write($"prefab/units/{id}.json",
             $"{{\"class\": \"{(range > 1 ? "SampleArcher" : "SampleWarrior")}\", \"picture\": \"sprites/goblin.png\", \"card\": \"cards/{id}\"}}");
+    }
+
+    /// <summary>Changes one field of the game scene.</summary>
+    public void SetScene(string field, JsonNode value)
+    {
+        var scenePath = Path.Combine(Temp.Root, "scenes/Game.json");
+        var scene = JsonNode.Parse(File.ReadAllText(scenePath))!.AsObject();
+        scene[field] = value;
+        File.WriteAllText(scenePath, scene.ToJsonString());
     }
 
     /// <summary>Every level's every squad becomes <paramref name="pawns"/> (a JSON list).</summary>

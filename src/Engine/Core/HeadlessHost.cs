@@ -26,7 +26,8 @@ public sealed class HeadlessHost : IHost
     /// <summary>True once the game asked to quit.</summary>
     public bool QuitRequested { get; private set; }
 
-    public IAudioDevice? Audio => null;
+    /// <summary>The sound output: none (each world then keeps time on a silent device of its own) unless a test sets one.</summary>
+    public IAudioDevice? Audio { get; set; }
 
     // The measurer keeps nothing, so every headless world shares one (and whatever is remembered per measurer
     // carries over from one simulated run to the next).

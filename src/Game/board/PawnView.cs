@@ -155,11 +155,16 @@ public class PawnView : Component
         t.TweenPositionZ(newPos.Z, JumpTime, Ease.InCubic);
     }
 
-    /// <summary>The start of a death: whatever moves the unit stops, and the picture falls over sideways.</summary>
+    /// <summary>The sound of a unit falling, a little softer than the blows.</summary>
+    public const string DeathSound = "death";
+
+    /// <summary>The start of a death: whatever moves the unit stops, the picture falls over sideways, and the fall
+    /// sounds.</summary>
     public void Fall(bool campIsSelf)
     {
         float s = campIsSelf ? -1f : 1f;
         StopMovingTweens(SceneObject);
+        AudioManager.instance?.Play(DeathSound, 0.4f, 1f);
         if (CharaSprite == null || !World.ShowsPresentation) return;
         var sprite = CharaSprite;
         StopMovingTweens(sprite.SceneObject);

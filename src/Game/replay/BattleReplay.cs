@@ -105,6 +105,8 @@ public sealed class BattleReplay : IWorldGuest
         });
         HudPieces.CreateGameStandardValue(world);
         HudPieces.CreateSpriteTextManager(world);
+        // The battle's blows sound again; the run's music, in the world the replay stands in for, plays on.
+        world.CreateObject("AudioManager").AddComponent<UI.AudioManager>(a => a.playsMusic = false);
     }
 
     /// <summary>Shows the replay of <paramref name="tape"/> in <paramref name="world"/>'s window in its place, until
@@ -147,6 +149,8 @@ public sealed class BattleReplay : IWorldGuest
     public void TogglePause()
     {
         Paused = !Paused;
+        // A paused replay is silent at once: the sounds of its last blows stop with it.
+        if (Paused) World.Single<UI.AudioManager>()?.StopSounds();
         _screen?.Show();
     }
 
@@ -176,7 +180,8 @@ public sealed class BattleReplay : IWorldGuest
             _screen?.Idle();
             return !Ended || Finish();
         }
-        for (int i = 0; i < Speed && Playing; i++)
+        // Space read in one of these frames pauses at once: the frames after it wait, and sound nothing.
+        for (int i = 0; i < Speed && Playing && !Paused; i++)
         {
             while (Playing && Tape.FrameAt(FramesPlayed).Paused) StepRecorded();
             StepRecorded();

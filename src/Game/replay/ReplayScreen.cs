@@ -73,5 +73,7 @@ public sealed class ReplayScreen : Component
         Show();
         World.BuildDrawList(_frame);
         World.Host.Draw(_frame);
+        // Nothing else steps meanwhile: the run's music streams on only if it is fed here.
+        World.Audio.Update();
     }
 }

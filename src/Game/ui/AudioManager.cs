@@ -2,7 +2,8 @@ using Rootline.Engine;
 
 namespace Rootline.UI;
 
-/// <summary>Plays the music and one-shot sounds by clip name; one for the whole run, surviving scene loads.</summary>
+/// <summary>Plays the music and one-shot sounds by clip name; one for the whole run, surviving scene loads. A replay's
+/// world has one of its own for the battle's sounds only, the run's music playing on meanwhile.</summary>
 public class AudioManager : Component
 {
     /// <summary>The AudioManager of the world running on this thread.</summary>
@@ -15,11 +16,14 @@ public class AudioManager : Component
     public Template? audioPlayerPrefab;
     public AudioPlayer? BGMPlayer;
 
+    /// <summary>Set before creation: false for a manager of sounds alone, which starts no music.</summary>
+    public bool playsMusic = true;
+
     protected override void OnCreated()
     {
         if (!ClaimSingle<AudioManager>(keepFirst: true)) return;
         audioPlayerPrefab ??= ResourceManager.LoadPrefab(World, "AudioPlayer");
-        if (audioPlayerPrefab != null)
+        if (audioPlayerPrefab != null && playsMusic)
         {
             BGMPlayer = World.Instantiate(audioPlayerPrefab, SceneObject).GetComponent<AudioPlayer>();
             if (BGMPlayer?.audioSource is { } source)
@@ -58,7 +62,14 @@ public class AudioManager : Component
         source.Volume = volume;
         source.Loop = false;
         source.Play();
-        player.RemoveAfter(clip.Length / (pitch > 0 ? pitch : 1f));
+        player.RemoveWhenDone();
+    }
+
+    /// <summary>Cuts every one-shot sound still playing; the music goes on.</summary>
+    public void StopSounds()
+    {
+        foreach (var player in SceneObject.GetComponentsInChildren<AudioPlayer>(true))
+            if (player != BGMPlayer) player.audioSource?.Stop();
     }
 
     /// <summary>Starts the music from its beginning.</summary>

@@ -3,24 +3,22 @@ using Rootline.Engine;
 namespace Rootline.UI;
 
 /// <summary>
-/// One sound being played. A one-shot player removes itself once its clip has played; the clip plays in real
-/// time, so the count runs on unscaled seconds and a faster game speed does not cut sounds short.
+/// One sound being played. A one-shot player removes itself once the device has played its clip: the device plays in
+/// real time, so neither a faster game speed nor a replay stepping several frames a displayed frame cuts it short.
 /// </summary>
 public class AudioPlayer : Component
 {
     public AudioSource? audioSource;
 
-    float _lifetime = -1f;
+    bool _oneShot;
 
     protected override void OnCreated() => audioSource ??= GetComponent<AudioSource>();
 
-    /// <summary>Removes the player after <paramref name="seconds"/> of real time.</summary>
-    public void RemoveAfter(float seconds) => _lifetime = seconds;
+    /// <summary>Removes the player once its source has stopped playing.</summary>
+    public void RemoveWhenDone() => _oneShot = true;
 
     protected override void OnFrame()
     {
-        if (_lifetime < 0) return;
-        _lifetime -= World.Clock.UnscaledDeltaTime;
-        if (_lifetime <= 0) World.Destroy(SceneObject);
+        if (_oneShot && audioSource is not { IsPlaying: true }) World.Destroy(SceneObject);
     }
 }

@@ -199,6 +199,66 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_watched_replay_sounds_the_battles_blows_and_falls_again_in_order_whole_at_every_speed_and_falls_silent_while_paused()
+    {
+        var device = new Presentation.ListeningAudioDevice();
+        var host = new HeadlessHost { Audio = device };
+        var world = new GameWorld(host, 7) { ShowsPresentation = true };
+        GameSetup.Install(world, Content);
+        var player = AutoPlayer.Attach(world, new HeadlessPointer(host), new AutoPlayerOptions());
+        int battles = 0;
+        BattleRecorder.Ensure(world).BattleEnded += _ => battles++;
+        world.LoadScene(GameSetup.StartScene);
+        // One displayed frame: the device's time moves by a frame's length, whatever the replay's speed.
+        void Frame()
+        {
+            world.Step();
+            device.Pass(GameClock.FixedStep);
+        }
+        // The battle's own sounds: the blows and the falls.
+        static bool Blow(Presentation.ListeningAudioDevice.Played p) =>
+            p.Clip.StartsWith("Audio/attack_", StringComparison.Ordinal) || p.Clip == "Audio/" + PawnView.DeathSound;
+        for (int i = 0; i < 200_000 && !(battles == 1 && world.Single<BattleTaper>()!.Last is { Complete: true }); i++) Frame();
+        var tape = world.Single<BattleTaper>()!.Last!;
+        var live = device.Plays.Where(Blow).Select(p => (p.Clip, p.Volume, p.Group)).ToList();
+        Assert.True(live.Count >= 5, $"{live.Count} blows sounded in the battle");
+        Assert.Contains(live, p => p.Clip == "Audio/" + PawnView.DeathSound);
+
+        var replay = BattleReplay.Watch(world, tape)!;
+        int first = device.Plays.Count;
+        for (int i = 0; i < 60; i++) Frame();
+        replay.SetSpeed(4);
+        for (int i = 0; i < 40; i++) Frame();
+        host.PressKey(Key.Space);
+        Frame();
+        Assert.True(replay.Paused);
+        double pausedAt = device.Now - GameClock.FixedStep;
+        int plays = device.Plays.Count, updates = device.Updates;
+        Assert.DoesNotContain(device.Sounding, Blow);
+        for (int i = 0; i < 30; i++) Frame();
+        Assert.Equal(plays, device.Plays.Count);
+        // The run's music sounds on, and its stream is still fed.
+        Assert.Contains(device.Sounding, p => p.Group == AudioGroup.Music);
+        Assert.True(device.Updates >= updates + 30, $"{device.Updates - updates} updates in 30 paused frames");
+
+        replay.TogglePause();
+        while (replay.Playing) Frame();
+        for (int i = 0; i < 90; i++) Frame();
+        var again = device.Plays.Skip(first).Where(Blow).ToList();
+        Assert.Equal(live, again.Select(p => (p.Clip, p.Volume, p.Group)));
+        Assert.All(again, p => Assert.True(p.StoppedAt is not { } t || Math.Abs(t - pausedAt) < 1e-9,
+            $"{p.Clip} played at {p.At:0.000} s was cut at {p.StoppedAt:0.000} s, before its end at {p.EndsAt:0.000} s"));
+        // The blows sounding as the pause came were cut by it, and by nothing else.
+        Assert.Contains(again, p => p.StoppedAt != null);
+        AssertSameBattle(tape, replay);
+        replay.End();
+        Frame();
+        Assert.Null(world.Guest);
+        foreach (var root in world.Roots.ToArray()) world.Destroy(root);
+        world.Step();
+    }
+
+    [Fact]
     public void The_recaps_replay_button_plays_the_battle_in_the_window_and_Esc_gives_the_game_back_where_it_was()
     {
         using var run = new RunFixture("[\"units/t_idle\", \"units/t_dummy\"]");

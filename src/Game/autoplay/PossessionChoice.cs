@@ -35,8 +35,10 @@ public static class PossessionChoice
         (BattleSnapshot Battle, Dictionary<int, int> Moves)? Search)
     {
         /// <summary>How far the merge clears the gain it must make.</summary>
-        public double Margin => With - Without - (Fights ? FighterGain : BenchGain);
+        public double Margin => With - Without - GainFor(Fights);
     }
+
+    static double GainFor(bool fights) => fights ? FighterGain : BenchGain;
 
     /// <summary>
     /// Weighs dropping each of a few of <paramref name="movable"/> on the hero. <paramref name="movable"/> are the
@@ -66,11 +68,14 @@ public static class PossessionChoice
         Choice? best = null;
         foreach (int i in CandidatesOf(copies, placed))
         {
+            bool fights = placed.Contains(copies[i].Order);
+            // Not even a sure win with this unit would clear its gain, or beat the merge found already.
+            if (1 - without - GainFor(fights) < Math.Max(0, best?.Margin ?? 0)) continue;
             var merged = DropChances.Of(board, movable[i], heroMode: true, possessionMode: true)
                 .FirstOrDefault(d => d.NodeIndex == BattleSnapshot.LeaderIndex).Battle;
             if (merged == null) continue;
             var tried = PlacementSearch.Improve(PlannedBattle.Of(merged, copies.Where((_, j) => j != i)), searchSeed, cancel);
-            var weighed = new Choice(movable[i], without, WinChance.Estimate(tried.Battle, Plays, seed, cancel), placed.Contains(copies[i].Order), tried);
+            var weighed = new Choice(movable[i], without, WinChance.Estimate(tried.Battle, Plays, seed, cancel), fights, tried);
             if (weighed.Margin >= 0 && (best == null || weighed.Margin > best.Margin)) best = weighed;
         }
         return best ?? keep;

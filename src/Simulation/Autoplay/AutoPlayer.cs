@@ -140,6 +140,9 @@ public sealed class AutoPlayer : Component
     void EndRun(RunOutcome outcome)
     {
         Record.Outcome = outcome;
+        // Playing no further run, it stops moving the pointer: the victory window's button and the menu are the
+        // person's to click.
+        if (!Options.Repeat) Pointer.HandBack();
         RunEnded?.Invoke(Record);
     }
 

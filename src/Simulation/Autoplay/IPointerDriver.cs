@@ -19,4 +19,8 @@ public interface IPointerDriver
 
     /// <summary>The secondary button is clicked.</summary>
     void ClickSecondary();
+
+    /// <summary>The automatic player is done for good: a pointer that stood in for the person's mouse gives it
+    /// back, so the person can click what the end of the run shows.</summary>
+    void HandBack() { }
 }

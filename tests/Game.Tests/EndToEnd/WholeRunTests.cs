@@ -45,6 +45,46 @@ public class WholeRunTests
         Assert.Equal(run.Frames, again.Frames);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_automatic_player_gives_the_pointer_back_once_its_run_is_won_unless_it_plays_on(bool repeat)
+    {
+        var host = new HeadlessHost();
+        var world = new GameWorld(host, 1);
+        GameSetup.Install(world, Content);
+        AutoPlayer? player = null;
+        var pointer = new WatchedPointer(host, () => player!.Finished);
+        player = AutoPlayer.Attach(world, pointer, new AutoPlayerOptions { Repeat = repeat });
+        var ended = new List<RunOutcome>();
+        player.RunEnded += r => ended.Add(r.Outcome);
+        world.LoadScene(GameSetup.StartScene);
+        for (long frame = 0; frame < FrameLimit && ended.Count == 0; frame++) world.Step();
+        Assert.Equal(new[] { RunOutcome.Victory }, ended);
+        world.StepFrames(600);
+
+        if (repeat)
+        {
+            // Playing the next run, it keeps the pointer.
+            Assert.Empty(pointer.HandBacks);
+            return;
+        }
+        Assert.Equal(new[] { true }, pointer.HandBacks);
+        Assert.Equal(0, pointer.ActsAfterHandBack);
+        // The victory window stands, and its button is the person's.
+        var back = world.Find("uiFive")!.FindChild("Panel/BackButton")!;
+        Assert.True(back.ActiveInHierarchy);
+        host.PointerPosition = world.UI.ScreenRectOf(back.GetComponent<RectTransform>()!)!.Value.Center;
+        host.PressPrimary();
+        world.Step();
+        host.ReleasePrimary();
+        world.StepFrames(3);
+        Assert.Equal(GameSetup.StartScene, world.CurrentScene);
+        Assert.Equal(0, pointer.ActsAfterHandBack);
+        foreach (var root in world.Roots.ToArray()) world.Destroy(root);
+        world.Step();
+    }
+
     [Fact]
     public void The_first_placement_puts_the_whole_starting_deck_where_the_plan_wants_it_before_the_battle()
     {

@@ -44,6 +44,9 @@ public sealed class BattleReplay : IWorldGuest
     /// <summary>The recorded frames played so far.</summary>
     public int FramesPlayed { get; private set; }
 
+    /// <summary>The settings of the game the replay stands in for: M and F11 change them as they would there.</summary>
+    public Settings.PlayerSettings? GameSettings { get; private set; }
+
     ReplayScreen? _screen;
 
     // Frames played after the decision, so a unit that fell last finishes its fall.
@@ -114,7 +117,9 @@ public sealed class BattleReplay : IWorldGuest
     public static BattleReplay? Watch(GameWorld world, BattleTape tape)
     {
         if (world.Single<GameContent>() is not { } content || !tape.Complete) return null;
-        var replay = Create(tape, content, world.Host, shown: true, Settings.PlayerSettings.Of(world)?.Current);
+        var settings = Settings.PlayerSettings.Of(world);
+        var replay = Create(tape, content, world.Host, shown: true, settings?.Current);
+        replay.GameSettings = settings;
         world.Guest = replay;
         world.Log.Info($"Replay of the battle of level {tape.Level} ({tape.FrameCount} frames)");
         return replay;

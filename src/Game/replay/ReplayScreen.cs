@@ -7,7 +7,7 @@ namespace Rootline.Replay;
 
 /// <summary>
 /// The replay's controls over its board: a bar at the top naming the battle and how far it has got, and the
-/// buttons 暂停/继续, 1×, 2×, 4× and "结束重看". Space pauses, Esc ends. While the replay stands still its world takes
+/// buttons 暂停/继续, 1×, 2×, 4× and "结束重看". Space pauses, Esc ends, M and F11 mute and fill the screen as in the game. While the replay stands still its world takes
 /// no step, so the controls are read here from the window's input and the picture is drawn without one.
 /// </summary>
 public sealed class ReplayScreen : Component
@@ -46,12 +46,18 @@ public sealed class ReplayScreen : Component
         return screen;
     }
 
-    protected override void OnFrame() => Keys(World.Input.KeyPressed(Key.Space), World.Input.KeyPressed(Key.Escape));
+    protected override void OnFrame() => Keys(World.Input.KeyPressed);
 
-    void Keys(bool space, bool escape)
+    void Keys(Func<Key, bool> pressed)
     {
-        if (escape) _replay.End();
-        else if (space) _replay.TogglePause();
+        // M and F11 work here as everywhere in the game, on the game's own settings.
+        if (_replay.GameSettings is { IsAlive: true } settings)
+        {
+            if (pressed(Key.F11)) Settings.ShortcutKeys.ToggleFullscreen(settings);
+            if (pressed(Key.M)) Settings.ShortcutKeys.ToggleMute(settings, World);
+        }
+        if (pressed(Key.Escape)) _replay.End();
+        else if (pressed(Key.Space)) _replay.TogglePause();
     }
 
     /// <summary>Shows the speed chosen, pause or play, and how far the battle has got.</summary>
@@ -68,7 +74,7 @@ public sealed class ReplayScreen : Component
     public void Idle()
     {
         var input = World.Host.ReadInput();
-        Keys(input.KeysPressed?.Contains(Key.Space) == true, input.KeysPressed?.Contains(Key.Escape) == true);
+        Keys(key => input.KeysPressed?.Contains(key) == true);
         if (input.PrimaryReleased && World.UI.HitTest(input.PointerPosition)?.GetComponentInParent<Button>() is { } button) button.Click();
         Show();
         World.BuildDrawList(_frame);

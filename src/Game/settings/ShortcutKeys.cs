@@ -18,16 +18,23 @@ public sealed class ShortcutKeys : Component
     {
         var input = World.Input;
         var settings = GetComponent<PlayerSettings>();
-        if (input.KeyPressed(Key.F11)) settings?.Change(s => s with { Fullscreen = !World.Host.Fullscreen });
+        if (input.KeyPressed(Key.F11) && settings != null) ToggleFullscreen(settings);
         if (World.UI.FocusedField != null) return;
-        if (input.KeyPressed(Key.M) && settings != null)
-        {
-            settings.Change(s => s with { Muted = !s.Muted });
-            // The key works anywhere, without a window that shows it: a short notice says what it did.
-            Deck.DeckNotice.Show(World, settings.Current.Muted ? MutedText : SoundOnText, Deck.DeckNotice.GoodNewsColor);
-        }
+        if (input.KeyPressed(Key.M) && settings != null) ToggleMute(settings, World);
         if (input.KeyPressed(Key.S)) PressSpeedButton();
         if (input.KeyPressed(Key.H) || input.KeyPressed(Key.F1)) ToggleHelp();
+    }
+
+    /// <summary>F11: the window becomes full screen, or a window again.</summary>
+    public static void ToggleFullscreen(PlayerSettings settings) =>
+        settings.Change(s => s with { Fullscreen = !settings.World.Host.Fullscreen });
+
+    /// <summary>M: mutes or unmutes. The key works anywhere, without a window that shows it, so a short notice in
+    /// <paramref name="shownIn"/> (the world on the screen now: the game's, or a replay's in its place) says what it did.</summary>
+    public static void ToggleMute(PlayerSettings settings, GameWorld shownIn)
+    {
+        settings.Change(s => s with { Muted = !s.Muted });
+        Deck.DeckNotice.Show(shownIn, settings.Current.Muted ? MutedText : SoundOnText, Deck.DeckNotice.GoodNewsColor);
     }
 
     // The speed key presses the game screen's speed button, and only one the player could click now: none on the

@@ -284,7 +284,28 @@ public class ReplayTests
         Assert.Equal(frame, run.World.Clock.FrameCount);
         Assert.Contains("重看", replay.World.Find("ReplayBar")!.FindChild("Title")!.GetComponent<TextLabel>()!.Text);
         // Shown with the player's settings.
-        Assert.Equal(Rootline.Settings.PlayerSettings.Of(run.World)!.Current, Rootline.Settings.PlayerSettings.Of(replay.World)!.Current);
+        var settings = Rootline.Settings.PlayerSettings.Of(run.World)!;
+        Assert.Equal(settings.Current, Rootline.Settings.PlayerSettings.Of(replay.World)!.Current);
+        // M and F11 act on the game's settings as they do in the game, playing or paused, and the notice shows over
+        // the replay.
+        bool muted = settings.Current.Muted;
+        foreach (bool paused in new[] { false, true })
+        {
+            if (paused) replay.TogglePause();
+            run.W.Host.PressKey(Key.M);
+            run.World.Step();
+            muted = !muted;
+            Assert.Equal(muted, settings.Current.Muted);
+            Assert.Equal(muted, run.World.Audio.Mix.Muted);
+            Assert.Equal(muted ? Rootline.Settings.ShortcutKeys.MutedText : Rootline.Settings.ShortcutKeys.SoundOnText,
+                replay.World.Find("DeckNotice")!.FindChild("Panel/Text")!.GetComponent<TextLabel>()!.Text);
+            run.W.Host.PressKey(Key.F11);
+            run.World.Step();
+            Assert.Equal(settings.Current.Fullscreen, run.W.Host.Fullscreen);
+        }
+        Assert.False(run.W.Host.Fullscreen);
+        replay.TogglePause();
+        Assert.Equal(frame, run.World.Clock.FrameCount);
 
         run.W.Host.PressKey(Key.Escape);
         run.World.Step();

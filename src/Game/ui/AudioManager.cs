@@ -62,7 +62,7 @@ public class AudioManager : Component
         source.Volume = volume;
         source.Loop = false;
         source.Play();
-        player.RemoveWhenDone();
+        player.RemoveWhenDone(clip.Length / (pitch > 0 ? pitch : 1f));
     }
 
     /// <summary>Cuts every one-shot sound still playing; the music goes on.</summary>

@@ -46,6 +46,20 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_sound_a_stalled_device_never_finishes_still_lets_its_player_go_some_seconds_after_its_length()
+    {
+        // The listening device's time stands still here: to it, every sound plays on for ever.
+        var w = new PresentationWorld(audio: new ListeningAudioDevice());
+        var audio = HudPieces.CreateAudioManager(w.World);
+        audio.Play("attack_melee", 0.5f, 1);
+        var player = Assert.Single(Players(audio));
+        w.World.StepSeconds(9f);
+        Assert.True(player.IsAlive);
+        w.World.StepSeconds(2f);
+        Assert.False(player.IsAlive);
+    }
+
+    [Fact]
     public void A_sound_that_does_not_exist_is_named_in_a_warning_and_its_player_goes_at_once()
     {
         var w = new PresentationWorld();

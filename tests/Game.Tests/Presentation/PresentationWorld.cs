@@ -17,7 +17,7 @@ sealed class PresentationWorld : HeadlessWorld
     public readonly GameContent Content = GameContent.Shipped();
     public readonly Camera Camera;
 
-    public PresentationWorld(int seed = 1) : base(seed, new HeadlessHost { ScreenSize = new Vector2(1920, 1080) })
+    public PresentationWorld(int seed = 1, IAudioDevice? audio = null) : base(seed, new HeadlessHost { ScreenSize = new Vector2(1920, 1080), Audio = audio })
     {
         Content.RegisterWith(World.Resources);
         var cam = World.CreateObject("Main Camera");

@@ -71,9 +71,8 @@ public static class PossessionChoice
             bool fights = placed.Contains(copies[i].Order);
             // Not even a sure win with this unit would clear its gain, or beat the merge found already.
             if (1 - without - GainFor(fights) < Math.Max(0, best?.Margin ?? 0)) continue;
-            var merged = DropChances.Of(board, movable[i], heroMode: true, possessionMode: true)
-                .FirstOrDefault(d => d.NodeIndex == BattleSnapshot.LeaderIndex).Battle;
-            if (merged == null) continue;
+            if (DropChances.Onto(board, movable[i], BattleSnapshot.LeaderIndex, heroMode: true, possessionMode: true) is not { } merged)
+                continue;
             var tried = PlacementSearch.Improve(PlannedBattle.Of(merged, copies.Where((_, j) => j != i)), searchSeed, cancel);
             var weighed = new Choice(movable[i], without, WinChance.Estimate(tried.Battle, Plays, seed, cancel), fights, tried);
             if (weighed.Margin >= 0 && (best == null || weighed.Margin > best.Margin)) best = weighed;

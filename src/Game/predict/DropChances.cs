@@ -17,18 +17,35 @@ public static class DropChances
     /// it, in node order. A node the drop would be refused on has none.</summary>
     public static List<DropBattle> Of(GridManager board, Pawn dragged, bool heroMode, bool possessionMode)
     {
-        var before = BattleSnapshot.Of(board, heroMode);
-        int from = dragged.gridNode is { } node && node.Pawn == dragged ? board.grids.IndexOf(node) : -1;
-        var unit = before.Units.FirstOrDefault(u => u.NodeIndex == from) ?? UnitSnapshot.Of(dragged, from);
+        var (before, unit, from) = Lift(board, dragged, heroMode);
         var battles = new List<DropBattle>();
         for (int i = 0; i < board.grids.Count; i++)
-        {
-            if (board.grids[i].GetComponent<CardPosition>() is not { } slot) continue;
-            var moves = DropPlanner.Plan(dragged, slot, possessionMode);
-            var units = After(before.Units, moves[0], unit, from, i);
-            if (units != null) battles.Add(new DropBattle(i, before with { Units = units }));
-        }
+            if (Drop(board, before, dragged, unit, from, i, possessionMode) is { } battle) battles.Add(new DropBattle(i, battle));
         return battles;
+    }
+
+    /// <summary>The battle after dropping <paramref name="dragged"/> on node <paramref name="index"/> alone, or none
+    /// where the drop would be refused.</summary>
+    public static BattleSnapshot? Onto(GridManager board, Pawn dragged, int index, bool heroMode, bool possessionMode)
+    {
+        var (before, unit, from) = Lift(board, dragged, heroMode);
+        return Drop(board, before, dragged, unit, from, index, possessionMode);
+    }
+
+    // The board before the drop, the dragged unit copied, and the node it comes from (-1 from the deck).
+    static (BattleSnapshot Before, UnitSnapshot Unit, int From) Lift(GridManager board, Pawn dragged, bool heroMode)
+    {
+        var before = BattleSnapshot.Of(board, heroMode);
+        int from = dragged.gridNode is { } node && node.Pawn == dragged ? board.grids.IndexOf(node) : -1;
+        return (before, before.Units.FirstOrDefault(u => u.NodeIndex == from) ?? UnitSnapshot.Of(dragged, from), from);
+    }
+
+    static BattleSnapshot? Drop(GridManager board, BattleSnapshot before, Pawn dragged, UnitSnapshot unit, int from, int to,
+        bool possessionMode)
+    {
+        if (board.grids[to].GetComponent<CardPosition>() is not { } slot) return null;
+        var moves = DropPlanner.Plan(dragged, slot, possessionMode);
+        return After(before.Units, moves[0], unit, from, to) is { } units ? before with { Units = units } : null;
     }
 
     // The units after the drop's first move onto node `to`; none when the drop changes nothing on the board but
